@@ -1,0 +1,10 @@
+namespace SiteCrew.Desktop;
+
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        _ = args;
+        return 0;
+    }
+}

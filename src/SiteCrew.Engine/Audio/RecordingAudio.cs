@@ -1,0 +1,83 @@
+namespace SiteCrew.Engine.Audio;
+
+/// <summary>One thing an audio source was asked to do.</summary>
+public readonly record struct AudioEvent(string Kind, string Source, string? Clip, float Volume, float Pitch);
+
+/// <summary>
+/// The headless host's audio: records every call with the clip, source, volume and pitch, and
+/// keeps time like a real player so that "is playing" answers as it would with sound.
+/// </summary>
+public sealed class RecordingAudio : IAudioBackend
+{
+    private readonly List<AudioEvent> _events = [];
+    private readonly Dictionary<AudioSource, Voice> _voices = [];
+    private readonly List<AudioSource> _finished = [];
+
+    public bool IsAvailable => true;
+
+    public IReadOnlyList<AudioEvent> Events => _events;
+
+    /// <summary>How many times the source's main voice started a clip (restarts included).</summary>
+    public int PlayCount(string source, string clip) => _events.Count(e => e.Kind == "Play" && e.Source == source && e.Clip == clip);
+
+    /// <summary>How many one-shots of the clip were played on any source.</summary>
+    public int OneShotCount(string clip) => _events.Count(e => e.Kind == "OneShot" && e.Clip == clip);
+
+    /// <summary>The clip the source's main voice is playing now, or null.</summary>
+    public string? PlayingClip(AudioSource source) => _voices.TryGetValue(source, out var v) ? v.Clip.Name : null;
+
+    public void ClearEvents() => _events.Clear();
+
+    public void Play(AudioSource source)
+    {
+        if (source.Clip is null)
+        {
+            return;
+        }
+
+        _voices[source] = new Voice(source.Clip);
+        _events.Add(new AudioEvent("Play", source.Label, source.Clip.Name, source.Volume, source.Pitch));
+    }
+
+    public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale) =>
+        _events.Add(new AudioEvent("OneShot", source.Label, clip.Name, source.Volume * volumeScale, source.Pitch));
+
+    public void Stop(AudioSource source)
+    {
+        _voices.Remove(source);
+        _events.Add(new AudioEvent("Stop", source.Label, source.Clip?.Name, source.Volume, source.Pitch));
+    }
+
+    public bool IsPlaying(AudioSource source) => _voices.ContainsKey(source);
+
+    public void Update(AudioSource source)
+    {
+    }
+
+    public void Release(AudioSource source) => _voices.Remove(source);
+
+    public void Tick(float realSeconds)
+    {
+        _finished.Clear();
+        foreach (var (source, voice) in _voices)
+        {
+            voice.Played += realSeconds * source.Pitch;
+            if (!source.Loop && voice.Played >= voice.Clip.Duration)
+            {
+                _finished.Add(source);
+            }
+        }
+
+        foreach (var source in _finished)
+        {
+            _voices.Remove(source);
+        }
+    }
+
+    private sealed class Voice(AudioClip clip)
+    {
+        public AudioClip Clip { get; } = clip;
+
+        public float Played { get; set; }
+    }
+}

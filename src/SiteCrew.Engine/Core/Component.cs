@@ -1,0 +1,48 @@
+namespace SiteCrew.Engine;
+
+/// <summary>A part of a scene object: a sprite, a collider, a behaviour, an audio source...</summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+
+    /// <summary>The object this component belongs to; set when it is added.</summary>
+    public SceneObject Owner { get; internal set; } = null!;
+
+    /// <summary>The running game, through the owner's scene.</summary>
+    public Runtime Runtime => Owner.Runtime;
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+
+            _enabled = value;
+            OnEnabledChanged();
+        }
+    }
+
+    /// <summary>Enabled, on an object that is active with all its parents, and not removed.</summary>
+    public bool IsLive => _enabled && !IsRemoved && Owner is { ActiveInHierarchy: true, IsDestroyed: false };
+
+    /// <summary>Marked for removal (takes effect at the end of the frame) or already removed.</summary>
+    public bool IsRemoved { get; internal set; }
+
+    internal virtual void OnEnabledChanged()
+    {
+    }
+
+    /// <summary>The owner joined a running game (scene load, or added at run time).</summary>
+    internal virtual void Attach()
+    {
+    }
+
+    /// <summary>The component leaves the game: its object is destroyed or it was removed.</summary>
+    internal virtual void Detach()
+    {
+    }
+}

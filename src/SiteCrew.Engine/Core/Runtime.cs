@@ -1,0 +1,504 @@
+using SiteCrew.Engine.Audio;
+using SiteCrew.Engine.Device;
+using SiteCrew.Engine.Effects;
+using SiteCrew.Engine.Input;
+using SiteCrew.Engine.Logging;
+using SiteCrew.Engine.Physics;
+using SiteCrew.Engine.Rendering;
+using SiteCrew.Engine.Settings;
+using SiteCrew.Engine.Timing;
+using SiteCrew.Engine.Tweening;
+
+namespace SiteCrew.Engine;
+
+/// <summary>
+/// One running game: the open scene, the objects that survive scene loads, and the systems that
+/// step them. Each <see cref="Step"/> runs one frame in a fixed order:
+/// 1. new behaviours join; 2. behaviours start; 3. pointer input is routed (UI first); 4. updates;
+/// 5. fixed physics steps with contacts; 6. timers, timed sequences, tweens; 7. animators and
+/// particles; 8. removals, then a scene load if one was asked for. Drawing only reads state.
+/// </summary>
+public sealed class Runtime
+{
+    private readonly List<Behaviour> _behaviours = [];
+    private readonly List<Behaviour> _joining = [];
+    private readonly List<Behaviour> _starting = [];
+    private readonly List<SceneObject> _destroyQueue = [];
+    private readonly List<Component> _removeQueue = [];
+    private readonly DrawListBuilder _drawing;
+    private SceneDefinition? _pendingLoad;
+    private bool _quitRequested;
+
+    public Runtime(RuntimeServices services, SceneRegistry scenes)
+    {
+        Services = services;
+        Scenes = scenes;
+        Time = new GameTime();
+        Random = new RandomSource(services.Seed);
+        EffectsRandom = new RandomSource(unchecked(services.Seed * 31 + 7));
+        Input = new InputState();
+        Screen = new ScreenInfo(services.ScreenWidth, services.ScreenHeight);
+        Camera = new Camera(Screen);
+        Timers = new TimerRunner(Time);
+        Sequences = new SequenceRunner(Time);
+        Tweens = new TweenRunner(Time);
+        Physics = new PhysicsWorld();
+        Effects = new EffectsSystem();
+        Pointer = new PointerRouter(this);
+        Persistent = new Scene("(survivors)") { Runtime = this };
+        ActiveScene = new Scene("(none)") { Runtime = this };
+        _drawing = new DrawListBuilder(this);
+    }
+
+    public RuntimeServices Services { get; }
+
+    public SceneRegistry Scenes { get; }
+
+    public GameTime Time { get; }
+
+    /// <summary>The game's random source (seeded, so runs can be replayed).</summary>
+    public RandomSource Random { get; }
+
+    /// <summary>A separate stream for particles, so effects never change the game's own random choices.</summary>
+    public RandomSource EffectsRandom { get; }
+
+    public InputState Input { get; }
+
+    public ScreenInfo Screen { get; }
+
+    public Camera Camera { get; }
+
+    public TimerRunner Timers { get; }
+
+    public SequenceRunner Sequences { get; }
+
+    public TweenRunner Tweens { get; }
+
+    public PhysicsWorld Physics { get; }
+
+    public EffectsSystem Effects { get; }
+
+    public PointerRouter Pointer { get; }
+
+    public IAudioBackend Audio => Services.Audio;
+
+    public IDeviceServices Device => Services.Device;
+
+    public ISettingsStore Settings => Services.Settings;
+
+    public SpriteCatalog Sprites => Services.Sprites;
+
+    public GameLog Log => Services.Log;
+
+    /// <summary>The open scene.</summary>
+    public Scene ActiveScene { get; private set; }
+
+    /// <summary>Objects kept across scene loads (the music keeper, the ad service...).</summary>
+    public Scene Persistent { get; }
+
+    /// <summary>The device's quit was asked for; the host closes after this frame.</summary>
+    public bool QuitRequested => _quitRequested;
+
+    /// <summary>Raised after a scene has been built and joined the game.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    /// <summary>Opens the first scene of the list at once (the host's start).</summary>
+    public void Boot(string? sceneName = null)
+    {
+        var definition = sceneName is null
+            ? (Scenes.Scenes.Count > 0 ? Scenes.Scenes[0] : throw new InvalidOperationException("The scene list is empty."))
+            : Scenes.Find(sceneName) ?? throw new InvalidOperationException($"No scene named '{sceneName}'. Scenes: {string.Join(", ", Scenes.Scenes.Select(s => s.Name))}.");
+        SwitchTo(definition);
+    }
+
+    /// <summary>Replaces the open scene at the end of the frame.</summary>
+    public void LoadScene(string name) =>
+        _pendingLoad = Scenes.Find(name) ?? throw new InvalidOperationException($"No scene named '{name}'.");
+
+    /// <summary>Replaces the open scene with the scene at that position of the list, at the end of the frame.</summary>
+    public void LoadScene(int index) => _pendingLoad = Scenes.Scenes[index];
+
+    public void RequestQuit() => _quitRequested = true;
+
+    /// <summary>Runs one frame of <paramref name="frameSeconds"/> real seconds.</summary>
+    public void Step(float frameSeconds)
+    {
+        Time.BeginFrame(frameSeconds);
+        Input.BeginFrame();
+        JoinNewBehaviours();
+        StartBehaviours();
+        Pointer.Route();
+        UpdateBehaviours();
+        Physics.Advance(Time.DeltaTime);
+        Timers.Tick(Time.DeltaTime);
+        Sequences.Tick(Time.DeltaTime);
+        Tweens.Tick(Time.DeltaTime);
+        Effects.Tick(Time.DeltaTime);
+        Camera.Tick(Time.UnscaledDeltaTime, EffectsRandom);
+        Audio.Tick(Time.UnscaledDeltaTime);
+        EndOfFrame();
+        Input.EndFrame();
+    }
+
+    /// <summary>Fills <paramref name="list"/> with this frame's drawing.</summary>
+    public void BuildDrawList(DrawList list) => _drawing.Build(list);
+
+    /// <summary>The first object of that name in the open scene, then among the survivors.</summary>
+    public SceneObject? FindByName(string name) => ActiveScene.Find(name) ?? Persistent.Find(name);
+
+    /// <summary>The live behaviour of that class in the open scene or among the survivors (the first if several).</summary>
+    public T? FindObjectOfType<T>()
+        where T : class
+    {
+        T? inactive = null;
+        foreach (var scene in (ReadOnlySpan<Scene>)[ActiveScene, Persistent])
+        {
+            foreach (var obj in scene.AllObjects())
+            {
+                foreach (var c in obj.Components)
+                {
+                    if (c is T t && !c.IsRemoved && !obj.IsDestroyed)
+                    {
+                        if (obj.ActiveInHierarchy && c.Enabled)
+                        {
+                            return t;
+                        }
+
+                        inactive ??= t;
+                    }
+                }
+            }
+        }
+
+        return inactive;
+    }
+
+    /// <summary>Removes the object and its children at the end of the frame.</summary>
+    public void Destroy(SceneObject obj)
+    {
+        if (obj.IsDestroyPending || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        obj.IsDestroyPending = true;
+        _destroyQueue.Add(obj);
+    }
+
+    /// <summary>Removes a component at the end of the frame; from now on it gets no hooks.</summary>
+    public void Destroy(Component component)
+    {
+        if (component.IsRemoved)
+        {
+            return;
+        }
+
+        component.IsRemoved = true;
+        _removeQueue.Add(component);
+    }
+
+    /// <summary>Keeps an object (a top-level one) when later scenes load.</summary>
+    public void KeepAcrossScenes(SceneObject obj)
+    {
+        if (obj.SurvivesSceneLoads)
+        {
+            return;
+        }
+
+        if (obj.Parent is not null)
+        {
+            obj.SetParent(null);
+        }
+
+        obj.Scene.RemoveRoot(obj);
+        Persistent.AddRoot(obj);
+        MarkSurvivor(obj);
+    }
+
+    internal void OnObjectCreated(SceneObject obj)
+    {
+        // Objects made while the game runs join at once, like a scene's own objects did at load.
+        _ = obj;
+    }
+
+    internal void OnComponentAdded(Component component)
+    {
+        component.Attach();
+        if (component is Behaviour b)
+        {
+            _joining.Add(b);
+            if (b.Owner.ActiveInHierarchy)
+            {
+                Awaken(b);
+            }
+        }
+    }
+
+    internal void OnHierarchyActiveChanged(SceneObject root)
+    {
+        Visit(root);
+
+        void Visit(SceneObject o)
+        {
+            foreach (var c in o.Components)
+            {
+                if (c is Behaviour b && !b.IsRemoved)
+                {
+                    if (o.ActiveInHierarchy && !b.Awoken)
+                    {
+                        Awaken(b);
+                    }
+                    else
+                    {
+                        RefreshLive(b);
+                    }
+                }
+            }
+
+            foreach (var child in o.Children)
+            {
+                Visit(child);
+            }
+        }
+    }
+
+    internal void OnBehaviourEnabledChanged(Behaviour b)
+    {
+        if (b.Owner is not null && b.Awoken)
+        {
+            RefreshLive(b);
+        }
+    }
+
+    private void MarkSurvivor(SceneObject obj)
+    {
+        obj.SurvivesSceneLoads = true;
+        obj.Scene = Persistent;
+        foreach (var child in obj.Children)
+        {
+            MarkSurvivor(child);
+        }
+    }
+
+    private void Awaken(Behaviour b)
+    {
+        b.Awoken = true;
+        b.Awake();
+        RefreshLive(b);
+    }
+
+    private static void RefreshLive(Behaviour b)
+    {
+        var live = b.IsLive;
+        if (live == b.WasLive)
+        {
+            return;
+        }
+
+        b.WasLive = live;
+        if (live)
+        {
+            b.OnEnable();
+        }
+        else
+        {
+            b.OnDisable();
+        }
+    }
+
+    private void JoinNewBehaviours()
+    {
+        if (_joining.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var b in _joining)
+        {
+            if (!b.IsRemoved)
+            {
+                _behaviours.Add(b);
+                _starting.Add(b);
+            }
+        }
+
+        _joining.Clear();
+    }
+
+    private void StartBehaviours()
+    {
+        if (_starting.Count == 0)
+        {
+            return;
+        }
+
+        // Starting may add behaviours; they join next frame. Inactive ones wait until they are live.
+        var count = _starting.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = _starting[i];
+            if (b.IsRemoved || b.Owner.IsDestroyed)
+            {
+                b.Started = true;
+            }
+            else if (b.IsLive)
+            {
+                b.Started = true;
+                b.Start();
+            }
+        }
+
+        _starting.RemoveAll(static b => b.Started);
+    }
+
+    private void UpdateBehaviours()
+    {
+        var count = _behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = _behaviours[i];
+            if (b.Started && b.IsLive)
+            {
+                b.Update();
+            }
+        }
+    }
+
+    private void EndOfFrame()
+    {
+        // Destroying may queue more (OnDestroy handlers); keep going until the queues are empty.
+        while (_destroyQueue.Count > 0 || _removeQueue.Count > 0)
+        {
+            for (var i = 0; i < _removeQueue.Count; i++)
+            {
+                RemoveComponentNow(_removeQueue[i]);
+            }
+
+            _removeQueue.Clear();
+            for (var i = 0; i < _destroyQueue.Count; i++)
+            {
+                DestroyNow(_destroyQueue[i]);
+            }
+
+            _destroyQueue.Clear();
+        }
+
+        if (_behaviours.Count > 0 && _behaviours.Exists(static b => b.IsRemoved))
+        {
+            _behaviours.RemoveAll(static b => b.IsRemoved);
+        }
+
+        if (_pendingLoad is { } next)
+        {
+            _pendingLoad = null;
+            SwitchTo(next);
+        }
+    }
+
+    private void RemoveComponentNow(Component c)
+    {
+        c.IsRemoved = true;
+        if (c is Behaviour b)
+        {
+            if (b.WasLive)
+            {
+                b.WasLive = false;
+                b.OnDisable();
+            }
+
+            if (b.Awoken)
+            {
+                b.OnDestroy();
+            }
+        }
+
+        c.Detach();
+        c.Owner.RemoveComponent(c);
+    }
+
+    private void DestroyNow(SceneObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
+        obj.IsDestroyPending = true;
+        for (var i = obj.ChildCount - 1; i >= 0; i--)
+        {
+            DestroyNow(obj.GetChild(i));
+        }
+
+        foreach (var c in obj.Components.ToArray())
+        {
+            if (!c.IsRemoved)
+            {
+                RemoveComponentNow(c);
+            }
+        }
+
+        Tweens.KillAll(obj);
+        Timers.StopOwnedBy(obj);
+        Sequences.StopOwnedBy(obj);
+        Pointer.Forget(obj);
+        obj.IsDestroyed = true;
+        obj.RemoveFromParentOnDestroy();
+    }
+
+    private void SwitchTo(SceneDefinition definition)
+    {
+        var old = ActiveScene;
+        Pointer.Reset();
+        foreach (var root in old.Roots.ToArray())
+        {
+            DestroyNow(root);
+        }
+
+        old.Runtime = null;
+        Tweens.KillSceneTweens();
+        Timers.StopSceneTimers();
+        Sequences.StopSceneSequences();
+        _behaviours.RemoveAll(static b => b.IsRemoved);
+        _starting.RemoveAll(static b => b.IsRemoved);
+
+        var scene = new Scene(definition.Name);
+        definition.Build(scene);
+        ActiveScene = scene;
+        scene.Runtime = this;
+        Join(scene);
+        SceneLoaded?.Invoke(scene);
+    }
+
+    // A freshly built scene joins: components attach, behaviours on active objects wake (all before any start).
+    private void Join(Scene scene)
+    {
+        var objects = scene.AllObjects().ToList();
+        foreach (var obj in objects)
+        {
+            foreach (var c in obj.Components.ToArray())
+            {
+                c.Attach();
+                if (c is Behaviour b)
+                {
+                    _joining.Add(b);
+                }
+            }
+        }
+
+        foreach (var obj in objects)
+        {
+            if (!obj.ActiveInHierarchy || obj.IsDestroyPending)
+            {
+                continue;
+            }
+
+            foreach (var c in obj.Components.ToArray())
+            {
+                if (c is Behaviour { Awoken: false, IsRemoved: false } b)
+                {
+                    Awaken(b);
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,38 @@
+namespace SiteCrew.Engine;
+
+/// <summary>A scene the game can load: its name and the code that builds its objects.</summary>
+public sealed record SceneDefinition(string Name, Action<Scene> Build);
+
+/// <summary>The game's scene list, in order; the first entry opens at launch.</summary>
+public sealed class SceneRegistry
+{
+    private readonly List<SceneDefinition> _scenes = [];
+
+    public IReadOnlyList<SceneDefinition> Scenes => _scenes;
+
+    public SceneRegistry Add(string name, Action<Scene> build)
+    {
+        if (Find(name) is not null)
+        {
+            throw new InvalidOperationException($"Scene '{name}' is registered twice.");
+        }
+
+        _scenes.Add(new SceneDefinition(name, build));
+        return this;
+    }
+
+    /// <summary>Replaces the builder of a registered scene (a later feature filling a placeholder).</summary>
+    public SceneRegistry Replace(string name, Action<Scene> build)
+    {
+        var i = _scenes.FindIndex(s => s.Name == name);
+        if (i < 0)
+        {
+            throw new InvalidOperationException($"Scene '{name}' is not registered.");
+        }
+
+        _scenes[i] = new SceneDefinition(name, build);
+        return this;
+    }
+
+    public SceneDefinition? Find(string name) => _scenes.Find(s => s.Name == name);
+}

@@ -1,0 +1,31 @@
+namespace SiteCrew.Engine.Effects;
+
+/// <summary>Ticks every animator and particle effect once per frame, on game time.</summary>
+public sealed class EffectsSystem
+{
+    private readonly List<Animator> _animators = [];
+    private readonly List<ParticleEffect> _particles = [];
+
+    public IReadOnlyList<ParticleEffect> ParticleEffects => _particles;
+
+    internal void Register(Animator a) => _animators.Add(a);
+
+    internal void Unregister(Animator a) => _animators.Remove(a);
+
+    internal void Register(ParticleEffect p) => _particles.Add(p);
+
+    internal void Unregister(ParticleEffect p) => _particles.Remove(p);
+
+    internal void Tick(float dt)
+    {
+        for (var i = 0; i < _animators.Count; i++)
+        {
+            _animators[i].Tick(dt);
+        }
+
+        for (var i = 0; i < _particles.Count; i++)
+        {
+            _particles[i].Tick(dt);
+        }
+    }
+}

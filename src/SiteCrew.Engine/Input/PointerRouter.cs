@@ -1,0 +1,304 @@
+using System.Numerics;
+using SiteCrew.Engine.Physics;
+using SiteCrew.Engine.Rendering;
+using SiteCrew.Engine.UI;
+
+namespace SiteCrew.Engine.Input;
+
+/// <summary>
+/// Delivers the pointer. A press goes to the top-most UI element under the pointer that takes it,
+/// else to the top-most collider that receives the pointer; one object is held at a time. While
+/// held it gets a drag every frame (wherever the pointer is), then one release, and a tap if the
+/// pointer went up over it. UI keeps working at time scale 0.
+/// </summary>
+public sealed class PointerRouter
+{
+    private readonly Runtime _runtime;
+    private readonly Dictionary<SceneObject, int> _order = [];
+    private readonly List<SceneObject> _canvases = [];
+    private SceneObject? _held;
+    private UiButton? _pressedButton;
+    private PointerRelay? _heldRelay;
+    private int _counter;
+
+    internal PointerRouter(Runtime runtime) => _runtime = runtime;
+
+    /// <summary>The world object held since the last press, if any.</summary>
+    public SceneObject? Held => _held;
+
+    /// <summary>The pointer in world units (z = 0), through the main camera.</summary>
+    public Vector3 WorldPoint => _runtime.Camera.ScreenToWorld(_runtime.Input.PointerScreen);
+
+    /// <summary>The pointer in canvas pixels.</summary>
+    public Vector2 CanvasPoint => _runtime.Input.PointerScreen / UiLayout.CanvasScale(_runtime.Screen);
+
+    internal void Route()
+    {
+        var input = _runtime.Input;
+        if (input.PrimaryPressedThisFrame)
+        {
+            Press();
+        }
+        else if (input.PrimaryHeld && _held is not null)
+        {
+            Send(_held, static b => b.OnPointerDrag());
+        }
+
+        if (input.PrimaryReleasedThisFrame)
+        {
+            Release();
+        }
+    }
+
+    /// <summary>The top-most UI element under a canvas point that takes the pointer, if any.</summary>
+    public SceneObject? HitUi(Vector2 canvasPoint)
+    {
+        CollectCanvases();
+        for (var i = _canvases.Count - 1; i >= 0; i--)
+        {
+            var hit = HitUiIn(_canvases[i], canvasPoint);
+            if (hit is not null)
+            {
+                return hit;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The top-most live collider receiving the pointer at a world point, if any.</summary>
+    public BoxCollider? HitWorld(Vector3 world)
+    {
+        BoxCollider? best = null;
+        long bestKey = long.MinValue;
+        var orderReady = false;
+        foreach (var c in _runtime.Physics.Colliders)
+        {
+            if (!c.ReceivesPointer || !c.IsLive || !c.ContainsPoint(world))
+            {
+                continue;
+            }
+
+            if (!orderReady)
+            {
+                NumberHierarchy();
+                orderReady = true;
+            }
+
+            var key = SortKey(c.Owner);
+            if (best is null || key > bestKey)
+            {
+                best = c;
+                bestKey = key;
+            }
+        }
+
+        return best;
+    }
+
+    internal void Forget(SceneObject obj)
+    {
+        if (_held == obj)
+        {
+            _held = null;
+        }
+    }
+
+    internal void Reset()
+    {
+        _held = null;
+        _pressedButton = null;
+        _heldRelay = null;
+    }
+
+    private void Press()
+    {
+        var ui = HitUi(CanvasPoint);
+        if (ui is not null)
+        {
+            PressUi(ui);
+            return;
+        }
+
+        _held = HitWorld(WorldPoint)?.Owner;
+        if (_held is not null)
+        {
+            Send(_held, static b => b.OnPointerPress());
+        }
+    }
+
+    private void PressUi(SceneObject element)
+    {
+        for (var o = element; o is not null && o.Get<Canvas>() is null; o = o.Parent)
+        {
+            if (o.Get<UiButton>() is { } button)
+            {
+                if (button.Enabled && button.Interactable)
+                {
+                    _pressedButton = button;
+                    button.IsPressed = true;
+                    if (o.Get<UiRect>() is { } rect)
+                    {
+                        rect.PressScale = 0.92f;
+                    }
+                }
+
+                return;
+            }
+
+            if (o.Get<PointerRelay>() is { Enabled: true } relay)
+            {
+                _heldRelay = relay;
+                relay.RaiseDown();
+                return;
+            }
+        }
+    }
+
+    private void Release()
+    {
+        if (_pressedButton is { } button)
+        {
+            _pressedButton = null;
+            button.IsPressed = false;
+            if (button.Owner.Get<UiRect>() is { } rect)
+            {
+                rect.PressScale = 1f;
+            }
+
+            if (button.IsLive && button.Interactable && IsOver(HitUi(CanvasPoint), button.Owner))
+            {
+                button.Click();
+            }
+        }
+
+        if (_heldRelay is { } relay)
+        {
+            _heldRelay = null;
+            relay.RaiseUp();
+        }
+
+        if (_held is { } held)
+        {
+            _held = null;
+            Send(held, static b => b.OnPointerRelease());
+            if (!held.IsDestroyed && HitWorld(WorldPoint)?.Owner == held)
+            {
+                Send(held, static b => b.OnPointerTap());
+            }
+        }
+    }
+
+    private static bool IsOver(SceneObject? hit, SceneObject element)
+    {
+        for (var o = hit; o is not null; o = o.Parent)
+        {
+            if (o == element)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static void Send(SceneObject target, Action<Behaviour> hook)
+    {
+        if (target.IsDestroyed)
+        {
+            return;
+        }
+
+        var components = target.Components;
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
+        {
+            if (components[i] is Behaviour { IsLive: true, Started: true } b)
+            {
+                hook(b);
+            }
+        }
+    }
+
+    private void CollectCanvases()
+    {
+        _canvases.Clear();
+        Collect(_runtime.ActiveScene);
+        Collect(_runtime.Persistent);
+        _canvases.Sort(static (a, b) => a.Require<Canvas>().SortOrder.CompareTo(b.Require<Canvas>().SortOrder));
+
+        void Collect(Scene scene)
+        {
+            foreach (var root in scene.Roots)
+            {
+                if (root.ActiveInHierarchy && root.Get<Canvas>() is { Enabled: true })
+                {
+                    _canvases.Add(root);
+                }
+            }
+        }
+    }
+
+    private SceneObject? HitUiIn(SceneObject node, Vector2 point)
+    {
+        if (!node.ActiveSelf)
+        {
+            return null;
+        }
+
+        for (var i = node.ChildCount - 1; i >= 0; i--)
+        {
+            var hit = HitUiIn(node.GetChild(i), point);
+            if (hit is not null)
+            {
+                return hit;
+            }
+        }
+
+        var takesPointer =
+            node.Get<UiImage>() is { Enabled: true, RaycastTarget: true } ||
+            node.Get<UiButton>() is { Enabled: true } ||
+            node.Get<PointerRelay>() is { Enabled: true };
+        if (!takesPointer || node.Get<Canvas>() is not null)
+        {
+            return null;
+        }
+
+        return UiLayout.TryPlace(node, _runtime.Screen, out var size, out var toCanvas) && UiLayout.Contains(size, toCanvas, point)
+            ? node
+            : null;
+    }
+
+    private void NumberHierarchy()
+    {
+        _order.Clear();
+        _counter = 0;
+        foreach (var root in _runtime.ActiveScene.Roots)
+        {
+            Number(root);
+        }
+
+        foreach (var root in _runtime.Persistent.Roots)
+        {
+            Number(root);
+        }
+
+        void Number(SceneObject o)
+        {
+            _order[o] = _counter++;
+            foreach (var child in o.Children)
+            {
+                Number(child);
+            }
+        }
+    }
+
+    private long SortKey(SceneObject o)
+    {
+        var sprite = o.Get<SpriteRenderer>();
+        return DrawListBuilder.SortKey(
+            SortingLayers.IndexOf(sprite?.SortingLayer),
+            sprite?.OrderInLayer ?? 0,
+            _order.GetValueOrDefault(o));
+    }
+}

@@ -1,0 +1,194 @@
+using System.Numerics;
+
+namespace SiteCrew.Engine.Physics;
+
+/// <summary>
+/// Finds touching boxes at each fixed step and reports contacts by comparing this step's touching
+/// pairs with the last step's: a new pair begins, every touching pair stays (its first step too),
+/// a pair gone since the last step ends. Ends are reported first, so a sensor that leaves one
+/// thing and keeps touching another sees the end before the next stay.
+/// </summary>
+public sealed class PhysicsWorld
+{
+    private readonly List<BoxCollider> _colliders = [];
+    private readonly List<BoxCollider> _live = [];
+    private Vector2[] _corners = new Vector2[64 * 4];
+    private Vector4[] _bounds = new Vector4[64];
+    private Dictionary<long, (BoxCollider A, BoxCollider B)> _previous = [];
+    private Dictionary<long, (BoxCollider A, BoxCollider B)> _current = [];
+    private readonly List<long> _ordered = [];
+    private double _accumulator;
+
+    /// <summary>At most this many steps run in one frame, so a slow frame cannot snowball.</summary>
+    public const int MaxStepsPerFrame = 8;
+
+    public IReadOnlyList<BoxCollider> Colliders => _colliders;
+
+    /// <summary>Steps run since the start.</summary>
+    public long StepCount { get; private set; }
+
+    internal void Register(BoxCollider c)
+    {
+        if (!_colliders.Contains(c))
+        {
+            _colliders.Add(c);
+        }
+    }
+
+    internal void Unregister(BoxCollider c) => _colliders.Remove(c);
+
+    /// <summary>Runs as many fixed steps as the frame's game time covers.</summary>
+    internal void Advance(float dt)
+    {
+        _accumulator += dt;
+        var steps = 0;
+        while (_accumulator >= GameTime.FixedStep - Timing.Schedule.Epsilon && steps < MaxStepsPerFrame)
+        {
+            _accumulator -= GameTime.FixedStep;
+            steps++;
+            Step();
+        }
+
+        if (steps == MaxStepsPerFrame)
+        {
+            _accumulator = Math.Min(_accumulator, GameTime.FixedStep);
+        }
+    }
+
+    /// <summary>One physics step.</summary>
+    internal void Step()
+    {
+        StepCount++;
+        FindTouchingPairs();
+        ReportEnds();
+        ReportBeginsAndStays();
+        (_previous, _current) = (_current, _previous);
+        _current.Clear();
+    }
+
+    private void FindTouchingPairs()
+    {
+        _live.Clear();
+        foreach (var c in _colliders)
+        {
+            if (c.IsInPhysics)
+            {
+                _live.Add(c);
+            }
+        }
+
+        var n = _live.Count;
+        if (_bounds.Length < n)
+        {
+            _bounds = new Vector4[n * 2];
+            _corners = new Vector2[n * 2 * 4];
+        }
+
+        for (var i = 0; i < n; i++)
+        {
+            var span = _corners.AsSpan(i * 4, 4);
+            _live[i].Corners(span);
+            var min = Vector2.Min(Vector2.Min(span[0], span[1]), Vector2.Min(span[2], span[3]));
+            var max = Vector2.Max(Vector2.Max(span[0], span[1]), Vector2.Max(span[2], span[3]));
+            _bounds[i] = new Vector4(min, max.X, max.Y);
+        }
+
+        _ordered.Clear();
+        for (var i = 0; i < n; i++)
+        {
+            for (var j = i + 1; j < n; j++)
+            {
+                var a = _live[i];
+                var b = _live[j];
+                if (a.Owner == b.Owner)
+                {
+                    continue;
+                }
+
+                var ba = _bounds[i];
+                var bb = _bounds[j];
+                if (ba.Z < bb.X || bb.Z < ba.X || ba.W < bb.Y || bb.W < ba.Y)
+                {
+                    continue;
+                }
+
+                if (!BoxOverlap.Overlaps(_corners.AsSpan(i * 4, 4), _corners.AsSpan(j * 4, 4)))
+                {
+                    continue;
+                }
+
+                var (first, second) = a.Id < b.Id ? (a, b) : (b, a);
+                var key = ((long)first.Id << 32) | (uint)second.Id;
+                _current[key] = (first, second);
+                _ordered.Add(key);
+            }
+        }
+    }
+
+    private void ReportEnds()
+    {
+        foreach (var (key, pair) in _previous)
+        {
+            if (!_current.ContainsKey(key))
+            {
+                Dispatch(pair.A, pair.B, ContactPhase.End);
+                Dispatch(pair.B, pair.A, ContactPhase.End);
+            }
+        }
+    }
+
+    private void ReportBeginsAndStays()
+    {
+        foreach (var key in _ordered)
+        {
+            var (a, b) = _current[key];
+            if (!_previous.ContainsKey(key))
+            {
+                Dispatch(a, b, ContactPhase.Begin);
+                Dispatch(b, a, ContactPhase.Begin);
+            }
+
+            Dispatch(a, b, ContactPhase.Stay);
+            Dispatch(b, a, ContactPhase.Stay);
+        }
+    }
+
+    private static void Dispatch(BoxCollider mine, BoxCollider other, ContactPhase phase)
+    {
+        var owner = mine.Owner;
+        if (owner.IsDestroyed || owner.IsDestroyPending)
+        {
+            return;
+        }
+
+        var components = owner.Components;
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour { IsLive: true } b)
+            {
+                continue;
+            }
+
+            switch (phase)
+            {
+                case ContactPhase.Begin:
+                    b.OnContactBegin(mine, other);
+                    break;
+                case ContactPhase.Stay:
+                    b.OnContactStay(mine, other);
+                    break;
+                default:
+                    b.OnContactEnd(mine, other);
+                    break;
+            }
+        }
+    }
+
+    private enum ContactPhase
+    {
+        Begin,
+        Stay,
+        End,
+    }
+}

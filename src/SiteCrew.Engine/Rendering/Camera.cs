@@ -1,0 +1,70 @@
+using System.Numerics;
+
+namespace SiteCrew.Engine.Rendering;
+
+/// <summary>
+/// The main camera: an orthographic view of the x-y plane. It shows world y from -5 to 5 over the
+/// height of the screen's viewport, centred on <see cref="Center"/>; depth never shifts x and y.
+/// </summary>
+public sealed class Camera
+{
+    public const float HalfHeight = 5f;
+
+    private readonly ScreenInfo _screen;
+    private float _shakeLeft;
+    private float _shakeDuration;
+    private float _shakeStrength;
+    private Vector2 _shakeOffset;
+
+    public Camera(ScreenInfo screen) => _screen = screen;
+
+    public Vector2 Center { get; set; }
+
+    public static float HalfWidth => HalfHeight * ScreenInfo.ViewAspect;
+
+    /// <summary>Pixels per world unit at the current window size.</summary>
+    public float PixelsPerUnit => _screen.Viewport.Height / (2 * HalfHeight);
+
+    /// <summary>The drawing offset of a running shake, in world units (not applied to input).</summary>
+    public Vector2 ShakeOffset => _shakeOffset;
+
+    /// <summary>Converts a screen point (pixels, y down) to a world point on the play plane (z = 0).</summary>
+    public Vector3 ScreenToWorld(Vector2 screen)
+    {
+        var vp = _screen.Viewport;
+        var ppu = PixelsPerUnit;
+        var x = Center.X + ((screen.X - (vp.X + (vp.Width / 2f))) / ppu);
+        var y = Center.Y - ((screen.Y - (vp.Y + (vp.Height / 2f))) / ppu);
+        return new Vector3(x, y, 0);
+    }
+
+    /// <summary>Converts a world point to screen pixels, without the shake.</summary>
+    public Vector2 WorldToScreen(Vector3 world)
+    {
+        var vp = _screen.Viewport;
+        var ppu = PixelsPerUnit;
+        return new Vector2(
+            vp.X + (vp.Width / 2f) + ((world.X - Center.X) * ppu),
+            vp.Y + (vp.Height / 2f) - ((world.Y - Center.Y) * ppu));
+    }
+
+    /// <summary>Starts a short, decaying shake of the drawn picture (the desktop's stand-in for vibration).</summary>
+    public void Shake(float seconds = 0.3f, float strength = 0.12f)
+    {
+        _shakeDuration = _shakeLeft = seconds;
+        _shakeStrength = strength;
+    }
+
+    internal void Tick(float unscaledDelta, RandomSource random)
+    {
+        if (_shakeLeft <= 0)
+        {
+            _shakeOffset = Vector2.Zero;
+            return;
+        }
+
+        _shakeLeft = Math.Max(0, _shakeLeft - unscaledDelta);
+        var fade = _shakeLeft / _shakeDuration;
+        _shakeOffset = new Vector2(random.Range(-1f, 1f), random.Range(-1f, 1f)) * (_shakeStrength * fade);
+    }
+}

@@ -1,0 +1,96 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.RegularExpressions;
+
+namespace SiteCrew.Engine.Rendering;
+
+/// <summary>
+/// Finds the game's sprites: every <c>*.svg</c> under the sprites folder, named by file name, sized
+/// by its viewBox. Reading the size needs no rasteriser, so the headless host knows the same bounds
+/// as the window.
+/// </summary>
+public sealed partial class SpriteCatalog
+{
+    /// <summary>Design scale: SVG pixels per world unit.</summary>
+    public const float PixelsPerUnit = 100f;
+
+    private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _paths = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
+    private readonly Action<string>? _warn;
+
+    public SpriteCatalog(string? folder, Action<string>? warn = null)
+    {
+        _warn = warn;
+        if (folder is null || !Directory.Exists(folder))
+        {
+            warn?.Invoke($"Sprite folder '{folder}' not found: every sprite will be a placeholder.");
+            return;
+        }
+
+        foreach (var path in Directory.EnumerateFiles(folder, "*.svg", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        {
+            var name = Path.GetFileNameWithoutExtension(path);
+            if (_paths.TryGetValue(name, out var first))
+            {
+                warn?.Invoke($"Sprite '{name}' exists twice ({first} and {path}); using the first.");
+                continue;
+            }
+
+            _paths[name] = path;
+            _sprites[name] = new Sprite(name, ReadSize(path) / PixelsPerUnit);
+        }
+    }
+
+    /// <summary>The folder the game looks in by default: assets/sprites beside the program.</summary>
+    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "assets", "sprites");
+
+    public IEnumerable<Sprite> All => _sprites.Values;
+
+    public bool Contains(string name) => _sprites.ContainsKey(name);
+
+    /// <summary>The sprite of that name; a missing one is a 1x1 placeholder, reported once.</summary>
+    public Sprite Get(string name)
+    {
+        if (_sprites.TryGetValue(name, out var sprite))
+        {
+            return sprite;
+        }
+
+        if (_reportedMissing.Add(name))
+        {
+            _warn?.Invoke($"Sprite '{name}' is missing: drawing a placeholder.");
+        }
+
+        sprite = new Sprite(name, Vector2.One);
+        _sprites[name] = sprite;
+        return sprite;
+    }
+
+    /// <summary>The SVG file of a sprite, or null for a placeholder.</summary>
+    public string? PathOf(string name) => _paths.GetValueOrDefault(name);
+
+    private static Vector2 ReadSize(string path)
+    {
+        // Only the root element matters; read the head of the file rather than parsing the whole document.
+        using var reader = new StreamReader(path);
+        var buffer = new char[4096];
+        var head = new string(buffer, 0, reader.Read(buffer, 0, buffer.Length));
+        var viewBox = ViewBoxPattern().Match(head);
+        if (viewBox.Success)
+        {
+            var parts = viewBox.Groups[1].Value.Split([' ', ','], StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length == 4 &&
+                float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var w) &&
+                float.TryParse(parts[3], NumberStyles.Float, CultureInfo.InvariantCulture, out var h))
+            {
+                return new Vector2(w, h);
+            }
+        }
+
+        return new Vector2(PixelsPerUnit, PixelsPerUnit);
+    }
+
+    [GeneratedRegex("<svg[^>]*?viewBox\\s*=\\s*\"([^\"]+)\"", RegexOptions.Singleline)]
+    private static partial Regex ViewBoxPattern();
+}
