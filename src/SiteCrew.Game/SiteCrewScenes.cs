@@ -1,9 +1,22 @@
 using SiteCrew.Engine;
+using SiteCrew.Game.Content.Scenes;
+using SiteCrew.Game.Content.Scenes.Loading;
+using SiteCrew.Game.Content.Scenes.MainMenu;
+using SiteCrew.Game.Core;
 
 namespace SiteCrew.Game;
 
 /// <summary>The game's scene list; the main menu comes first.</summary>
 public static class SiteCrewScenes
 {
-    public static SceneRegistry Create() => new();
+    public static SceneRegistry Create() => new SceneRegistry()
+        .Add(SceneNames.MainMenu, MainMenuScene.Build)
+        .Add(SceneNames.LoadingMenu, LoadingScene.Build)
+        .Add(SceneNames.OfficeScene, PlaceholderScene.For("Office"))
+        .Add(SceneNames.BuildingConstruction, PlaceholderScene.For("Demolition"))
+        .Add(SceneNames.BuildingConstruction2, PlaceholderScene.For("Crane"))
+        .Add(SceneNames.MetalConstruction, PlaceholderScene.For("Metal structure"))
+        .Add(SceneNames.PackagePickUp, PlaceholderScene.For("Package pickup"))
+        .Add(SceneNames.RoadRenovationScene, PlaceholderScene.For("Road renovation"))
+        .Add(SceneNames.WallRenovationScene, PlaceholderScene.For("Wall renovation"));
 }

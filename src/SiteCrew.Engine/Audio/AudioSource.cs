@@ -75,9 +75,9 @@ public sealed class AudioSource : Component
         }
     }
 
-    internal override void Attach()
+    internal void StartIfPlayOnAwake()
     {
-        if (PlayOnAwake && Enabled)
+        if (PlayOnAwake && Enabled && !Owner.IsDestroyPending)
         {
             Play();
         }

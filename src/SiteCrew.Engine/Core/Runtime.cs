@@ -232,6 +232,10 @@ public sealed class Runtime
                 Awaken(b);
             }
         }
+        else if (component is Audio.AudioSource source && source.Owner.ActiveInHierarchy)
+        {
+            source.StartIfPlayOnAwake();
+        }
     }
 
     internal void OnHierarchyActiveChanged(SceneObject root)
@@ -461,7 +465,7 @@ public sealed class Runtime
         _behaviours.RemoveAll(static b => b.IsRemoved);
         _starting.RemoveAll(static b => b.IsRemoved);
 
-        var scene = new Scene(definition.Name);
+        var scene = new Scene(definition.Name) { Sprites = Sprites };
         definition.Build(scene);
         ActiveScene = scene;
         scene.Runtime = this;
@@ -497,6 +501,21 @@ public sealed class Runtime
                 if (c is Behaviour { Awoken: false, IsRemoved: false } b)
                 {
                     Awaken(b);
+                }
+            }
+        }
+
+        // Sources start after every behaviour woke, so a copy that removes itself on waking stays silent.
+        foreach (var obj in objects)
+        {
+            if (obj.ActiveInHierarchy && !obj.IsDestroyPending)
+            {
+                foreach (var c in obj.Components)
+                {
+                    if (c is Audio.AudioSource source)
+                    {
+                        source.StartIfPlayOnAwake();
+                    }
                 }
             }
         }

@@ -15,6 +15,9 @@ public sealed class Scene
     /// <summary>Set while the scene is loaded.</summary>
     public Runtime? Runtime { get; internal set; }
 
+    /// <summary>The game's sprites, for scene files to look pictures up while building.</summary>
+    public Rendering.SpriteCatalog Sprites { get; internal set; } = Rendering.SpriteCatalog.Empty;
+
     public IReadOnlyList<SceneObject> Roots => _roots;
 
     /// <summary>Creates an object, at the top level or under <paramref name="parent"/>.</summary>

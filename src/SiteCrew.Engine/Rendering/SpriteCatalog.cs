@@ -22,7 +22,12 @@ public sealed partial class SpriteCatalog
     public SpriteCatalog(string? folder, Action<string>? warn = null)
     {
         _warn = warn;
-        if (folder is null || !Directory.Exists(folder))
+        if (folder is null)
+        {
+            return;
+        }
+
+        if (!Directory.Exists(folder))
         {
             warn?.Invoke($"Sprite folder '{folder}' not found: every sprite will be a placeholder.");
             return;
@@ -41,6 +46,9 @@ public sealed partial class SpriteCatalog
             _sprites[name] = new Sprite(name, ReadSize(path) / PixelsPerUnit);
         }
     }
+
+    /// <summary>A catalog with no files: every sprite is a placeholder.</summary>
+    public static SpriteCatalog Empty { get; } = new(null);
 
     /// <summary>The folder the game looks in by default: assets/sprites beside the program.</summary>
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "assets", "sprites");

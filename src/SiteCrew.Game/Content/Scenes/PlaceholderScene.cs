@@ -1,0 +1,25 @@
+using System.Numerics;
+using SiteCrew.Engine;
+using SiteCrew.Game.Content.Kit;
+using SiteCrew.Game.Core;
+
+namespace SiteCrew.Game.Content.Scenes;
+
+/// <summary>A job scene that is still being built: a sign and a button back to the office.</summary>
+public static class PlaceholderScene
+{
+    public static Action<Scene> For(string title) => scene =>
+    {
+        scene.Sprite("Sign", "placeholder-sign", Vector2.Zero);
+        scene.AddSoundManager();
+        var canvas = scene.AddCanvas("Canvas");
+        scene.Text("Title", canvas, title, UiKit.Centre, new Vector2(0, 300), new Vector2(1200, 120), 64f);
+        scene.Button("OfficeButton", canvas, "button-office", UiKit.BottomRight, new Vector2(-140, 140), new Vector2(200, 200), () => BackToOffice(scene), "PlaceholderScene.MoveOffice");
+    };
+
+    private static void BackToOffice(Scene scene)
+    {
+        SoundManager.instance?.PlayEffect(SoundManager.instance.NormalButtonSound);
+        SceneFlow.ThroughLoadingScreen(scene.Runtime!, SceneNames.OfficeScene);
+    }
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+using SiteCrew.Engine;
+using SiteCrew.Engine.Audio;
+using SiteCrew.Engine.Effects;
+using SiteCrew.Engine.Rendering;
+using SiteCrew.Engine.Tweening;
+
+namespace SiteCrew.Game.Core.Dragging;
+
+/// <summary>
+/// A piece placed by bringing it onto its faint outline: the press shows the outline, coming
+/// close lights it fully, coming closer places the piece, and letting go elsewhere glides it home.
+/// Each job's pieces say which outline, name, distances, counter and sounds are theirs.
+/// </summary>
+public abstract class TargetMatchingPiece : DraggableTool
+{
+    public Vector3 startPosition;
+
+    /// <summary>Working copy of the outline's tint; only its alpha changes.</summary>
+    public Rgba tmp;
+
+    /// <summary>The ghost sprite this piece belongs on.</summary>
+    protected abstract SceneObject? Outline { get; }
+
+    /// <summary>The object name the piece must carry for its target tests to run.</summary>
+    protected abstract string NameLiteral { get; }
+
+    protected virtual float LightDistance => 1.0f;
+
+    protected virtual float PlaceDistance => 0.5f;
+
+    protected virtual float PressScaleSeconds => 0.5f;
+
+    protected virtual string PressLogLine => "In Down";
+
+    protected virtual string DragLogLine => "User here";
+
+    /// <summary>The cue played at the press; the placement cue is the job's own.</summary>
+    protected virtual AudioClip? PressSound => SoundManager.instance?.ThingTapSound;
+
+    /// <summary>The piece reached its outline: count it and tell the controller.</summary>
+    protected abstract void Placed();
+
+    protected override void Start()
+    {
+        FindController();
+        startPosition = Owner.Position;
+    }
+
+    /// <summary>Looks up and remembers the scene's job controller.</summary>
+    protected abstract void FindController();
+
+    protected override void OnPointerPress()
+    {
+        if (BlockedByOverlay)
+        {
+            return;
+        }
+
+        Log(PressLogLine);
+        TakeOffset();
+        var outline = OutlineRenderer;
+        if (outline is not null)
+        {
+            tmp = outline.Color.WithAlpha(0.4f);
+            outline.Color = tmp;
+        }
+
+        SetAnimatorEnabled(false);
+        Owner.TweenScale(Vector3.One, PressScaleSeconds);
+        PlayOnce(PressSound);
+        if (Owner.Name == NameLiteral)
+        {
+            Log("name");
+            if (DistanceToOutline() < LightDistance)
+            {
+                Log("Condition");
+                SetOutlineAlpha(1f);
+            }
+        }
+
+        RaiseDown();
+    }
+
+    protected override void OnPointerDrag()
+    {
+        if (BlockedByOverlay)
+        {
+            return;
+        }
+
+        FollowPointer();
+        Log(DragLogLine);
+        if (Owner.Name == NameLiteral)
+        {
+            Log("name");
+            if (DistanceToOutline() < PlaceDistance)
+            {
+                Log("Condition");
+                SetOutlineAlpha(1f);
+                Destroy(Owner);
+                Placed();
+            }
+        }
+
+        RaiseMove();
+    }
+
+    protected override void OnPointerRelease()
+    {
+        if (BlockedByOverlay)
+        {
+            return;
+        }
+
+        ShowCursor();
+        SetOutlineAlpha(0f);
+        SetAnimatorEnabled(true);
+        Owner.TweenPosition(startPosition, 0.5f);
+        RaiseUp();
+    }
+
+    protected static void PlayOnce(AudioClip? clip)
+    {
+        var sounds = SoundManager.instance;
+        if (sounds is not null && clip is not null)
+        {
+            sounds.effectSource.PlayOneShot(clip);
+        }
+    }
+
+    private SpriteRenderer? OutlineRenderer => Outline?.Get<SpriteRenderer>();
+
+    private float DistanceToOutline() =>
+        Outline is { } outline ? Vector3.Distance(outline.Position, Owner.Position) : float.PositiveInfinity;
+
+    private void SetOutlineAlpha(float alpha)
+    {
+        tmp = tmp.WithAlpha(alpha);
+        if (OutlineRenderer is { } outline)
+        {
+            outline.Color = tmp;
+        }
+    }
+
+    private void SetAnimatorEnabled(bool enabled)
+    {
+        if (Owner.Get<Animator>() is { } animator)
+        {
+            animator.Enabled = enabled;
+        }
+    }
+}

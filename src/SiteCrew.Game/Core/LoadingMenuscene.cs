@@ -1,0 +1,66 @@
+using SiteCrew.Engine;
+using SiteCrew.Engine.Tweening;
+using SiteCrew.Game.Services;
+
+namespace SiteCrew.Game.Core;
+
+/// <summary>
+/// The loading screen: shows the banner, picks the plain or the advertisement panel by the visit
+/// count, fills the bar to half in 2 s, offers an interstitial on even visits, fills the rest in
+/// 2 s, hides the banner and opens the target scene.
+/// </summary>
+public sealed class LoadingMenuscene : Behaviour
+{
+    /// <summary>The scene the loading screen opens when its bar is full; callers set it first.</summary>
+    public static string _nameOfscene = "";
+
+    public SceneObject _filingBar = null!;
+    public SceneObject _loading = null!;
+    public SceneObject _loadingAdd = null!;
+
+    protected override void Start()
+    {
+        MobAdsNetwork.instance?.ShowBanner();
+        _loading.SetActive(false);
+        _loadingAdd.SetActive(false);
+        if (Runtime.Device.IsInternetReachable)
+        {
+            _loadingAdd.SetActive(true);
+        }
+        else
+        {
+            _loading.SetActive(true);
+        }
+
+        var game = GameManager.Instance;
+        game.addcount++;
+        if ((game.addcount & 1) == 1)
+        {
+            _loadingAdd.SetActive(false);
+            _loading.SetActive(true);
+        }
+        else if (!Runtime.Device.IsInternetReachable)
+        {
+            _loading.SetActive(false);
+            _loadingAdd.SetActive(true);
+        }
+
+        _filingBar.TweenFill(0.5f, 2f).SetEase(Ease.Linear).OnComplete(HalfFull);
+    }
+
+    private void HalfFull()
+    {
+        if ((GameManager.Instance.addcount & 1) == 0)
+        {
+            MobAdsNetwork.instance?.ShowInterstitial();
+        }
+
+        _filingBar.TweenFill(1f, 2f).SetEase(Ease.Linear).OnComplete(Full);
+    }
+
+    private void Full()
+    {
+        MobAdsNetwork.instance?.HideBanner();
+        Runtime.LoadScene(_nameOfscene);
+    }
+}

@@ -1,0 +1,95 @@
+using SiteCrew.Engine;
+using SiteCrew.Engine.Settings;
+using SiteCrew.Game.Core;
+
+namespace SiteCrew.Game.Services;
+
+/// <summary>
+/// The "do you like the game?" popup for grown-ups. It decides by itself when it is due: the game
+/// has been opened on at least <see cref="MinSessions"/> days of play (program starts), at least
+/// <see cref="MinEvents"/> jobs have been finished since it last showed, and nobody chose "never"
+/// or already rated. Its counters live in the settings store.
+/// </summary>
+public sealed class RatePrompt
+{
+    public const string SessionsKey = "RatePromptSessions";
+    public const string EventsKey = "RatePromptEvents";
+    public const string TimesShownKey = "RatePromptShown";
+    public const string DoneKey = "RatePromptDone";
+    public const int MinSessions = 2;
+    public const int MinEvents = 3;
+
+    private static RatePrompt? _instance;
+
+    private readonly ISettingsStore _settings;
+    private SceneObject? _popup;
+
+    private RatePrompt(ISettingsStore settings)
+    {
+        _settings = settings;
+        _settings.SetInt(SessionsKey, _settings.GetInt(SessionsKey) + 1);
+    }
+
+    /// <summary>The one prompt of this run; its first use counts a session.</summary>
+    public static RatePrompt For(Runtime runtime) => _instance ??= new RatePrompt(runtime.Settings);
+
+    public bool IsShowing => _popup is { IsDestroyed: false, IsDestroyPending: false };
+
+    public bool IsDue =>
+        _settings.GetInt(DoneKey) == 0
+        && _settings.GetInt(SessionsKey) >= MinSessions
+        && _settings.GetInt(EventsKey) >= MinEvents;
+
+    public void CountCustomEvent() => _settings.SetInt(EventsKey, _settings.GetInt(EventsKey) + 1);
+
+    /// <summary>Shows the popup when it is due; otherwise nothing changes.</summary>
+    public void ShowIfDue(Runtime runtime, Action? completed = null)
+    {
+        if (IsShowing || !IsDue)
+        {
+            return;
+        }
+
+        runtime.Log.Line("RatePrompt: shown");
+        _settings.SetInt(TimesShownKey, _settings.GetInt(TimesShownKey) + 1);
+        GameManager.Instance.ForUI = true;
+        _popup = RatePopup.Open(runtime, choice => Close(runtime, choice, completed));
+    }
+
+    internal static void ResetForNewRun() => _instance = null;
+
+    private void Close(Runtime runtime, RateChoice choice, Action? completed)
+    {
+        runtime.Log.Line("RatePrompt: " + choice.ToString().ToLowerInvariant());
+        switch (choice)
+        {
+            case RateChoice.Rate:
+                _settings.SetInt(DoneKey, 1);
+                MobAdsNetwork.instance?.RateUs();
+                break;
+            case RateChoice.Never:
+                _settings.SetInt(DoneKey, 1);
+                break;
+            default:
+                // Ask again only after a few more finished jobs.
+                _settings.SetInt(EventsKey, 0);
+                break;
+        }
+
+        GameManager.Instance.ForUI = false;
+        if (_popup is not null)
+        {
+            runtime.Destroy(_popup);
+            _popup = null;
+        }
+
+        completed?.Invoke();
+    }
+}
+
+public enum RateChoice
+{
+    Rate,
+    Later,
+    Never,
+}
