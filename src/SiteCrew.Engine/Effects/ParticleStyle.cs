@@ -63,37 +63,86 @@ public static class ParticleStyles
     /// <summary>A burst of paper confetti that flutters down.</summary>
     public static readonly ParticleStyle Confetti = new()
     {
-        Sprites = ["particle-confetti"], Colors = Party, Burst = 70, Duration = 2f, Life = (1.4f, 2.4f),
-        Speed = (4f, 9f), Angle = 90f, Spread = 70f, Gravity = 7f, Drag = 1.2f, Size = (0.18f, 0.3f), Spin = 540f,
+        Sprites = ["particle-confetti"],
+        Colors = Party,
+        Burst = 70,
+        Duration = 2f,
+        Life = (1.4f, 2.4f),
+        Speed = (4f, 9f),
+        Angle = 90f,
+        Spread = 70f,
+        Gravity = 7f,
+        Drag = 1.2f,
+        Size = (0.18f, 0.3f),
+        Spin = 540f,
     };
 
     /// <summary>Gold stars popping out in a ring.</summary>
     public static readonly ParticleStyle Stars = new()
     {
-        Sprites = ["particle-star"], Colors = [Rgba.FromHex("#FFC23C"), Rgba.FromHex("#FFF8E8")], Burst = 18, Duration = 1.2f,
-        Life = (0.7f, 1.1f), Speed = (2.5f, 5f), Spread = 360f, Drag = 2.2f, Size = (0.3f, 0.5f), EndSize = 0.3f, Spin = 200f,
+        Sprites = ["particle-star"],
+        Colors = [Rgba.FromHex("#FFC23C"), Rgba.FromHex("#FFF8E8")],
+        Burst = 18,
+        Duration = 1.2f,
+        Life = (0.7f, 1.1f),
+        Speed = (2.5f, 5f),
+        Spread = 360f,
+        Drag = 2.2f,
+        Size = (0.3f, 0.5f),
+        EndSize = 0.3f,
+        Spin = 200f,
     };
 
     /// <summary>Soft grey puffs while grinding or digging (loops until stopped).</summary>
     public static readonly ParticleStyle Dust = new()
     {
-        Sprites = ["particle-puff"], Colors = [Rgba.FromHex("#B9BEC6"), Rgba.FromHex("#D8D2C4")], Rate = 22f, Looping = true,
-        Life = (0.5f, 0.9f), Speed = (0.6f, 1.6f), Angle = 90f, Spread = 160f, Gravity = -0.5f, Drag = 1.5f,
-        Size = (0.25f, 0.4f), EndSize = 2.2f, Spin = 90f, Radius = 0.15f,
+        Sprites = ["particle-puff"],
+        Colors = [Rgba.FromHex("#B9BEC6"), Rgba.FromHex("#D8D2C4")],
+        Rate = 22f,
+        Looping = true,
+        Life = (0.5f, 0.9f),
+        Speed = (0.6f, 1.6f),
+        Angle = 90f,
+        Spread = 160f,
+        Gravity = -0.5f,
+        Drag = 1.5f,
+        Size = (0.25f, 0.4f),
+        EndSize = 2.2f,
+        Spin = 90f,
+        Radius = 0.15f,
     };
 
     /// <summary>Bright welding sparks (loops until stopped).</summary>
     public static readonly ParticleStyle Sparks = new()
     {
-        Sprites = ["particle-spark"], Colors = [Rgba.FromHex("#FFF8E8"), Rgba.FromHex("#FFC23C"), Rgba.FromHex("#FF8A24")], Rate = 60f,
-        Looping = true, Life = (0.25f, 0.5f), Speed = (3f, 6f), Angle = 90f, Spread = 200f, Gravity = 9f, Size = (0.08f, 0.14f), EndSize = 0.4f,
+        Sprites = ["particle-spark"],
+        Colors = [Rgba.FromHex("#FFF8E8"), Rgba.FromHex("#FFC23C"), Rgba.FromHex("#FF8A24")],
+        Rate = 60f,
+        Looping = true,
+        Life = (0.25f, 0.5f),
+        Speed = (3f, 6f),
+        Angle = 90f,
+        Spread = 200f,
+        Gravity = 9f,
+        Size = (0.08f, 0.14f),
+        EndSize = 0.4f,
     };
 
     /// <summary>A big comic cloud of dust (a building coming down).</summary>
     public static readonly ParticleStyle Smoke = new()
     {
-        Sprites = ["particle-puff"], Colors = [Rgba.FromHex("#D8D2C4"), Rgba.FromHex("#B9BEC6"), Rgba.FromHex("#FFF8E8")], Burst = 40,
-        Duration = 1.5f, Life = (1f, 1.8f), Speed = (1f, 3.5f), Spread = 360f, Gravity = -0.6f, Drag = 1.4f, Size = (0.6f, 1f),
-        EndSize = 2.5f, Spin = 60f, Radius = 0.6f,
+        Sprites = ["particle-puff"],
+        Colors = [Rgba.FromHex("#D8D2C4"), Rgba.FromHex("#B9BEC6"), Rgba.FromHex("#FFF8E8")],
+        Burst = 40,
+        Duration = 1.5f,
+        Life = (1f, 1.8f),
+        Speed = (1f, 3.5f),
+        Spread = 360f,
+        Gravity = -0.6f,
+        Drag = 1.4f,
+        Size = (0.6f, 1f),
+        EndSize = 2.5f,
+        Spin = 60f,
+        Radius = 0.6f,
     };
 }
