@@ -157,7 +157,7 @@ public static class WallScene
 
     private static void HouseFront(Scene scene)
     {
-        scene.Sprite("Roof", "wall-roof", new(WallCentre.X, 2.95f), order: 10, size: new(13.8f, 2.7f));
+        scene.Sprite("Roof", "wall-roof", new(WallCentre.X, 2.9f), order: 10, size: new(13.8f, 2.7f));
         scene.Sprite("Footing", "wall-footing", new(WallCentre.X, -3.48f), order: 10, size: new(12.6f, 0.3f));
     }
 }
