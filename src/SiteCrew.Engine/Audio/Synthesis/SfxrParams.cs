@@ -27,7 +27,7 @@ public sealed record SfxrParams
     /// <summary>Change of <see cref="Duty"/> per second.</summary>
     public float DutySweep { get; init; }
 
-    /// <summary>Seconds from silence to full level.</summary>
+    /// <summary>Seconds from silence to full level; even 0 rises over half a millisecond, never a click.</summary>
     public float Attack { get; init; }
 
     /// <summary>Seconds at full level.</summary>

@@ -6,6 +6,9 @@ namespace SiteCrew.Engine.Audio.Synthesis;
 /// </summary>
 public static class SfxrSynth
 {
+    // Samples of the shortest rise: even an instant attack starts without a click.
+    private const int SoftStart = 24;
+
     // Filter coefficients are refreshed every few samples while a cutoff sweeps.
     private const int FilterBlock = 16;
 
@@ -58,13 +61,15 @@ public static class SfxrSynth
                     v += Blep(ph, step) - Blep(Fraction(ph + 1f - duty), step);
                     break;
                 case Wave.Saw:
-                    v = (2f * ph) - 1f - Blep(ph, step);
+                    // Half a period on, so that the wave starts from zero.
+                    var saw = Fraction(ph + 0.5f);
+                    v = (2f * saw) - 1f - Blep(saw, step);
                     break;
                 case Wave.Sine:
                     v = MathF.Sin(twoPi * ph);
                     break;
                 case Wave.Triangle:
-                    v = 1f - (4f * MathF.Abs(ph - 0.5f));
+                    v = (4f * MathF.Abs(Fraction(ph + 0.75f) - 0.5f)) - 1f;
                     break;
                 default:
                     noisePhase += step * 16f;
@@ -134,7 +139,9 @@ public static class SfxrSynth
 
         public int End => _attack + _sustain + _decay;
 
-        public float At(int i)
+        public float At(int i) => i < SoftStart ? Level(i) * i / SoftStart : Level(i);
+
+        private float Level(int i)
         {
             if (i < _attack)
             {
