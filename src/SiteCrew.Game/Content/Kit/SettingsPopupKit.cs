@@ -43,7 +43,7 @@ public static class SettingsPopupKit
         panel.SetActive(false);
         scene.Panel("SettingShade", panel, new Rgba(0.12f, 0.1f, 0.2f, 0.55f));
         var board = scene.Image("SettingBoard", panel, "ui-popup-board", UiKit.Centre, new Vector2(0, 10), new Vector2(1000, 800));
-        scene.Image("SettingBadge", board, "ui-icon-gear", new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(150, 150)).Require<UiImage>().RaycastTarget = false;
+        scene.Image("SettingBadge", board, "ui-button-gear", new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(150, 150)).Require<UiImage>().RaycastTarget = false;
 
         var sprites = scene.Sprites;
         var popup = new SettingPopup
