@@ -18,5 +18,5 @@ public static class SiteCrewScenes
         .Add(SceneNames.MetalConstruction, Content.Scenes.Metal.MetalScene.Build)
         .Add(SceneNames.PackagePickUp, PlaceholderScene.For("Package pickup"))
         .Add(SceneNames.RoadRenovationScene, PlaceholderScene.For("Road renovation"))
-        .Add(SceneNames.WallRenovationScene, PlaceholderScene.For("Wall renovation"));
+        .Add(SceneNames.WallRenovationScene, Content.Scenes.Wall.WallScene.Build);
 }
