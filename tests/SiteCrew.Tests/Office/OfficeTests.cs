@@ -225,4 +225,25 @@ public class OfficeTests
         host.RunSeconds(loop - 2f + 0.5f);
         Assert.Equal(start.X + (0.5f * speed), cloud.Position.X, 1);
     }
+
+    [Fact]
+    public void CloudWithAnUnknownIcon_OpensNothingButStillMovesTheRotationOn()
+    {
+        var host = OpenOffice();
+        host.Step(FramesUntilCloudGrown);
+        OfferedCloud(host).Children[0].Require<SpriteRenderer>().Sprite = new Sprite("mystery", Vector2.One);
+        var lines = host.Log.Lines.Count;
+
+        host.Tap(GrownIconSpot);
+        host.Step(2);
+
+        Assert.Equal(SceneNames.OfficeScene, host.SceneName);
+        Assert.Equal(1, GameManager.Instance.Select);
+        Assert.Equal(["Sprite Name: office-thought-cloud", "Sprite Name: mystery", "i am inside the cloud"], host.Log.Lines.Skip(lines));
+        Assert.Equal(0, host.Audio.OneShotCount("GirlLaughingsound"));
+
+        // The next cloud of the rotation has not grown in this visit, so the same spot now misses.
+        host.Tap(GrownIconSpot);
+        Assert.Equal(1, GameManager.Instance.Select);
+    }
 }

@@ -65,14 +65,14 @@ public static class OfficeScene
     private static void BuildRoom(Scene scene)
     {
         const string back = SortingLayers.Background;
-        scene.Sprite("Sky", "office-sky", new(-5.4f, 2.1f), layer: back, order: -30);
+        scene.Sprite("Sky", "office-sky", new(-5.3f, 2.1f), layer: back, order: -30);
         foreach (var (sprite, start, speed) in SkyClouds)
         {
             var cloud = scene.Sprite("SkyCloud", sprite, start, layer: back, order: -25);
             cloud.Add(new CloudMove { Speed = speed });
         }
 
-        scene.Sprite("WindowView", "office-window-view", new(-5.4f, 0.7f), layer: back, order: -20);
+        scene.Sprite("WindowView", "office-window-view", new(-5.3f, 0.7f), layer: back, order: -20);
         scene.Sprite("Room", "office-background", Vector2.Zero, layer: back, order: -10);
         scene.Sprite("WindowFrame", "office-window-frame", new(-5.3f, 1.95f), layer: back, order: -5);
         scene.Sprite("Blueprint", "office-blueprint", new(-1.05f, 2.95f), layer: back, order: -5);
