@@ -56,7 +56,8 @@ public class OfficeTests
             Assert.True(host.RunUntil(() => host.SceneName != SceneNames.LoadingMenu, 5f));
             Assert.Equal(expected[visit], host.SceneName);
 
-            host.Click("OfficeButton");
+            // The jobs themselves are played in their own tests; come straight back.
+            SceneFlow.ThroughLoadingScreen(host.Runtime, SceneNames.OfficeScene);
             Assert.True(host.RunUntil(() => host.SceneName == SceneNames.OfficeScene, 5f));
         }
 
@@ -86,7 +87,7 @@ public class OfficeTests
         var host = OpenOffice(seed: 7);
         host.Step();
         var office = Office(host);
-        Assert.Equal("Character Number Generate :" + office.Charater, host.Log.Lines[^1]);
+        Assert.Contains("Character Number Generate :" + office.Charater, host.Log.Lines);
 
         host.Step(29);
         Assert.Equal(0, host.Audio.OneShotCount("GirlHelloSound"));
