@@ -142,11 +142,11 @@ public static class WallScene
     {
         const string back = SortingLayers.Background;
         scene.Sprite("Sky", "wall-sky", new(0f, 0f), layer: back, order: 0, size: new(20f, 10f));
-        scene.Sprite("Sun", "wall-sun", new(-7.2f, 3.9f), layer: back, order: 1, size: new(1.8f, 1.8f))
+        scene.Sprite("Sun", "wall-sun", new(7.6f, 3.9f), layer: back, order: 1, size: new(1.8f, 1.8f))
             .Add(new Animator()).AddState("Glow", AnimationClip.Pulse(0.04f, 3f));
-        scene.Sprite("Cloud1", "wall-cloud", new(-4.0f, 3.9f), layer: back, order: 1, size: new(2.6f, 1.2f))
+        scene.Sprite("Cloud1", "wall-cloud", new(-4.2f, 4.0f), layer: back, order: 1, size: new(2.6f, 1.2f))
             .Add(new Animator()).AddState("Drift", AnimationClip.Bob(0.12f, 4f));
-        scene.Sprite("Cloud2", "wall-cloud", new(6.8f, 3.5f), layer: back, order: 1, size: new(2.0f, 0.92f))
+        scene.Sprite("Cloud2", "wall-cloud", new(-7.0f, 2.7f), layer: back, order: 1, size: new(2.0f, 0.92f))
             .Add(new Animator()).AddState("Drift", AnimationClip.Bob(0.1f, 5f));
         scene.Sprite("Ground", "wall-ground", new(0f, -4.15f), layer: back, order: 2, size: new(20f, 1.7f));
         scene.Sprite("Ladder", "wall-ladder", new(-7.3f, -0.9f), layer: back, order: 3, size: new(1.6f, 5.6f));
