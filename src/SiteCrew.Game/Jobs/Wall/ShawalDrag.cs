@@ -19,8 +19,8 @@ public sealed class ShawalDrag : DraggableTool
 
     private static readonly Vector3 Away = new(14.26f, -1.09f, 0f);
 
-    // The cement keeps "completing" on every step while the shovel is still held over the wall;
-    // the farewell must run once.
+    // The cement stays complete on every later step while the shovel is still held over the wall;
+    // the celebration and the farewell start once, not again on each of those steps.
     private bool _leaving;
 
     protected override void Start()

@@ -1,0 +1,250 @@
+using System.Numerics;
+using SiteCrew.Engine;
+using SiteCrew.Engine.Effects;
+using SiteCrew.Engine.Physics;
+using SiteCrew.Engine.Rendering;
+using SiteCrew.Game.Core;
+using SiteCrew.Game.Jobs.Wall;
+
+namespace SiteCrew.Tests.Wall;
+
+public class WallToolTests
+{
+    [Theory]
+    [InlineData(-5.68f, 0f, false)]
+    [InlineData(6.52f, 0f, false)]
+    [InlineData(0f, -3.36f, false)]
+    [InlineData(0f, 1.72f, false)]
+    [InlineData(-5.67f, -3.35f, true)]
+    [InlineData(6.51f, 1.71f, true)]
+    public void WallArea_ItsBorder_DoesNotCount(float x, float y, bool inside) =>
+        Assert.Equal(inside, WallArea.Contains(new Vector3(x, y, 0f)));
+
+    [Theory]
+    [InlineData("shawal", 0.5f, -0.5f, true)]
+    [InlineData("shawal", -5.6f, 0f, true)]
+    [InlineData("shawal", -5.76f, 0f, false)]
+    [InlineData("shawal", 0f, 1.8f, false)]
+    [InlineData("Brush", 6.45f, -3.3f, true)]
+    [InlineData("Brush", 6.6f, 0f, false)]
+    [InlineData("Brush", 0f, -3.45f, false)]
+    public void Tool_HeldStill_SpreadsOnlyInsideTheWall(string tool, float x, float y, bool grows)
+    {
+        var play = new WallPlay();
+        var host = play.Host;
+        if (tool == "shawal")
+        {
+            play.LayAllBricks();
+            host.RunUntil(() => play.Main._cementButton.ActiveSelf, 2f);
+            host.Click("CementButton");
+            host.RunSeconds(0.6f);
+        }
+        else
+        {
+            play.UpToPainting();
+        }
+
+        var layer = tool == "shawal" ? play.Main._cementBricks : play.Main._coloredWall;
+        var obj = host.Find(tool);
+        host.Press(tool);
+        var offset = obj.Position - host.Runtime.Pointer.WorldPoint;
+        var target = new Vector3(x, y, 0f);
+        host.MoveTo(target - offset, 0.2f);
+        Assert.Equal(target.X, obj.Position.X, 3);
+        Assert.Equal(target.Y, obj.Position.Y, 3);
+
+        var before = WallPlay.Alpha(layer);
+        host.Hold(1f);
+        var grown = WallPlay.Alpha(layer) - before;
+
+        Assert.Equal(grows ? 0.2f : 0f, grown, 3);
+    }
+
+    [Fact]
+    public void Cement_WhenComplete_SendsTheShovelAwayOnceEvenIfLetGoMeanwhile()
+    {
+        var play = new WallPlay(vibration: 1);
+        var host = play.Host;
+        play.LayAllBricks();
+        host.RunUntil(() => play.Main._cementButton.ActiveSelf, 2f);
+        var buzzes = host.Device.VibrateCount;
+        host.Click("CementButton");
+        host.RunSeconds(0.6f);
+        var shovel = host.Find("shawal");
+
+        host.Press("shawal");
+        host.MoveTo(WallPlay.InsideWall, 0.2f);
+        Assert.True(host.RunUntil(() => play.Cement >= 1f, 6f));
+        Assert.True(play.Main._winngParticle2.IsPlaying);
+
+        // Still held over the wall: the celebration is not started again on every step.
+        host.Step(12);
+        Assert.True(play.Main._winngParticle2.LiveParticles <= ParticleStyles.Stars.Burst);
+        host.Release();
+        host.Step(16);
+        Assert.False(shovel.IsDestroyed);
+        Assert.False(play.Main._brushButton.ActiveSelf);
+        host.Step();
+        Assert.True(shovel.IsDestroyed);
+        Assert.True(play.Main._brushButton.ActiveSelf);
+
+        host.RunSeconds(1f);
+        Assert.Equal(buzzes + 1, host.Device.VibrateCount);
+        Assert.Null(host.Audio.PlayingClip(SoundManager.instance!.loopSource));
+    }
+
+    [Fact]
+    public void CementButton_TappedTwiceWhileTheShovelArrives_GivesTheShovelOneBehaviour()
+    {
+        var play = new WallPlay();
+        var host = play.Host;
+        play.LayAllBricks();
+        host.RunUntil(() => play.Main._cementButton.ActiveSelf, 2f);
+
+        host.Click("CementButton");
+        host.Click("CementButton");
+        host.RunSeconds(0.6f);
+
+        Assert.Single(play.Main._shawal.Components.OfType<ShawalDrag>());
+        Assert.False(play.Main._cementButton.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Painting_CompletesOnTheDragFrameAfterTheColourIsFull(bool letGoInBetween)
+    {
+        var play = new WallPlay(vibration: 1);
+        var host = play.Host;
+        play.UpToPainting(colour: 2);
+        var brush = play.Main._brush;
+
+        host.Press("Brush");
+        host.MoveTo(WallPlay.InsideWall, 0.2f);
+        Assert.True(host.RunUntil(() => play.Paint >= 1f, 6f));
+        Assert.Equal(0f, WallPlay.Alpha(play.Main._convertColorWall));
+        Assert.NotNull(brush.Get<BrushDrag>());
+
+        if (letGoInBetween)
+        {
+            host.Release();
+            host.RunSeconds(0.6f);
+            host.Press("Brush");
+            host.Step();
+            Assert.Equal(0f, WallPlay.Alpha(play.Main._convertColorWall));
+            host.PointAt(WallPlay.InsideWall);
+        }
+
+        host.Step();
+        Assert.Equal(WallPlay.PaintSprite(2), play.WallSprite.Name);
+        Assert.Equal(Rgba.White, play.Main._convertColorWall.Require<SpriteRenderer>().Color);
+        Assert.Equal(0f, play.Paint);
+        Assert.Null(brush.Get<BrushDrag>());
+        Assert.Null(brush.Get<BoxCollider>());
+
+        // The hold that finished the wall ends without its release steps: the brush keeps working as it flies off.
+        host.Release();
+        Assert.True(brush.Require<Animator>().Enabled);
+        host.Step(28);
+        Assert.False(play.Main._officeButton.ActiveSelf);
+        host.Step();
+        Assert.True(play.Main._officeButton.ActiveSelf);
+        Assert.True(play.Main._colorPanel.ActiveSelf);
+        Assert.Equal(new Vector3(14.26f, -1.09f, 0f), brush.LocalPosition);
+    }
+
+    [Fact]
+    public void Brush_LetGo_GoesBackToWhereItWasLastPressed()
+    {
+        var play = new WallPlay();
+        var host = play.Host;
+        play.UpToPainting();
+        var brush = play.Main._brush;
+
+        host.Press("Brush");
+        var offset = brush.Position - host.Runtime.Pointer.WorldPoint;
+        var dropped = new Vector3(-7f, -4.3f, 0f);
+        host.MoveTo(dropped - offset, 0.3f);
+
+        // A release the settings popup swallows leaves the brush where it was dropped.
+        GameManager.Instance.ForUI = true;
+        host.Release();
+        GameManager.Instance.ForUI = false;
+        host.RunSeconds(0.6f);
+        Assert.Equal(dropped.X, brush.Position.X, 3);
+
+        host.Press("Brush");
+        host.MoveTo(new Vector3(-2f, -4.5f, 0f), 0.3f);
+        host.Release();
+        host.RunSeconds(0.5f);
+
+        Assert.Equal(dropped.X, brush.Position.X, 3);
+        Assert.Equal(dropped.Y, brush.Position.Y, 3);
+        Assert.Equal(0f, play.Paint);
+    }
+
+    [Fact]
+    public void ColourChoice_AfterAPainting_HidesTheOfficeButtonAndKeepsTheWallsColour()
+    {
+        var play = new WallPlay();
+        var host = play.Host;
+        play.UpToPainting(colour: 4);
+        play.PaintWall();
+        host.RunSeconds(0.2f);
+        Assert.True(play.Main._officeButton.ActiveSelf);
+
+        host.Click("Color0");
+
+        Assert.False(play.Main._officeButton.ActiveSelf);
+        Assert.False(play.Main._colorPanel.ActiveSelf);
+        Assert.Equal(0f, play.Paint);
+        Assert.Equal(WallPlay.PaintSprite(4), play.WallSprite.Name);
+        Assert.Equal("wall-brush-blue", play.Main._brush.Require<SpriteRenderer>().Sprite!.Name);
+    }
+
+    [Theory]
+    [InlineData("puzzle1")]
+    [InlineData("shawal")]
+    [InlineData("Brush")]
+    public void Tools_WhileTheSettingsPopupIsOpen_IgnoreThePointer(string tool)
+    {
+        var play = new WallPlay();
+        var host = play.Host;
+        if (tool == "puzzle1")
+        {
+            play.BarArrives();
+        }
+        else if (tool == "shawal")
+        {
+            play.LayAllBricks();
+            host.RunUntil(() => play.Main._cementButton.ActiveSelf, 2f);
+            host.Click("CementButton");
+            host.RunSeconds(0.6f);
+        }
+        else
+        {
+            play.UpToPainting();
+        }
+
+        var obj = host.Find(tool);
+        var at = obj.Position;
+        var downs = host.Log.Lines.Count(l => l == "In Down");
+        GameManager.Instance.ForUI = true;
+        try
+        {
+            host.Press(tool);
+            host.MoveTo(WallPlay.InsideWall, 0.3f);
+            host.Hold(0.5f);
+            host.Release();
+        }
+        finally
+        {
+            GameManager.Instance.ForUI = false;
+        }
+
+        Assert.Equal(downs, host.Log.Lines.Count(l => l == "In Down"));
+        Assert.Equal(at, obj.Position);
+        Assert.False(obj.IsDestroyed);
+        Assert.Equal(0f, tool == "Brush" ? play.Paint : play.Cement);
+    }
+}
