@@ -246,4 +246,21 @@ public class OfficeTests
         host.Tap(GrownIconSpot);
         Assert.Equal(1, GameManager.Instance.Select);
     }
+
+    [Fact]
+    public void FromTheMainMenu_PlayLeadsThroughTheLoadingScreenToTheOfficeAndOnToTheFirstJob()
+    {
+        var host = GameFixture.Start();
+        host.Step(2);
+        host.Click("PlayButton");
+        Assert.Equal(SceneNames.LoadingMenu, host.SceneName);
+        Assert.True(host.RunUntil(() => host.SceneName == SceneNames.OfficeScene, 5f));
+
+        host.Step(FramesUntilCloudGrown);
+        host.Press(GrownIconSpot);
+        host.Release();
+
+        Assert.True(host.RunUntil(() => host.SceneName == SceneNames.BuildingConstruction, 5f));
+        Assert.Equal(2, GameManager.Instance.addcount);
+    }
 }
