@@ -16,8 +16,8 @@ public static class SiteCrewScenes
         .Add(SceneNames.OfficeScene, OfficeScene.Build)
         .Add(SceneNames.BuildingConstruction, PlaceholderScene.For("Demolition"))
         .Add(SceneNames.BuildingConstruction2, PlaceholderScene.For("Crane"))
-        .Add(SceneNames.MetalConstruction, PlaceholderScene.For("Metal structure"))
+        .Add(SceneNames.MetalConstruction, Content.Scenes.Metal.MetalScene.Build)
         .Add(SceneNames.PackagePickUp, PlaceholderScene.For("Package pickup"))
         .Add(SceneNames.RoadRenovationScene, PlaceholderScene.For("Road renovation"))
-        .Add(SceneNames.WallRenovationScene, PlaceholderScene.For("Wall renovation"));
+        .Add(SceneNames.WallRenovationScene, Content.Scenes.Wall.WallScene.Build);
 }
