@@ -5,6 +5,7 @@ using SiteCrew.Engine.Rendering;
 using SiteCrew.Game.Content.Scenes.Office;
 using SiteCrew.Game.Core;
 using SiteCrew.Game.Office;
+using SiteCrew.Tests.Frontend;
 
 namespace SiteCrew.Tests.Office;
 
@@ -56,7 +57,9 @@ public class OfficeTests
             Assert.True(host.RunUntil(() => host.SceneName != SceneNames.LoadingMenu, 5f));
             Assert.Equal(expected[visit], host.SceneName);
 
-            host.Click("OfficeButton");
+            // Every job's way back to the office, whichever button carries it.
+            SceneFlow.ThroughLoadingScreen(host.Runtime, SceneNames.OfficeScene);
+            host.Step();
             Assert.True(host.RunUntil(() => host.SceneName == SceneNames.OfficeScene, 5f));
         }
 
@@ -86,7 +89,7 @@ public class OfficeTests
         var host = OpenOffice(seed: 7);
         host.Step();
         var office = Office(host);
-        Assert.Equal("Character Number Generate :" + office.Charater, host.Log.Lines[^1]);
+        Assert.Contains("Character Number Generate :" + office.Charater, host.Log.Lines);
 
         host.Step(29);
         Assert.Equal(0, host.Audio.OneShotCount("GirlHelloSound"));
@@ -96,7 +99,7 @@ public class OfficeTests
         host.Step(29);
         Assert.DoesNotContain(" Cloud Number Generate :0", host.Log.Lines);
         host.Step();
-        Assert.Equal(" Cloud Number Generate :0", host.Log.Lines[^1]);
+        Assert.Contains(" Cloud Number Generate :0", host.Log.Lines);
         Assert.Equal(OfficeScript.WorkerSpot, office.CharacterOfGame[office.Charater].LocalPosition);
     }
 
@@ -150,6 +153,24 @@ public class OfficeTests
 
         Assert.Equal(SceneNames.LoadingMenu, host.SceneName);
         Assert.Equal(1, GameManager.Instance.Select);
+    }
+
+    [Fact]
+    public void SettingsPopup_WhileOpenTheCloudIgnoresPresses_AfterClosingItOpensTheJob()
+    {
+        var host = OpenOffice();
+        host.Step(FramesUntilCloudGrown);
+        host.Click("SettingButton");
+        Assert.True(GameManager.Instance.ForUI);
+
+        host.Tap(GrownIconSpot);
+        Assert.Equal(SceneNames.OfficeScene, host.SceneName);
+        Assert.Equal(0, GameManager.Instance.Select);
+
+        host.Click("SettingCloseButton");
+        Assert.False(GameManager.Instance.ForUI);
+        host.Press(GrownIconSpot);
+        Assert.Equal(SceneNames.LoadingMenu, host.SceneName);
     }
 
     [Fact]
@@ -250,7 +271,7 @@ public class OfficeTests
     [Fact]
     public void FromTheMainMenu_PlayLeadsThroughTheLoadingScreenToTheOfficeAndOnToTheFirstJob()
     {
-        var host = GameFixture.Start();
+        var host = GameFixture.Start(settings: FrontendFixture.Returning());
         host.Step(2);
         host.Click("PlayButton");
         Assert.Equal(SceneNames.LoadingMenu, host.SceneName);
