@@ -27,6 +27,8 @@ public static class SfxrSynth
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Render(SfxrParams p, int sampleRate, int count, bool held)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 1000);
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
         var output = new float[count];
         var envelope = new Envelope(p, sampleRate);
         var pitch = new Pitch(p, sampleRate);
