@@ -10,17 +10,32 @@ internal static class EffectRecipes
 
     private static readonly SfxrParams Click = new()
     {
-        Wave = Wave.Square, Frequency = 900f, Slide = -4f, Sustain = 0.01f, Decay = 0.04f, LowPass = 4000f,
+        Wave = Wave.Square,
+        Frequency = 900f,
+        Slide = -4f,
+        Sustain = 0.01f,
+        Decay = 0.04f,
+        LowPass = 4000f,
     };
 
     private static readonly SfxrParams Tock = new()
     {
-        Wave = Wave.Noise, Frequency = 3000f, Sustain = 0.003f, Decay = 0.02f, LowPass = 3500f, HighPass = 600f, Seed = 3,
+        Wave = Wave.Noise,
+        Frequency = 3000f,
+        Sustain = 0.003f,
+        Decay = 0.02f,
+        LowPass = 3500f,
+        HighPass = 600f,
+        Seed = 3,
     };
 
     private static readonly SfxrParams Chink = new()
     {
-        Wave = Wave.Triangle, Frequency = 2900f, Sustain = 0.005f, Decay = 0.06f, HighPass = 900f,
+        Wave = Wave.Triangle,
+        Frequency = 2900f,
+        Sustain = 0.005f,
+        Decay = 0.06f,
+        HighPass = 900f,
     };
 
     public static readonly IReadOnlyDictionary<string, ClipRecipe> All = new Dictionary<string, ClipRecipe>
@@ -31,22 +46,47 @@ internal static class EffectRecipes
         ["ExitClick"] = Mix(new Layer(Click with { Wave = Wave.Sine, Frequency = 700f, Slide = -3f, Decay = 0.035f }), new(Tock with { LowPass = 1800f }, Gain: 0.3f)),
         ["NormalButtonSound"] = Mix(new Layer(new SfxrParams
         {
-            Wave = Wave.Sine, Frequency = 520f, Attack = 0.004f, Sustain = 0.04f, Decay = 0.08f, ArpeggioRatio = 4f / 3f, ArpeggioTime = 0.04f,
+            Wave = Wave.Sine,
+            Frequency = 520f,
+            Attack = 0.004f,
+            Sustain = 0.04f,
+            Decay = 0.08f,
+            ArpeggioRatio = 4f / 3f,
+            ArpeggioTime = 0.04f,
         }), new(Tock, Gain: 0.25f)),
         ["ThingTapSound"] = Mix(new Layer(new SfxrParams
         {
-            Wave = Wave.Triangle, Frequency = 650f, Slide = 3f, Sustain = 0.02f, Decay = 0.06f,
+            Wave = Wave.Triangle,
+            Frequency = 650f,
+            Slide = 3f,
+            Sustain = 0.02f,
+            Decay = 0.06f,
         }), new(Tock, Gain: 0.35f)),
         ["ColorPanel"] = Mix(new Layer(new SfxrParams
         {
-            Wave = Wave.Sine, Frequency = 380f, Slide = 4f, Attack = 0.005f, Sustain = 0.05f, Decay = 0.08f, VibratoDepth = 0.08f, VibratoSpeed = 30f,
+            Wave = Wave.Sine,
+            Frequency = 380f,
+            Slide = 4f,
+            Attack = 0.005f,
+            Sustain = 0.05f,
+            Decay = 0.08f,
+            VibratoDepth = 0.08f,
+            VibratoSpeed = 30f,
         })),
 
         // A bright upward sweep for the big play button.
         ["PlayGamesound"] = Mix(
             new(new SfxrParams
             {
-                Wave = Wave.Square, Duty = 0.25f, Frequency = 420f, Slide = 2f, Sustain = 0.12f, Decay = 0.22f, ArpeggioRatio = 1.5f, ArpeggioTime = 0.1f, LowPass = 5000f,
+                Wave = Wave.Square,
+                Duty = 0.25f,
+                Frequency = 420f,
+                Slide = 2f,
+                Sustain = 0.12f,
+                Decay = 0.22f,
+                ArpeggioRatio = 1.5f,
+                ArpeggioTime = 0.1f,
+                LowPass = 5000f,
             }),
             new(new SfxrParams { Wave = Wave.Sine, Frequency = 840f, Slide = 2f, Sustain = 0.12f, Decay = 0.22f, ArpeggioRatio = 1.5f, ArpeggioTime = 0.1f }, Gain: 0.5f)),
 
@@ -62,8 +102,16 @@ internal static class EffectRecipes
         ["ThinkSoundEffect"] = Mix(
             new(new SfxrParams
             {
-                Wave = Wave.Triangle, Frequency = 210f, Slide = 0.2f, Attack = 0.06f, Sustain = 0.3f, Decay = 0.3f,
-                VibratoDepth = 0.025f, VibratoSpeed = 5f, LowPass = 900f, Resonance = 0.5f,
+                Wave = Wave.Triangle,
+                Frequency = 210f,
+                Slide = 0.2f,
+                Attack = 0.06f,
+                Sustain = 0.3f,
+                Decay = 0.3f,
+                VibratoDepth = 0.025f,
+                VibratoSpeed = 5f,
+                LowPass = 900f,
+                Resonance = 0.5f,
             }),
             new(new SfxrParams { Wave = Wave.Sine, Frequency = 600f, Slide = 3f, Attack = 0.004f, Sustain = 0.02f, Decay = 0.05f }, 0.12f, 0.4f),
             new(new SfxrParams { Wave = Wave.Sine, Frequency = 750f, Slide = 3f, Attack = 0.004f, Sustain = 0.02f, Decay = 0.05f }, 0.32f, 0.4f),
@@ -107,8 +155,17 @@ internal static class EffectRecipes
             new(new SfxrParams { Wave = Wave.Noise, Frequency = 3000f, Sustain = 0.05f, Decay = 0.25f, HighPass = 2500f, Seed = 41 }, Gain: 0.35f),
             new(new SfxrParams
             {
-                Wave = Wave.Square, Duty = 0.35f, Frequency = 55f, Slide = 0.8f, Attack = 0.1f, Sustain = 0.9f, Decay = 0.7f,
-                LowPass = 500f, LowPassSweep = 0.6f, TremoloDepth = 0.4f, TremoloSpeed = 14f,
+                Wave = Wave.Square,
+                Duty = 0.35f,
+                Frequency = 55f,
+                Slide = 0.8f,
+                Attack = 0.1f,
+                Sustain = 0.9f,
+                Decay = 0.7f,
+                LowPass = 500f,
+                LowPassSweep = 0.6f,
+                TremoloDepth = 0.4f,
+                TremoloSpeed = 14f,
             }, 0.1f),
             new(new SfxrParams { Wave = Wave.Noise, Frequency = 400f, Attack = 0.1f, Sustain = 0.9f, Decay = 0.7f, LowPass = 400f, Seed = 42 }, 0.1f, 0.5f)),
 
@@ -133,13 +190,32 @@ internal static class EffectRecipes
         ["GirlHelloSound"] = Mix(
             new(new SfxrParams
             {
-                Wave = Wave.Square, Duty = 0.35f, Frequency = 520f, Slide = 0.6f, Attack = 0.02f, Sustain = 0.12f, Decay = 0.06f,
-                VibratoDepth = 0.02f, VibratoSpeed = 6f, LowPass = 2200f, Resonance = 0.6f,
+                Wave = Wave.Square,
+                Duty = 0.35f,
+                Frequency = 520f,
+                Slide = 0.6f,
+                Attack = 0.02f,
+                Sustain = 0.12f,
+                Decay = 0.06f,
+                VibratoDepth = 0.02f,
+                VibratoSpeed = 6f,
+                LowPass = 2200f,
+                Resonance = 0.6f,
             }),
             new(new SfxrParams
             {
-                Wave = Wave.Square, Duty = 0.35f, Frequency = 700f, Slide = -0.8f, DeltaSlide = 4f, Attack = 0.02f, Sustain = 0.22f, Decay = 0.15f,
-                VibratoDepth = 0.03f, VibratoSpeed = 7f, LowPass = 2400f, Resonance = 0.6f,
+                Wave = Wave.Square,
+                Duty = 0.35f,
+                Frequency = 700f,
+                Slide = -0.8f,
+                DeltaSlide = 4f,
+                Attack = 0.02f,
+                Sustain = 0.22f,
+                Decay = 0.15f,
+                VibratoDepth = 0.03f,
+                VibratoSpeed = 7f,
+                LowPass = 2400f,
+                Resonance = 0.6f,
             }, 0.22f),
             new(new SfxrParams { Wave = Wave.Sine, Frequency = 1040f, Slide = 0.6f, Attack = 0.02f, Sustain = 0.12f, Decay = 0.06f }, Gain: 0.3f),
             new(new SfxrParams { Wave = Wave.Sine, Frequency = 1400f, Slide = -0.8f, DeltaSlide = 4f, Attack = 0.02f, Sustain = 0.22f, Decay = 0.15f }, 0.22f, 0.3f)),
@@ -159,8 +235,17 @@ internal static class EffectRecipes
         {
             yield return new(new SfxrParams
             {
-                Wave = Wave.Square, Duty = 0.4f, Frequency = startHz * MathF.Pow(0.95f, i), Slide = -1.5f, Attack = 0.01f, Sustain = 0.05f, Decay = 0.05f,
-                VibratoDepth = 0.04f, VibratoSpeed = 9f, LowPass = 2500f, Resonance = 0.5f,
+                Wave = Wave.Square,
+                Duty = 0.4f,
+                Frequency = startHz * MathF.Pow(0.95f, i),
+                Slide = -1.5f,
+                Attack = 0.01f,
+                Sustain = 0.05f,
+                Decay = 0.05f,
+                VibratoDepth = 0.04f,
+                VibratoSpeed = 9f,
+                LowPass = 2500f,
+                Resonance = 0.5f,
             }, i * every, 1f - (i * 0.1f));
         }
     }

@@ -50,7 +50,13 @@ internal static class MusicRecipes
             var last = i == hertz.Length - 1;
             yield return new(new SfxrParams
             {
-                Wave = wave, Duty = 0.25f, Frequency = hertz[i], Attack = 0.004f, Sustain = last ? 0.1f : 0.03f, Decay = last ? 0.35f : 0.15f, LowPass = 5000f,
+                Wave = wave,
+                Duty = 0.25f,
+                Frequency = hertz[i],
+                Attack = 0.004f,
+                Sustain = last ? 0.1f : 0.03f,
+                Decay = last ? 0.35f : 0.15f,
+                LowPass = 5000f,
             }, i * step, gain);
         }
     }
@@ -88,8 +94,16 @@ internal static class MusicRecipes
             var last = i == notes.Length - 1;
             yield return new(new SfxrParams
             {
-                Wave = wave, Duty = 0.25f, Frequency = notes[i] * octave, Attack = 0.01f, Sustain = last ? 0.35f : 0.08f, Decay = last ? 0.3f : 0.05f,
-                Punch = 0.2f, LowPass = 4500f, VibratoDepth = last ? 0.01f : 0f, VibratoSpeed = 6f,
+                Wave = wave,
+                Duty = 0.25f,
+                Frequency = notes[i] * octave,
+                Attack = 0.01f,
+                Sustain = last ? 0.35f : 0.08f,
+                Decay = last ? 0.3f : 0.05f,
+                Punch = 0.2f,
+                LowPass = 4500f,
+                VibratoDepth = last ? 0.01f : 0f,
+                VibratoSpeed = 6f,
             }, starts[i], gain);
         }
     }
