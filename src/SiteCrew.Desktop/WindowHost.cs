@@ -40,15 +40,18 @@ public static unsafe class WindowHost
             }
         }
 
+        if (DisplayProbe.WhyNoDisplay() is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return Program.ExitFailure;
+        }
+
         Raylib.SetTraceLogLevel(options.Log ? TraceLogLevel.Warning : TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady())
         {
-            var display = Environment.GetEnvironmentVariable("DISPLAY");
-            Console.Error.WriteLine(string.IsNullOrEmpty(display)
-                ? "Site Crew: no display to open a window on (DISPLAY is not set). Start it from a desktop session, or under xvfb-run."
-                : $"Site Crew: could not open a window on display '{display}'.");
+            Console.Error.WriteLine($"Site Crew: could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}'.");
             return Program.ExitFailure;
         }
 
