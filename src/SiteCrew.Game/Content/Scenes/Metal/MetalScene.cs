@@ -58,7 +58,7 @@ public static class MetalScene
         var backdrop = Tinted(scene.Sprite("MetalStructureBackground", "metal-backdrop", new(1.0f, 1.1f)), FadedBackdrop);
         var glow = Tinted(scene.Sprite("CloudGlow", "metal-glow", new(1.0f, 0.9f), order: 1), Rgba.Clear);
         var wall = Tinted(scene.Sprite("Wall", "metal-wall", new(1.0f, -2.3f), order: 2), FadedWall);
-        var frame = Tinted(scene.Sprite("MetalStructure", "metal-frame", new(1.0f, 0.2f), order: 3), FadedFrame);
+        var frame = Tinted(scene.Sprite("MetalStructure", "metal-frame", new(1.1f, 0.825f), order: 3), FadedFrame);
 
         var outlines = new SceneObject[4];
         for (var i = 0; i < 4; i++)
