@@ -2,6 +2,7 @@ using SiteCrew.Engine;
 using SiteCrew.Game.Content.Scenes;
 using SiteCrew.Game.Content.Scenes.Loading;
 using SiteCrew.Game.Content.Scenes.MainMenu;
+using SiteCrew.Game.Content.Scenes.Office;
 using SiteCrew.Game.Core;
 
 namespace SiteCrew.Game;
@@ -12,11 +13,11 @@ public static class SiteCrewScenes
     public static SceneRegistry Create() => new SceneRegistry()
         .Add(SceneNames.MainMenu, MainMenuScene.Build)
         .Add(SceneNames.LoadingMenu, LoadingScene.Build)
-        .Add(SceneNames.OfficeScene, PlaceholderScene.For("Office"))
+        .Add(SceneNames.OfficeScene, OfficeScene.Build)
         .Add(SceneNames.BuildingConstruction, PlaceholderScene.For("Demolition"))
         .Add(SceneNames.BuildingConstruction2, PlaceholderScene.For("Crane"))
-        .Add(SceneNames.MetalConstruction, PlaceholderScene.For("Metal structure"))
+        .Add(SceneNames.MetalConstruction, Content.Scenes.Metal.MetalScene.Build)
         .Add(SceneNames.PackagePickUp, PlaceholderScene.For("Package pickup"))
         .Add(SceneNames.RoadRenovationScene, PlaceholderScene.For("Road renovation"))
-        .Add(SceneNames.WallRenovationScene, PlaceholderScene.For("Wall renovation"));
+        .Add(SceneNames.WallRenovationScene, Content.Scenes.Wall.WallScene.Build);
 }

@@ -16,7 +16,7 @@ public sealed class AutoplayBot : IPlayDriver
     public static readonly string[] OfficeClouds = ["buildingdestructionicon", "metalstructuremaking", "packagepickup", "roadrenovation", "wallrenovatio"];
 
     private const string PlaceholderButton = "button:PlaceholderScene.MoveOffice";
-    private const int StuckFrames = 60 * 60;
+    private const int StuckFrames = 60 * 60 * 5;
 
     private readonly IReadOnlyDictionary<string, ScriptProgram> _jobs;
     private readonly int? _visits;
@@ -96,6 +96,9 @@ public sealed class AutoplayBot : IPlayDriver
         _current = null;
         _jobPlayed = false;
         _framesInScene = 0;
+
+        // A press that opened the scene is still down: lift the finger before anything else.
+        runtime.Input.PrimaryHeld = false;
         if (_scene.Name != SceneNames.OfficeScene)
         {
             return;

@@ -1,3 +1,4 @@
+using SiteCrew.Game.Frontend;
 using SiteCrew.Game.Services;
 
 namespace SiteCrew.Game.Core;
@@ -16,5 +17,7 @@ public static class GameStatics
         BgSoundController.instance = null;
         MobAdsNetwork.instance = null;
         RatePrompt.ResetForNewRun();
+        MainMenu.ExitIsOk = false;
+        SafeAreaDetection.ResetForNewRun();
     }
 }

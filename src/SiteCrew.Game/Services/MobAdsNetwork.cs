@@ -10,6 +10,7 @@ public sealed class MobAdsNetwork : Behaviour
 {
     public const string StoreUrlPrefix = "market://details?id=";
     public const int InterstitialSlots = 3;
+    public const string DefaultPackageName = "com.sitecrew.game";
 
     public static MobAdsNetwork? instance;
 
@@ -27,7 +28,7 @@ public sealed class MobAdsNetwork : Behaviour
     public string fallbackGameId = "offline";
     public string fallbackPlacement = "interstitial";
     public bool testMode = true;
-    public string packageName = "com.sitecrew.game";
+    public string packageName = DefaultPackageName;
 
     private IAdProvider _provider = new OfflineAdProvider();
     private bool _starting;

@@ -65,7 +65,15 @@ public sealed class RatePrompt
         {
             case RateChoice.Rate:
                 _settings.SetInt(DoneKey, 1);
-                MobAdsNetwork.instance?.RateUs();
+                if (MobAdsNetwork.instance is { } ads)
+                {
+                    ads.RateUs();
+                }
+                else
+                {
+                    runtime.Device.OpenUrl(MobAdsNetwork.StoreUrlPrefix + MobAdsNetwork.DefaultPackageName);
+                }
+
                 break;
             case RateChoice.Never:
                 _settings.SetInt(DoneKey, 1);

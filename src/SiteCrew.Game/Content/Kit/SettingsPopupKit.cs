@@ -1,14 +1,94 @@
+using System.Numerics;
 using SiteCrew.Engine;
+using SiteCrew.Engine.UI;
+using SiteCrew.Game.Frontend;
 
 namespace SiteCrew.Game.Content.Kit;
 
 /// <summary>The settings button and popup that every scene with tools carries.</summary>
 public static class SettingsPopupKit
 {
-    /// <summary>Adds the settings button in a corner of the canvas and the popup it opens.</summary>
+    /// <summary>Draw order of the popup's own canvas: above a scene's UI, below the rate prompt.</summary>
+    public const int PopupSortOrder = 40;
+
+    /// <summary>The gear's place: top-left corner of the safe area.</summary>
+    public static readonly Vector2 GearOffset = new(115, -115);
+
+    public static readonly Vector2 GearSize = new(170, 170);
+
+    // The knob moves along a rail drawn three times larger than its local units, so that the
+    // knob's short step between its on and off places reads as a proper switch.
+    private const float RailScale = 3f;
+    private const float RailX = -((SettingPopup.KnobOnX + SettingPopup.KnobOffX) / 2f) * RailScale;
+
+    private static readonly Vector2 SwitchSize = new(270, 130);
+    private static readonly Vector2 LabelSize = new(170, 170);
+
+    /// <summary>
+    /// Adds the settings button in a corner of the canvas and the popup it opens (on a canvas of its
+    /// own, above the scene's UI), with the scene's safe-area watcher. <paramref name="canvas"/> is a
+    /// top-level canvas: the gear's corner is fitted to the safe area of the whole screen. Returns the object that holds
+    /// the <see cref="SettingPopup"/>.
+    /// </summary>
     public static SceneObject AddSettingsPopup(this Scene scene, SceneObject canvas)
     {
-        // Filled in with the real popup by the front end.
-        return canvas;
+        scene.Create("SafeAreaWatcher").Add(new SafeAreaDetection());
+
+        var gearArea = SafeArea(scene, "SettingButtonArea", canvas);
+        var open = scene.Image("SettingButton", gearArea, "ui-button-gear", UiKit.TopLeft, GearOffset, GearSize).Add(new UiButton());
+
+        var popupCanvas = scene.AddCanvas("SettingCanvas", PopupSortOrder);
+        var area = SafeArea(scene, "SettingSafeArea", popupCanvas);
+        var panel = scene.Panel("SettingPanel", area);
+        panel.SetActive(false);
+        scene.Panel("SettingShade", panel, new Rgba(0.12f, 0.1f, 0.2f, 0.55f));
+        var board = scene.Image("SettingBoard", panel, "ui-popup-board", UiKit.Centre, new Vector2(0, 10), new Vector2(1000, 800));
+        scene.Image("SettingBadge", board, "ui-button-gear", new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(150, 150)).Require<UiImage>().RaycastTarget = false;
+
+        var sprites = scene.Sprites;
+        var popup = new SettingPopup
+        {
+            SettingPanelPopup = panel,
+            SettingOpenButton = open,
+            SettingCloseButton = scene.Image("SettingCloseButton", board, "ui-button-cross", UiKit.TopRight, new Vector2(-40, -40), new Vector2(150, 150)).Add(new UiButton()),
+            HomeButton = scene.Image("SettingHomeButton", board, "ui-button-home", new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(190, 190)).Add(new UiButton()),
+            VolumeOn = sprites.Get("ui-label-sound-on"),
+            VolumeOff = sprites.Get("ui-label-sound-off"),
+            MusicOn = sprites.Get("ui-label-music-on"),
+            MusicOff = sprites.Get("ui-label-music-off"),
+            VibrationOn = sprites.Get("ui-label-vibration-on"),
+            VibrationOff = sprites.Get("ui-label-vibration-off"),
+        };
+        popup.VolumeBgOn = popup.MusicBgOn = popup.VibrationBgOn = sprites.Get("ui-switch-track");
+        popup.VolumeBgOff = popup.MusicBgOff = popup.VibrationBgOff = sprites.Get("ui-switch-track");
+
+        (popup.VolumeButton, popup.VolumeText, popup.VolumeBtnPosition) = Switch(scene, board, "Volume", 190, popup.VolumeOn);
+        (popup.MusicButton, popup.MusicText, popup.MusicBtnPosition) = Switch(scene, board, "Music", 10, popup.MusicOn);
+        (popup.VibrationButton, popup.VibrationText, popup.VibrationBtnPosition) = Switch(scene, board, "Vibration", -170, popup.VibrationOn);
+
+        var holder = scene.Create("SettingPopup");
+        holder.Add(popup);
+        return holder;
+    }
+
+    private static SceneObject SafeArea(Scene scene, string name, SceneObject canvas)
+    {
+        var area = scene.Panel(name, canvas);
+        area.Add(new SafeAreaPanel());
+        return area;
+    }
+
+    // One row of the popup: the label picture on the left, the switch on the right, shown "on"
+    // as a first run finds it.
+    private static (UiButton Button, UiImage Label, SceneObject Knob) Switch(Scene scene, SceneObject board, string name, float y, Engine.Rendering.Sprite? onLabel)
+    {
+        var label = scene.Element(name + "Text", board, UiKit.Centre, new Vector2(-190, y), LabelSize)
+            .Add(new UiImage { Sprite = onLabel, PreserveAspect = true, RaycastTarget = false });
+        var button = scene.Image(name + "Button", board, "ui-switch-track", UiKit.Centre, new Vector2(170, y), SwitchSize).Add(new UiButton());
+        var rail = scene.Element(name + "Rail", button.Owner, UiKit.Centre, new Vector2(RailX, 0), Vector2.Zero);
+        rail.LocalScale = new Vector3(RailScale, RailScale, 1f);
+        var knob = scene.Element(name + "Knob", rail, UiKit.Centre, new Vector2(SettingPopup.KnobOnX, 0), new Vector2(104, 104) / RailScale);
+        knob.Add(new UiImage { Sprite = scene.Sprites.Get("ui-switch-knob"), PreserveAspect = true, RaycastTarget = false });
+        return (button, label, knob);
     }
 }

@@ -2,10 +2,10 @@ using SiteCrew.Engine.Audio;
 
 namespace SiteCrew.Game.Content.Sounds;
 
-/// <summary>The recipe of every clip, by name.</summary>
+/// <summary>The recipe of every clip, by name: the sound manager's clip fields, the extras and the music.</summary>
 internal static class ClipRecipes
 {
-    private static readonly string[] Effects =
+    public static readonly string[] Names =
     [
         "buttonClick", "SelectClick", "hitPSEffect", "ThinkSoundEffect", "PlayGamesound", "DialogueBoxpopup",
         "DialogueBoxHitSound", "GirlHelloSound", "ironBalltoChainSound", "ironballhittobuilding", "BuildingBlastSound",
@@ -16,13 +16,28 @@ internal static class ClipRecipes
         "CheerUp1", "CheerUp2", "CheerUp3", "CheerUp4", "BgMusic",
     ];
 
-    public static readonly IReadOnlyDictionary<string, ClipRecipe> All =
-        Effects.ToDictionary(name => name, ClipRecipe (_) => new SilentRecipe(0.2f), StringComparer.Ordinal);
+    public static readonly IReadOnlyDictionary<string, ClipRecipe> All = Build();
 
-    private sealed class SilentRecipe(float seconds) : ClipRecipe
+    private static Dictionary<string, ClipRecipe> Build()
     {
-        public override float Duration => seconds;
+        var tables = EffectRecipes.All.Concat(LoopRecipes.All).Concat(MusicRecipes.All).ToList();
+        var byName = new Dictionary<string, ClipRecipe>(StringComparer.Ordinal);
+        foreach (var (name, recipe) in tables)
+        {
+            if (!byName.TryAdd(name, recipe))
+            {
+                throw new InvalidOperationException($"The sound '{name}' has two recipes.");
+            }
+        }
 
-        public override float[] Render(int sampleRate) => new float[(int)(seconds * sampleRate)];
+        var missing = Names.Where(n => !byName.ContainsKey(n)).ToList();
+        var extra = byName.Keys.Where(n => !Names.Contains(n)).ToList();
+        if (missing.Count > 0 || extra.Count > 0)
+        {
+            throw new InvalidOperationException(
+                $"Sound recipes out of step with the clip list: missing [{string.Join(", ", missing)}], unknown [{string.Join(", ", extra)}].");
+        }
+
+        return Names.ToDictionary(n => n, n => byName[n], StringComparer.Ordinal);
     }
 }

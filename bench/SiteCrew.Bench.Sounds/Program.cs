@@ -1,0 +1,63 @@
+using System.Diagnostics;
+using SiteCrew.Bench.Sounds;
+using SiteCrew.Game.Content.Sounds;
+
+// Renders every clip the way the desktop does at start-up and prints the time each takes, with
+// its length and levels. "--wav DIR" also writes each clip to DIR/<name>.wav for a listen.
+const int SampleRate = 44100;
+string? wavFolder = null;
+for (var i = 0; i < args.Length; i++)
+{
+    if (args[i] == "--wav" && i + 1 < args.Length)
+    {
+        wavFolder = args[++i];
+    }
+    else
+    {
+        Console.Error.WriteLine($"Unknown option '{args[i]}'. Usage: [--wav DIR]");
+        return 2;
+    }
+}
+
+// One untimed pass first, so the timings do not include the JIT.
+foreach (var name in SoundLibrary.Names)
+{
+    _ = SoundLibrary.Get(name).Recipe.Render(SampleRate);
+}
+
+var total = Stopwatch.StartNew();
+Console.WriteLine($"{"clip",-24} {"ms",7} {"sec",6} {"loop",4} {"peak",6} {"rms",6} {"dc",8}");
+foreach (var name in SoundLibrary.Names)
+{
+    var clip = SoundLibrary.Get(name);
+    var watch = Stopwatch.StartNew();
+    var samples = clip.Recipe.Render(SampleRate);
+    var ms = watch.Elapsed.TotalMilliseconds;
+    var peak = samples.Max(MathF.Abs);
+    var rms = MathF.Sqrt(samples.Average(s => s * s));
+    var dc = samples.Average();
+    Console.WriteLine($"{name,-24} {ms,7:F1} {samples.Length / (float)SampleRate,6:F2} {(clip.Recipe.Loops ? "yes" : ""),4} {peak,6:F3} {rms,6:F3} {dc,8:F5}");
+    if (wavFolder is not null)
+    {
+        try
+        {
+            WavFile.Write(Path.Combine(wavFolder, name + ".wav"), samples, SampleRate);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Could not write {name}.wav to '{wavFolder}': {e.Message}");
+            return 1;
+        }
+    }
+}
+
+Console.WriteLine($"total render (with measuring): {total.Elapsed.TotalMilliseconds:F0} ms");
+
+var pure = Stopwatch.StartNew();
+foreach (var name in SoundLibrary.Names)
+{
+    _ = SoundLibrary.Get(name).Recipe.Render(SampleRate);
+}
+
+Console.WriteLine($"total render: {pure.Elapsed.TotalMilliseconds:F0} ms");
+return 0;

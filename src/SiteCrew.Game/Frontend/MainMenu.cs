@@ -1,0 +1,67 @@
+using SiteCrew.Engine;
+using SiteCrew.Game.Core;
+using SiteCrew.Game.Services;
+
+namespace SiteCrew.Game.Frontend;
+
+/// <summary>
+/// The title screen's controller: keeps the screen awake, shows the privacy note until a grown-up
+/// has accepted it, and sends the play button to the office through the loading screen.
+/// </summary>
+public sealed class MainMenu : Behaviour
+{
+    public const string PrivacyKey = "Privacy";
+    public const string ConsentSetKey = "ConsentSet";
+
+    /// <summary>The back key may open the exit prompt; false while the privacy note shows.</summary>
+    public static bool ExitIsOk;
+
+    public SceneObject PrivacyBox = null!;
+
+    protected override void Start()
+    {
+        Runtime.Device.KeepScreenAwake(true);
+
+        // One finger only: the engine tracks a single pointer, so there is no multi-touch to turn off.
+        PrivacyBox.SetActive(false);
+        Runtime.Settings.SetInt(ConsentSetKey, 1);
+        if (Runtime.Settings.GetInt(PrivacyKey) != 0)
+        {
+            PrivacyBox.SetActive(false);
+            ExitIsOk = true;
+            if (MobAdsNetwork.instance is { } ads)
+            {
+                if (!ads.initialized)
+                {
+                    ads.InitializeAds();
+                }
+
+                ads.ShowBanner();
+            }
+        }
+        else
+        {
+            PrivacyBox.SetActive(true);
+            ExitIsOk = false;
+        }
+    }
+
+    public void PlayFunction()
+    {
+        SoundManager.instance?.PlayEffect(SoundManager.instance.PlayGamesound);
+        SceneFlow.ThroughLoadingScreen(Runtime, SceneNames.OfficeScene);
+    }
+
+    /// <summary>Opens the game's store page; the ad service knows the package name.</summary>
+    public void RateUsButton()
+    {
+        if (MobAdsNetwork.instance is { } ads)
+        {
+            ads.RateUs();
+        }
+        else
+        {
+            Runtime.Device.OpenUrl(MobAdsNetwork.StoreUrlPrefix + Runtime.Device.AppIdentifier);
+        }
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using SiteCrew.Engine;
+using SiteCrew.Engine.Rendering;
+using SiteCrew.Engine.UI;
+
+namespace SiteCrew.Game.Frontend;
+
+/// <summary>
+/// Stretches its UI panel over the screen's safe area, so no control sits under a notch or in the
+/// bars beside a letterboxed view, and follows the area when it changes.
+/// </summary>
+public sealed class SafeAreaPanel : Behaviour
+{
+    public UiRect _rectTransform = null!;
+
+    protected override void Awake()
+    {
+        _rectTransform = Owner.Require<UiRect>();
+        RefreshPanel(Runtime.Screen.SafeArea);
+    }
+
+    protected override void OnEnable() => SafeAreaDetection.OnSafeAreaChanged += RefreshPanel;
+
+    protected override void OnDisable() => SafeAreaDetection.OnSafeAreaChanged -= RefreshPanel;
+
+    /// <summary>
+    /// Anchors in fractions of the screen, y up. The area comes in screen pixels with y down, so its
+    /// bottom edge is measured from the screen's bottom. An area reaching past the screen (a wrong
+    /// simulated cut-out) is clipped to it.
+    /// </summary>
+    public void RefreshPanel(PixelRect safeArea)
+    {
+        var screen = Runtime.Screen;
+        var width = (float)screen.Width;
+        var height = (float)screen.Height;
+        var min = new Vector2(safeArea.X / width, (height - safeArea.Bottom) / height);
+        var max = new Vector2(safeArea.Right / width, (height - safeArea.Y) / height);
+        min = Vector2.Clamp(min, Vector2.Zero, Vector2.One);
+        max = Vector2.Clamp(max, min, Vector2.One);
+        _rectTransform.AnchorMin = min;
+        _rectTransform.AnchorMax = max;
+    }
+}

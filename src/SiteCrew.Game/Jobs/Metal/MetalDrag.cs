@@ -1,0 +1,13 @@
+namespace SiteCrew.Game.Jobs.Metal;
+
+/// <summary>Shape 1 of the metal structure, placed on its outline.</summary>
+public sealed class MetalDrag : MetalShapeDrag
+{
+    public MetalMain _metalDisplay1 = null!;
+
+    protected override MetalShapeRule Rule => MetalShapeRules.Shape1;
+
+    protected override MetalMain Controller => _metalDisplay1;
+
+    protected override void FindController() => _metalDisplay1 = FindObjectOfType<MetalMain>()!;
+}

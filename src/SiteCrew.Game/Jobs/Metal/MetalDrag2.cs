@@ -1,0 +1,13 @@
+namespace SiteCrew.Game.Jobs.Metal;
+
+/// <summary>Shape 2 of the metal structure, placed on its outline.</summary>
+public sealed class MetalDrag2 : MetalShapeDrag
+{
+    public MetalMain _metalDisplay2 = null!;
+
+    protected override MetalShapeRule Rule => MetalShapeRules.Shape2;
+
+    protected override MetalMain Controller => _metalDisplay2;
+
+    protected override void FindController() => _metalDisplay2 = FindObjectOfType<MetalMain>()!;
+}

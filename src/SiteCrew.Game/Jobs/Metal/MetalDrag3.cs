@@ -1,0 +1,13 @@
+namespace SiteCrew.Game.Jobs.Metal;
+
+/// <summary>Shape 3 of the metal structure, placed on its outline.</summary>
+public sealed class MetalDrag3 : MetalShapeDrag
+{
+    public MetalMain _metalDisplay3 = null!;
+
+    protected override MetalShapeRule Rule => MetalShapeRules.Shape3;
+
+    protected override MetalMain Controller => _metalDisplay3;
+
+    protected override void FindController() => _metalDisplay3 = FindObjectOfType<MetalMain>()!;
+}

@@ -1,0 +1,21 @@
+using SiteCrew.Engine;
+
+namespace SiteCrew.Game.Jobs.Metal;
+
+/// <summary>Shape 4 of the metal structure, placed on its outline.</summary>
+public sealed class MetalDrag4 : MetalShapeDrag
+{
+    // The controller carries the real outline and uncovered objects; these stay empty.
+    public SceneObject? _metalShape4;
+    public SceneObject? _crack1;
+    public SceneObject? _crack2;
+    public SceneObject? _dust1;
+
+    public MetalMain _metalDisplay4 = null!;
+
+    protected override MetalShapeRule Rule => MetalShapeRules.Shape4;
+
+    protected override MetalMain Controller => _metalDisplay4;
+
+    protected override void FindController() => _metalDisplay4 = FindObjectOfType<MetalMain>()!;
+}

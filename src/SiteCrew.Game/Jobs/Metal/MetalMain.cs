@@ -1,0 +1,221 @@
+using System.Numerics;
+using SiteCrew.Engine;
+using SiteCrew.Engine.Audio;
+using SiteCrew.Engine.Effects;
+using SiteCrew.Engine.Tweening;
+using SiteCrew.Game.Core;
+using SiteCrew.Game.Services;
+
+namespace SiteCrew.Game.Jobs.Metal;
+
+/// <summary>
+/// The metal structure job, one stage after the other: the display slides in with the four shapes,
+/// the fourth placed shape sends it away and offers the dust cleaner, an empty dust parent ends the
+/// grinding and offers the welder, an empty crack parent ends the welding and offers the final
+/// view, which fades the finished structure to full colour and shows the way back to the office.
+/// </summary>
+public sealed class MetalMain : Behaviour
+{
+    public ParticleEffect dustParticle = null!;
+    public SceneObject _forGroundObj = null!;
+    public SceneObject _displayMetalOption = null!;
+    public SceneObject _crackRemover = null!;
+    public SceneObject _dustCleaner = null!;
+    public SceneObject _dragToolCleaner = null!;
+    public SceneObject _dragToolDrill = null!;
+    public int _totalCount;
+    public bool _cleanMachineDone;
+    public SceneObject _allDustParent = null!;
+    public int _takevalue;
+    public SceneObject _allCrackesParent = null!;
+    public bool _crackesMachineDone;
+    public SceneObject _showFinalMetalStructureButton = null!;
+    public SceneObject _activeFinalView = null!;
+    public SceneObject _backGroundMeatlStructure = null!;
+    public SceneObject _cloudGlow = null!;
+    public SceneObject _metalStructure = null!;
+    public SceneObject _wall = null!;
+    public SceneObject _officeButton = null!;
+    public ParticleEffect _winningParticle1 = null!;
+    public ParticleEffect _winningParticle2 = null!;
+    public ParticleEffect _winningParticle3 = null!;
+    public ParticleEffect SparkParticle = null!;
+    public SceneObject _metalShape1 = null!;
+    public SceneObject _crack4 = null!;
+    public SceneObject _crack5 = null!;
+    public SceneObject _dust2 = null!;
+    public SceneObject _dust7 = null!;
+    public SceneObject _dust8 = null!;
+    public SceneObject metalPlates1 = null!;
+    public SceneObject metalPlates2 = null!;
+    public SceneObject metalPlates3 = null!;
+    public SceneObject metalPlates4 = null!;
+    public SceneObject _metalShape2 = null!;
+    public SceneObject _metalShape3 = null!;
+    public SceneObject _crack3 = null!;
+    public SceneObject _dust3 = null!;
+    public SceneObject _dust4 = null!;
+    public SceneObject _dust5 = null!;
+    public SceneObject _dust6 = null!;
+    public SceneObject _metalShape4 = null!;
+    public SceneObject _crack1 = null!;
+    public SceneObject _crack2 = null!;
+    public SceneObject _dust1 = null!;
+    public List<SceneObject> AllDustingAnimatons = [];
+
+    /// <summary>Where a tool stands while the child works with it.</summary>
+    private static readonly Vector3 ToolWorkPlace = new(4.77f, -3.48f, 0f);
+
+    /// <summary>Where a tool goes when its stage is over.</summary>
+    private static readonly Vector3 ToolAway = new(12.6f, -3.48f, 0f);
+
+    protected override void Start()
+    {
+        _crackesMachineDone = false;
+        _cleanMachineDone = false;
+        Spring(_forGroundObj.TweenLocalPosition(new Vector3(-6.55f, 0.22f, 0f), 0.5f).SetDelay(0.5f), Ease.OutElastic)
+            .OnComplete(ForegroundArrived);
+    }
+
+    protected override void Update()
+    {
+        if (_allDustParent.ChildCount == 0 && !_cleanMachineDone)
+        {
+            RemoveTool<CleanerDrag>();
+            CompleteDustClean();
+            _cleanMachineDone = true;
+            SoundManager.instance?.StopLoop();
+        }
+        else if (_allCrackesParent.ChildCount == 0 && !_crackesMachineDone)
+        {
+            RemoveTool<DrillDrag>();
+            CompleteWealderCracker();
+            _crackesMachineDone = true;
+            SoundManager.instance?.StopLoop();
+        }
+    }
+
+    public void CloseMetalStructureDiplay()
+    {
+        Log("Close");
+        if (_totalCount != 4)
+        {
+            return;
+        }
+
+        Log("Close  Call");
+        _winningParticle1.Play();
+        PlayOnce(s => s.PlacementSound);
+        Spring(_displayMetalOption.TweenLocalPosition(new Vector3(14.39f, -3.65f, 0f), 0.5f), Ease.InElastic)
+            .OnComplete(() =>
+            {
+                Vibration.IfOn(Runtime);
+                PlayOnce(s => s.PlacementSound);
+                _dustCleaner.SetActive(true);
+            });
+    }
+
+    public void DustCleaner() =>
+        BringTool(_dragToolCleaner, _dustCleaner, () => _dragToolCleaner.Add(new CleanerDrag()), s => s.GrinderwithoutGrinding);
+
+    public void CompleteDustClean() =>
+        SendToolAway(_winningParticle2, s => s.RightSideItem, _dragToolCleaner, () => _crackRemover.SetActive(true));
+
+    public void CrackerWealder() =>
+        BringTool(_dragToolDrill, _crackRemover, () => _dragToolDrill.Add(new DrillDrag()), loop: null);
+
+    public void CompleteWealderCracker() =>
+        SendToolAway(_winningParticle3, s => s.PlacementSound, _dragToolDrill, () =>
+        {
+            // The final-view button does not wait for the foreground to leave.
+            Spring(_forGroundObj.TweenLocalPosition(new Vector3(-17.6f, 0.22f, 0f), 0.5f).SetDelay(0.5f), Ease.OutElastic);
+            _showFinalMetalStructureButton.SetActive(true);
+        });
+
+    public void FinalViewOfMetalConstruction()
+    {
+        PlayOnce(s => s.NormalButtonSound);
+        _showFinalMetalStructureButton.SetActive(false);
+        _activeFinalView.SetActive(true);
+        _backGroundMeatlStructure.TweenColor(Rgba.White, 1f).OnComplete(() =>
+        {
+            _cloudGlow.TweenColor(Rgba.White, 0.3f);
+            _wall.TweenColor(Rgba.White, 0.3f);
+            var prompt = RatePrompt.For(Runtime);
+            prompt.CountCustomEvent();
+            prompt.ShowIfDue(Runtime);
+            _metalStructure.TweenColor(Rgba.White, 0.3f).OnComplete(() =>
+            {
+                PlayOnce(s => s.NormalButtonSound);
+                _officeButton.SetActive(true);
+            });
+        });
+    }
+
+    public void MoveOffice()
+    {
+        PlayOnce(s => s.NormalButtonSound);
+        SceneFlow.ThroughLoadingScreen(Runtime, SceneNames.OfficeScene);
+    }
+
+    private void ForegroundArrived()
+    {
+        PlayOnce(s => s.PlacementSound);
+        Spring(_displayMetalOption.TweenLocalPosition(new Vector3(0.94f, -3.65f, 0f), 0.5f), Ease.OutElastic)
+            .OnComplete(() =>
+            {
+                // Only now can the shapes be picked up, each remembering its place on the display.
+                metalPlates1.Add(new MetalDrag());
+                metalPlates2.Add(new MetalDrag2());
+                metalPlates3.Add(new MetalDrag3());
+                metalPlates4.Add(new MetalDrag4());
+            });
+    }
+
+    private void BringTool(SceneObject tool, SceneObject button, Action attach, Func<SoundManager, AudioClip?>? loop)
+    {
+        PlayOnce(s => s.RightSideItem);
+        Spring(tool.TweenLocalPosition(ToolWorkPlace, 0.5f), Ease.InElastic).OnComplete(() =>
+        {
+            attach();
+            PlayOnce(s => s.PlacementSound);
+            button.SetActive(false);
+            if (loop is not null && SoundManager.instance is { } sounds)
+            {
+                sounds.PlayLoop(loop(sounds));
+            }
+        });
+    }
+
+    private void SendToolAway(ParticleEffect celebration, Func<SoundManager, AudioClip?> sound, SceneObject tool, Action afterLeaving)
+    {
+        celebration.Play();
+        PlayOnce(sound);
+        Spring(tool.TweenLocalPosition(ToolAway, 0.5f).SetDelay(0.5f), Ease.OutElastic).OnComplete(() =>
+        {
+            Vibration.IfOn(Runtime);
+            PlayOnce(s => s.PlacementSound);
+            afterLeaving();
+        });
+    }
+
+    /// <summary>The drag behaviour goes; the tool stays where it is, and an ongoing hold simply ends.</summary>
+    private void RemoveTool<T>()
+        where T : Component
+    {
+        if (FindObjectOfType<T>() is { } drag)
+        {
+            Destroy(drag);
+        }
+    }
+
+    private static Tween Spring(Tween tween, Ease ease) => tween.SetEase(ease, 0.25f, 0.25f);
+
+    private static void PlayOnce(Func<SoundManager, AudioClip?> clip)
+    {
+        if (SoundManager.instance is { } sounds)
+        {
+            sounds.PlayEffect(clip(sounds));
+        }
+    }
+}

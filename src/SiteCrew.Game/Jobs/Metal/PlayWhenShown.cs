@@ -1,0 +1,19 @@
+using SiteCrew.Engine;
+using SiteCrew.Engine.Effects;
+
+namespace SiteCrew.Game.Jobs.Metal;
+
+/// <summary>Scene dressing: sets off the particle effects of its object and children each time it is shown.</summary>
+public sealed class PlayWhenShown : Behaviour
+{
+    protected override void OnEnable() => Play(Owner);
+
+    private static void Play(SceneObject obj)
+    {
+        obj.Get<ParticleEffect>()?.Play();
+        foreach (var child in obj.Children)
+        {
+            Play(child);
+        }
+    }
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using SiteCrew.Engine;
+using SiteCrew.Engine.Effects;
+using SiteCrew.Engine.Physics;
+using SiteCrew.Engine.Rendering;
+using SiteCrew.Engine.Tweening;
+using SiteCrew.Game.Core;
+using SiteCrew.Game.Core.Dragging;
+
+namespace SiteCrew.Game.Jobs.Wall;
+
+/// <summary>
+/// The paint brush: held over the wall it fades in the chosen colour, a fifth of the way each
+/// second; on the step after the colour is full the wall keeps it and the brush flies off.
+/// </summary>
+public sealed class BrushDrag : DraggableTool
+{
+    public Vector3 startPosition;
+    public WallMain? wallMain;
+
+    private static readonly Vector3 Away = new(14.26f, -1.09f, 0f);
+
+    protected override void Start() => wallMain = FindObjectOfType<WallMain>();
+
+    protected override void OnPointerPress()
+    {
+        if (BlockedByOverlay)
+        {
+            return;
+        }
+
+        Log("In Down");
+        startPosition = Owner.Position;
+        TakeOffset();
+        SetBrushAnimator(true);
+        SoundManager.instance?.PlayLoop(SoundManager.instance.BrushSound);
+        RaiseDown();
+    }
+
+    protected override void OnPointerDrag()
+    {
+        if (BlockedByOverlay)
+        {
+            return;
+        }
+
+        FollowPointer();
+        Log("User here");
+        if (Owner.Name == "Brush")
+        {
+            Log("name");
+            if (WallArea.Contains(Owner.Position) && wallMain is { } main)
+            {
+                Paint(main);
+            }
+        }
+
+        RaiseMove();
+    }
+
+    protected override void OnPointerRelease()
+    {
+        if (BlockedByOverlay)
+        {
+            return;
+        }
+
+        ShowCursor();
+        SetBrushAnimator(false);
+        Owner.TweenPosition(startPosition, 0.5f);
+        SoundManager.instance?.StopLoop();
+        RaiseUp();
+    }
+
+    private void Paint(WallMain main)
+    {
+        var paint = main._coloredWall.Require<SpriteRenderer>();
+        var a = paint.Color.A;
+        if (a < 1f)
+        {
+            paint.Color = new Rgba(1f, 1f, 1f, a + (0.2f * Time.DeltaTime));
+            return;
+        }
+
+        main.ColorComplete();
+        paint.Color = new Rgba(1f, 1f, 1f, 0f);
+
+        // Gone in this very frame's end: no later press, drag step or release reaches the brush.
+        Destroy(this);
+        if (Owner.Get<BoxCollider>() is { } box)
+        {
+            Destroy(box);
+        }
+
+        main._winngParticle3.Play();
+        var runtime = Runtime;
+        Owner.TweenLocalPosition(Away, 0.5f).SetEase(Ease.InElastic).OnComplete(() =>
+        {
+            Vibration.IfOn(runtime);
+            main._officeButton.SetActive(true);
+            main._colorPanel.SetActive(true);
+        });
+    }
+
+    private void SetBrushAnimator(bool enabled)
+    {
+        if (wallMain?._brush.Get<Animator>() is { } animator)
+        {
+            animator.Enabled = enabled;
+        }
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using SiteCrew.Engine;
+using SiteCrew.Engine.Effects;
+using SiteCrew.Engine.Rendering;
+using SiteCrew.Engine.Tweening;
+using SiteCrew.Game.Core;
+using SiteCrew.Game.Core.Dragging;
+
+namespace SiteCrew.Game.Jobs.Wall;
+
+/// <summary>
+/// The cement shovel: held over the wall it spreads the cement, a fifth of the way each second;
+/// when the cement covers the wall the shovel goes away and the brush button comes.
+/// </summary>
+public sealed class ShawalDrag : DraggableTool
+{
+    public WallMain? _openPaintButton;
+    public Vector3 startPosition;
+
+    private static readonly Vector3 Away = new(14.26f, -1.09f, 0f);
+
+    // The cement keeps "completing" on every step while the shovel is still held over the wall;
+    // the farewell must run once.
+    private bool _leaving;
+
+    protected override void Start()
+    {
+        _openPaintButton = FindObjectOfType<WallMain>();
+        startPosition = Owner.Position;
+    }
+
+    protected override void OnPointerPress()
+    {
+        if (BlockedByOverlay)
+        {
+            return;
+        }
+
+        Log("In Down");
+        TakeOffset();
+        SoundManager.instance?.PlayLoop(SoundManager.instance.BrushSound);
+        RaiseDown();
+    }
+
+    protected override void OnPointerDrag()
+    {
+        if (BlockedByOverlay)
+        {
+            return;
+        }
+
+        FollowPointer();
+        Log("User here");
+        SetAnimatorEnabled(true);
+        if (Owner.Name == "shawal")
+        {
+            Log("name");
+            if (WallArea.Contains(Owner.Position) && _openPaintButton is { } main)
+            {
+                Spread(main);
+            }
+        }
+
+        RaiseMove();
+    }
+
+    protected override void OnPointerRelease()
+    {
+        if (BlockedByOverlay)
+        {
+            return;
+        }
+
+        ShowCursor();
+        SetAnimatorEnabled(false);
+        SoundManager.instance?.StopLoop();
+        Owner.TweenPosition(startPosition, 0.5f);
+        RaiseUp();
+    }
+
+    private void Spread(WallMain main)
+    {
+        var cement = main._cementBricks.Require<SpriteRenderer>();
+        cement.Color = new Rgba(1f, 1f, 1f, cement.Color.A + (0.2f * Time.DeltaTime));
+        if (cement.Color.A < 1f || _leaving)
+        {
+            return;
+        }
+
+        _leaving = true;
+        main._winngParticle2.Play();
+        var runtime = Runtime;
+        var shovel = Owner;
+        shovel.TweenLocalPosition(Away, 0.5f).SetEase(Ease.Linear).OnComplete(() =>
+        {
+            SoundManager.instance?.StopLoop();
+            runtime.Destroy(shovel);
+            Vibration.IfOn(runtime);
+            main._brushButton.SetActive(true);
+        });
+    }
+
+    private void SetAnimatorEnabled(bool enabled)
+    {
+        if (Owner.Get<Animator>() is { } animator)
+        {
+            animator.Enabled = enabled;
+        }
+    }
+}

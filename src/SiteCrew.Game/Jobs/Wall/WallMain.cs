@@ -1,0 +1,175 @@
+using System.Numerics;
+using SiteCrew.Engine;
+using SiteCrew.Engine.Audio;
+using SiteCrew.Engine.Effects;
+using SiteCrew.Engine.Physics;
+using SiteCrew.Engine.Rendering;
+using SiteCrew.Engine.Tweening;
+using SiteCrew.Game.Core;
+
+namespace SiteCrew.Game.Jobs.Wall;
+
+/// <summary>
+/// Runs the wall job: the display bar brings six bricks to lay, the shovel spreads cement, and
+/// the brush paints the wall in the colour the child picks, as often as the child likes.
+/// </summary>
+public sealed class WallMain : Behaviour
+{
+    public SceneObject _displayMove = null!;
+    public int Count;
+    public SceneObject _cementButton = null!;
+    public SceneObject _shawal = null!;
+    public SceneObject _brushButton = null!;
+    public SceneObject _colorPanel = null!;
+    public Sprite[] _colorsWall = [];
+    public Sprite[] _colorBrush = [];
+    public SceneObject _brush = null!;
+    public SceneObject _coloredWall = null!;
+    public SceneObject _convertColorWall = null!;
+    public int _colorNumber;
+    public SceneObject _officeButton = null!;
+    public ParticleEffect _winngParticle1 = null!;
+    public ParticleEffect _winngParticle2 = null!;
+    public ParticleEffect _winngParticle3 = null!;
+    public SceneObject _pazzle1Pick = null!;
+    public SceneObject _pazzle2Pick = null!;
+    public SceneObject _pazzle3Pick = null!;
+    public SceneObject _pazzle4Pick = null!;
+    public SceneObject _pazzle5Pick = null!;
+    public SceneObject _pazzle6Pick = null!;
+    public SceneObject _pazzle1PickDrag = null!;
+    public SceneObject _pazzle2PickDrag = null!;
+    public SceneObject _pazzle3PickDrag = null!;
+    public SceneObject _pazzle4PickDrag = null!;
+    public SceneObject _pazzle5PickDrag = null!;
+    public SceneObject _pazzle6PickDrag = null!;
+    public SceneObject _cementBricks = null!;
+
+    private static readonly Vector3 BarShown = new(3.93f, -3.81f, 0f);
+    private static readonly Vector3 BarGone = new(14.79f, -3.81f, 0f);
+    private static readonly Vector3 ShovelAtWork = new(2.98f, -4.01f, 0f);
+    private static readonly Vector3 BrushAtWork = new(3.68f, -3.73f, 0f);
+
+    // The brush loses its box collider when a painting is done; a new colour gives it back.
+    private Vector2 _brushBoxSize = Vector2.One;
+    private Vector2 _brushBoxOffset;
+    private bool _brushBoxTrigger = true;
+
+    protected override void Start()
+    {
+        if (_brush.Get<BoxCollider>() is { } box)
+        {
+            _brushBoxSize = box.Size;
+            _brushBoxOffset = box.Offset;
+            _brushBoxTrigger = box.IsTrigger;
+        }
+
+        _displayMove.TweenLocalPosition(BarShown, 0.5f).SetEase(Ease.OutElastic).OnComplete(BarArrived);
+    }
+
+    /// <summary>Ends the brick stage once the sixth brick is in the wall.</summary>
+    public void MoveDisplayBar()
+    {
+        if (Count != 6)
+        {
+            return;
+        }
+
+        _winngParticle1.Play();
+        _displayMove.TweenLocalPosition(BarGone, 0.5f).SetEase(Ease.InElastic).OnComplete(() =>
+        {
+            Vibration.IfOn(Runtime);
+            PlayOnce(SoundManager.instance?.PlacementSound);
+            _cementButton.SetActive(true);
+        });
+    }
+
+    /// <summary>The cement button: the shovel comes in.</summary>
+    public void ShawalPart()
+    {
+        PlayOnce(SoundManager.instance?.RightSideItem);
+        _shawal.TweenLocalPosition(ShovelAtWork, 0.5f).SetEase(Ease.OutElastic).OnComplete(() =>
+        {
+            PlayOnce(SoundManager.instance?.PlacementSound);
+
+            // A second tap while the shovel was still arriving must not give it a second
+            // behaviour: two would spread the cement twice as fast and finish twice.
+            if (_shawal.Get<ShawalDrag>() is null)
+            {
+                _shawal.Add(new ShawalDrag());
+            }
+
+            _cementButton.SetActive(false);
+        });
+    }
+
+    /// <summary>The brush button: the colours to choose from.</summary>
+    public void BrushPart()
+    {
+        PlayOnce(SoundManager.instance?.RightSideItem);
+        SoundManager.instance?.StopLoop();
+        _colorPanel.SetActive(true);
+        _brushButton.SetActive(false);
+    }
+
+    /// <summary>A paint pot: the paint layer and the brush take that colour and the brush comes in.</summary>
+    public void ColorButton(int WallNo)
+    {
+        if (WallNo < 0 || WallNo >= _colorsWall.Length || WallNo >= _colorBrush.Length)
+        {
+            Log($"WallMain: there is no colour {WallNo}");
+            return;
+        }
+
+        _colorNumber = WallNo;
+        PlayOnce(SoundManager.instance?.ColorPanel);
+        _officeButton.SetActive(false);
+        _coloredWall.Require<SpriteRenderer>().Sprite = _colorsWall[WallNo];
+        _colorPanel.SetActive(false);
+        _brush.Require<SpriteRenderer>().Sprite = _colorBrush[WallNo];
+        RestoreBrushBox();
+        _brush.TweenLocalPosition(BrushAtWork, 0.5f).SetEase(Ease.OutElastic).OnComplete(() => _brush.Add(new BrushDrag()));
+    }
+
+    /// <summary>The paint layer is full: the wall itself takes the colour.</summary>
+    public void ColorComplete()
+    {
+        var wall = _convertColorWall.Require<SpriteRenderer>();
+        wall.Sprite = _colorsWall[_colorNumber];
+        wall.Color = Rgba.White;
+        SoundManager.instance?.StopLoop();
+    }
+
+    public void MoveOffice()
+    {
+        PlayOnce(SoundManager.instance?.NormalButtonSound);
+        SceneFlow.ThroughLoadingScreen(Runtime, SceneNames.OfficeScene);
+    }
+
+    private void BarArrived()
+    {
+        PlayOnce(SoundManager.instance?.PlacementSound);
+        _pazzle1PickDrag.Add(new Pazzle1Drag());
+        _pazzle2PickDrag.Add(new Pazzle2Drag());
+        _pazzle3PickDrag.Add(new Pazzle3Drag());
+        _pazzle4PickDrag.Add(new Pazzle4Drag());
+        _pazzle5PickDrag.Add(new Pazzle5Drag());
+        _pazzle6PickDrag.Add(new Pazzle6Drag());
+    }
+
+    private void RestoreBrushBox()
+    {
+        if (_brush.Get<BoxCollider>() is null)
+        {
+            _brush.Add(new BoxCollider { Size = _brushBoxSize, Offset = _brushBoxOffset, IsTrigger = _brushBoxTrigger });
+        }
+    }
+
+    internal static void PlayOnce(AudioClip? clip)
+    {
+        if (SoundManager.instance is { } sounds && clip is not null)
+        {
+            sounds.effectSource.PlayOneShot(clip);
+        }
+    }
+}

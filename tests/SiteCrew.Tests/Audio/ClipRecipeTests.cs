@@ -1,0 +1,103 @@
+using System.Collections.Concurrent;
+using SiteCrew.Engine.Audio;
+using SiteCrew.Game.Content.Sounds;
+using SiteCrew.Game.Core;
+
+namespace SiteCrew.Tests.Audio;
+
+public class ClipRecipeTests
+{
+    private const int Rate = 44100;
+
+    // Cues the game plays through PlayLoop or PlayOtherLoop, and the music.
+    private static readonly string[] Looping =
+    [
+        "HammerSound", "DrillMachineSound", "DrillingSound", "CraneSoundLoop", "WeldrMachine", "GrinderWithGrinding",
+        "GrinderwithoutGrinding", "MiniLifteengine", "BrushSound", "BgMusic",
+    ];
+
+    private static readonly ConcurrentDictionary<string, float[]> Rendered = new();
+
+    public static TheoryData<string> AllNames => [.. SoundLibrary.Names];
+
+    public static TheoryData<string> LoopNames => [.. Looping];
+
+    public static TheoryData<string> OneShotNames => [.. SoundLibrary.Names.Where(n => !Looping.Contains(n))];
+
+    private static float[] Render(string name) => Rendered.GetOrAdd(name, n => SoundLibrary.Get(n).Recipe.Render(Rate));
+
+    [Fact]
+    public void Library_HasEveryClipFieldOfTheSoundManager_AndTheExtras()
+    {
+        var fields = typeof(SoundManager).GetFields()
+            .Where(f => f.FieldType == typeof(AudioClip))
+            .Select(f => f.Name);
+        string[] extras = ["ExitClick", .. SoundLibrary.CheerUps, SoundLibrary.Music];
+
+        var missing = fields.Concat(extras).Where(n => !SoundLibrary.Contains(n)).ToList();
+
+        Assert.Empty(missing);
+    }
+
+    [Theory]
+    [MemberData(nameof(AllNames))]
+    public void Clip_LoopsExactlyWhenTheGamePlaysItAsALoop(string name) =>
+        Assert.Equal(Looping.Contains(name), SoundLibrary.Get(name).Recipe.Loops);
+
+    [Theory]
+    [MemberData(nameof(AllNames))]
+    public void Clip_RendersItsDuration_WithinLevels_WithoutOffset(string name)
+    {
+        var recipe = SoundLibrary.Get(name).Recipe;
+        var samples = Render(name);
+
+        Assert.Equal((int)MathF.Round(recipe.Duration * Rate), samples.Length);
+        Assert.All(samples, s => Assert.True(float.IsFinite(s)));
+        var peak = ClipAnalysis.Peak(samples);
+        Assert.InRange(peak, 0.2f, 0.801f);
+        Assert.InRange(ClipAnalysis.Rms(samples), 0.03f, 0.3f);
+        Assert.InRange(ClipAnalysis.Mean(samples), -0.005f, 0.005f);
+    }
+
+    [Theory]
+    [MemberData(nameof(AllNames))]
+    public void Clip_RendersTheSameEveryTime(string name) =>
+        Assert.Equal(Render(name), SoundLibrary.Get(name).Recipe.Render(Rate));
+
+    [Theory]
+    [MemberData(nameof(OneShotNames))]
+    public void OneShot_StartsAndEndsInSilence(string name)
+    {
+        var samples = Render(name);
+        var edge = Rate / 2000;
+
+        Assert.InRange(MathF.Abs(samples[0]), 0f, 0.01f);
+        Assert.InRange(MathF.Abs(samples[^1]), 0f, 0.01f);
+        Assert.InRange(ClipAnalysis.Peak(samples.AsSpan(0, edge)), 0f, 0.25f);
+        Assert.InRange(ClipAnalysis.Peak(samples.AsSpan(samples.Length - edge)), 0f, 0.25f);
+    }
+
+    [Theory]
+    [MemberData(nameof(LoopNames))]
+    public void Loop_SeamIsNoRougherThanTheRestOfTheClip(string name)
+    {
+        var samples = Render(name);
+
+        var seamStep = MathF.Abs(samples[0] - samples[^1]);
+        Assert.True(seamStep <= ClipAnalysis.LargestStep(samples) + 1e-4f, $"seam step {seamStep}");
+        var bend = ClipAnalysis.SeamBend(samples);
+        Assert.True(bend <= ClipAnalysis.LargestBend(samples) + 1e-4f, $"seam bend {bend}");
+        Assert.True(ClipAnalysis.SeamLevelJump(samples, Rate / 100) <= 1.05f, "level jumps at the seam");
+    }
+
+    [Fact]
+    public void Music_IsLongAndQuieterThanTheEffects()
+    {
+        var music = Render(SoundLibrary.Music);
+        var effects = SoundLibrary.Names.Where(n => n != SoundLibrary.Music).Select(n => ClipAnalysis.Rms(Render(n))).Average();
+
+        Assert.True(music.Length >= 30 * Rate, $"music lasts {music.Length / (float)Rate} s");
+        Assert.True(ClipAnalysis.Rms(music) < effects * 0.6f, $"music RMS {ClipAnalysis.Rms(music)} against effects {effects}");
+        Assert.True(ClipAnalysis.Peak(music) <= 0.5f);
+    }
+}

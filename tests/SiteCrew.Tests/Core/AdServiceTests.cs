@@ -1,0 +1,69 @@
+using SiteCrew.Game.Core;
+using SiteCrew.Game.Services;
+
+namespace SiteCrew.Tests.Core;
+
+public class AdServiceTests
+{
+    [Fact]
+    public void OfflineProvider_NeverShowsAnAd_AndTheLoadingScreenGoesOn()
+    {
+        var host = GameFixture.Start();
+        host.Step(2);
+        var ads = MobAdsNetwork.instance!;
+        Assert.False(ads.initialized);
+
+        for (var visit = 0; visit < 2; visit++)
+        {
+            SceneFlow.ThroughLoadingScreen(host.Runtime, SceneNames.OfficeScene);
+            host.Step();
+            Assert.True(host.RunUntil(() => host.SceneName == SceneNames.OfficeScene, 4.2f));
+        }
+
+        // Checked as the loading screen hands over: the office shows the banner again once it starts.
+        Assert.Equal(BannerStatus.Hide, ads.statusOfBanner);
+        Assert.Null(host.Runtime.FindByName("DemoInterstitial"));
+    }
+
+    [Fact]
+    public void MainMenuAgain_DropsTheSecondServiceAndKeepsTheFirst()
+    {
+        var host = GameFixture.Start();
+        host.Step(2);
+        var first = MobAdsNetwork.instance;
+        host.Runtime.LoadScene(0);
+        host.Step(3);
+        Assert.Same(first, MobAdsNetwork.instance);
+        Assert.Single(host.Runtime.Persistent.AllObjects().Concat(host.Runtime.ActiveScene.AllObjects()), o => o.Get<MobAdsNetwork>() is not null && !o.IsDestroyed);
+    }
+
+    [Fact]
+    public void DemoProvider_ShowsTheBannerOnLoadingAndAClosableInterstitialOnEvenVisits()
+    {
+        MobAdsNetwork.ProviderFactory = DemoAdProvider.Create;
+        try
+        {
+            var host = GameFixture.Start();
+            host.Step(2);
+            Assert.True(MobAdsNetwork.instance!.initialized);
+
+            SceneFlow.ThroughLoadingScreen(host.Runtime, SceneNames.OfficeScene);
+            host.Step(3);
+            Assert.True(host.Find("DemoBanner").ActiveSelf);
+            Assert.True(host.RunUntil(() => host.SceneName == SceneNames.OfficeScene, 4.2f));
+            Assert.False(host.Find("DemoBanner").ActiveSelf);
+            Assert.Null(host.Runtime.FindByName("DemoInterstitial"));
+
+            SceneFlow.ThroughLoadingScreen(host.Runtime, SceneNames.OfficeScene);
+            host.RunSeconds(2.2f);
+            Assert.NotNull(host.Runtime.FindByName("DemoInterstitial"));
+            host.Click("CloseAd");
+            host.Step();
+            Assert.Null(host.Runtime.FindByName("DemoInterstitial"));
+        }
+        finally
+        {
+            MobAdsNetwork.ProviderFactory = () => new OfflineAdProvider();
+        }
+    }
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using SiteCrew.Engine;
+using SiteCrew.Engine.Hosting;
+using SiteCrew.Engine.Rendering;
+using SiteCrew.Game.Content.Kit;
+using SiteCrew.Game.Core;
+using SiteCrew.Game.Core.Dragging;
+
+namespace SiteCrew.Tests.Core;
+
+public class DraggingTests
+{
+    /// <summary>A piece of a made-up job: its outline sits at (4, 0), it counts placements.</summary>
+    private sealed class TestPiece : TargetMatchingPiece
+    {
+        public int placed;
+
+        protected override SceneObject? Outline => Runtime.FindByName("Outline");
+
+        protected override string NameLiteral => "piece";
+
+        protected override void FindController()
+        {
+        }
+
+        protected override void Placed() => placed++;
+    }
+
+    private static HeadlessHost StartField(float pieceX = 0f)
+    {
+        GameStatics.ResetForNewRun();
+        var scenes = new SceneRegistry().Add("Field", scene =>
+        {
+            scene.AddSoundManager();
+            var tool = scene.Sprite("Tool", "placeholder", new Vector2(-4, 2));
+            tool.LocalPosition = new Vector3(-4, 2, 3);
+            tool.AddBox(new Vector2(2, 2));
+            tool.Add(new Drag());
+
+            var outline = scene.Sprite("Outline", "placeholder", new Vector2(4, 0));
+            outline.Get<SpriteRenderer>()!.Color = new Rgba(0.2f, 0.4f, 0.6f, 0f);
+
+            var piece = scene.Sprite("piece", "placeholder", new Vector2(pieceX, 0));
+            piece.AddBox(new Vector2(1.5f, 1.5f));
+            piece.Add(new TestPiece());
+        });
+        var host = new HeadlessHost(scenes).Boot();
+        host.Step();
+        return host;
+    }
+
+    [Fact]
+    public void Drag_OffCentrePress_KeepsTheOffsetAndFlattensZ()
+    {
+        var host = StartField();
+        var tool = host.Find("Tool");
+        host.Press(new Vector3(-4.5f, 1.5f, 0));
+        Assert.Equal(3f, tool.Position.Z);
+
+        host.MoveTo(new Vector3(0.5f, -1.5f, 0), 0.25f);
+        Assert.Equal(1f, tool.Position.X, 3);
+        Assert.Equal(-1f, tool.Position.Y, 3);
+        Assert.Equal(0f, tool.Position.Z);
+    }
+
+    [Fact]
+    public void Events_SubscribedTwiceCalledTwice_UnsubscribedOnceLeavesOne()
+    {
+        var host = StartField();
+        var drag = host.Find("Tool").Require<Drag>();
+        var downs = 0;
+        void Count() => downs++;
+        drag.ActionDownEvent += Count;
+        drag.ActionDownEvent += Count;
+        host.Press("Tool");
+        Assert.Equal(2, downs);
+
+        host.Release();
+        host.Step();
+        drag.ActionDownEvent -= Count;
+        host.Press("Tool");
+        Assert.Equal(3, downs);
+    }
+
+    [Theory]
+    [InlineData(3.2f, 1f)] // pressed within 1.0 of its outline: lit at once
+    [InlineData(0f, 0.4f)] // pressed far away: only a faint hint
+    public void Piece_Press_LightsTheOutlineByDistance(float pieceX, float expectedAlpha)
+    {
+        var host = StartField(pieceX);
+        host.Press("piece");
+        var outline = host.Find("Outline").Require<SpriteRenderer>();
+        Assert.Equal(expectedAlpha, outline.Color.A, 3);
+        Assert.Equal(0.6f, outline.Color.B, 3);
+    }
+
+    [Fact]
+    public void Piece_DraggedOntoItsOutline_IsPlacedOnThatStep()
+    {
+        var host = StartField();
+        var piece = host.Find("piece");
+        var logic = piece.Require<TestPiece>();
+        host.Press("piece");
+        host.MoveTo(new Vector3(3.4f, 0, 0), 0.3f);
+        Assert.Equal(0, logic.placed);
+        host.MoveTo(new Vector3(3.6f, 0, 0), 0.05f);
+        Assert.Equal(1, logic.placed);
+        host.Step();
+        Assert.True(piece.IsDestroyed);
+        Assert.Contains("Condition", host.Log.Lines);
+    }
+
+    [Fact]
+    public void Piece_ReleasedAway_HidesTheOutlineAndGlidesHomeInHalfASecond()
+    {
+        var host = StartField();
+        var piece = host.Find("piece");
+        host.Press("piece");
+        host.MoveTo(new Vector3(-2, -2, 0), 0.2f);
+        host.Release();
+        host.Step();
+        Assert.Equal(0f, host.Find("Outline").Require<SpriteRenderer>().Color.A);
+        host.RunSeconds(0.45f);
+        Assert.NotEqual(Vector3.Zero, piece.Position);
+        host.RunSeconds(0.1f);
+        Assert.Equal(Vector3.Zero, piece.Position);
+    }
+
+    [Fact]
+    public void Piece_WhileAnOverlayOwnsThePointer_IgnoresEverything()
+    {
+        var host = StartField();
+        var piece = host.Find("piece");
+        GameManager.Instance.ForUI = true;
+        host.Press("piece");
+        host.MoveTo(new Vector3(2, 2, 0), 0.2f);
+        host.Release();
+        host.Step();
+        Assert.Equal(Vector3.Zero, piece.Position);
+        Assert.DoesNotContain("In Down", host.Log.Lines);
+
+        GameManager.Instance.ForUI = false;
+        host.Press("piece");
+        host.MoveTo(new Vector3(1, 1, 0), 0.2f);
+        Assert.NotEqual(Vector3.Zero, piece.Position);
+        Assert.Contains("In Down", host.Log.Lines);
+    }
+}

@@ -1,0 +1,73 @@
+using SiteCrew.Engine.Hosting;
+using SiteCrew.Engine.Settings;
+using SiteCrew.Game.Core;
+using SiteCrew.Game.Services;
+
+namespace SiteCrew.Tests.Core;
+
+public class RatePromptTests
+{
+    private static (HeadlessHost Host, RatePrompt Prompt) StartInOffice(int earlierSessions, int events)
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt(RatePrompt.SessionsKey, earlierSessions);
+        var host = GameFixture.Start(SceneNames.OfficeScene, settings);
+        host.Step();
+        var prompt = RatePrompt.For(host.Runtime);
+        for (var i = 0; i < events; i++)
+        {
+            prompt.CountCustomEvent();
+        }
+
+        return (host, prompt);
+    }
+
+    [Theory]
+    [InlineData(0, 5)] // first run of the program: never on the first day
+    [InlineData(3, 2)] // not enough finished jobs yet
+    public void NotDue_ShowsNothingAndLeavesForUiAlone(int earlierSessions, int events)
+    {
+        var (host, prompt) = StartInOffice(earlierSessions, events);
+        GameManager.Instance.ForUI = false;
+        prompt.ShowIfDue(host.Runtime);
+        host.Step();
+        Assert.False(prompt.IsShowing);
+        Assert.False(GameManager.Instance.ForUI);
+        Assert.Null(host.Runtime.FindByName("RatePopup"));
+    }
+
+    [Theory]
+    [InlineData("LaterButton", 0, 0)]
+    [InlineData("NeverButton", 1, 0)]
+    [InlineData("RateButton", 1, 1)]
+    public void EveryWayOfClosing_ClearsForUi(string button, int done, int urlsOpened)
+    {
+        var (host, prompt) = StartInOffice(1, 3);
+        var completed = 0;
+        prompt.ShowIfDue(host.Runtime, () => completed++);
+        host.Step();
+        Assert.True(prompt.IsShowing);
+        Assert.True(GameManager.Instance.ForUI);
+
+        host.Click(button);
+        host.Step();
+        Assert.False(GameManager.Instance.ForUI);
+        Assert.False(prompt.IsShowing);
+        Assert.Equal(1, completed);
+        Assert.Equal(done, host.Settings.GetInt(RatePrompt.DoneKey));
+        Assert.Equal(urlsOpened, host.Device.Calls.Count(c => c == "OpenUrl market://details?id=com.sitecrew.game"));
+
+        // Asking again right away: "later" waits for more finished jobs, the others never ask again.
+        prompt.ShowIfDue(host.Runtime);
+        Assert.False(prompt.IsShowing);
+    }
+
+    [Fact]
+    public void Counters_LiveInTheSettingsStore()
+    {
+        var (host, prompt) = StartInOffice(4, 2);
+        prompt.CountCustomEvent();
+        Assert.Equal(3, host.Settings.GetInt(RatePrompt.EventsKey));
+        Assert.Equal(5, host.Settings.GetInt(RatePrompt.SessionsKey));
+    }
+}

@@ -1,0 +1,212 @@
+using System.Numerics;
+using SiteCrew.Engine;
+using SiteCrew.Engine.Effects;
+using SiteCrew.Engine.Hosting;
+using SiteCrew.Engine.Tweening;
+using SiteCrew.Game.Content.Scenes.Metal;
+using SiteCrew.Game.Core;
+using SiteCrew.Game.Jobs.Metal;
+
+namespace SiteCrew.Tests.Metal;
+
+public class MetalToolTests
+{
+    private static HeadlessHost AtCleaning()
+    {
+        var host = MetalPlay.Open();
+        host.PlaceAllShapes();
+        host.BringTool("DustCleanerButton");
+        Assert.NotNull(host.Runtime.FindObjectOfType<CleanerDrag>());
+        return host;
+    }
+
+    private static HeadlessHost AtWelding()
+    {
+        var host = AtCleaning();
+        foreach (var patch in host.Dust().ToList())
+        {
+            host.Runtime.Destroy(patch);
+        }
+
+        host.BringTool("WelderButton");
+        Assert.NotNull(host.Runtime.FindObjectOfType<DrillDrag>());
+        return host;
+    }
+
+    /// <summary>Puts a tool, without holding it, so that its working point sits on a world point.</summary>
+    private static void SetWorkingPointOn(HeadlessHost host, string tool, string workingPoint, Vector3 target)
+    {
+        var toolObj = host.Find(tool);
+        toolObj.KillTweens();
+        toolObj.Position += target - host.Find(workingPoint).Position;
+    }
+
+    [Theory]
+    [InlineData(1.0f, 69, 71)]
+    [InlineData(0.6f, 29, 31)]
+    [InlineData(0.3f, 0, 0)]
+    public void Grinder_LeftOnAPatch_ShrinksItStepByStepUntilItGoes(float startScale, int fewest, int most)
+    {
+        var host = AtCleaning();
+        var patch = host.Find("Dust1");
+        patch.LocalScale = new Vector3(startScale, startScale, 1f);
+        host.Log.Clear();
+        host.Audio.ClearEvents();
+
+        // The cleaner is not held: its disc grinds all the same.
+        SetWorkingPointOn(host, MetalScene.CleanerName, MetalScene.CleanerDiscName, patch.Position);
+        Assert.True(host.RunUntil(() => patch.IsDestroyed, 4f));
+        host.Step(2);
+
+        var steps = host.Log.Lines.Count(l => l == " in  user");
+        Assert.InRange(steps, fewest, most);
+        Assert.DoesNotContain(patch, host.Job().AllDustingAnimatons);
+        var grinding = SoundManager.instance!.GrinderWithGrinding!.Name;
+        Assert.Equal(steps > 0 ? 1 : 0, host.Log.Lines.Count(l => l == "DustParticle"));
+        Assert.Equal(steps > 0, host.Audio.PlayCount("OtherLoopSource", grinding) > 0);
+
+        // The contact ended with the patch: the cloud and the grinding stop.
+        Assert.False(host.Job().dustParticle.IsPlaying);
+        Assert.Null(host.Audio.PlayingClip(SoundManager.instance.OtherloopSource));
+    }
+
+    [Fact]
+    public void Welder_LeftOnACrack_ShrinksItWithSparksUntilItGoes()
+    {
+        var host = AtWelding();
+        var crack = host.Find("Crack3");
+        host.Log.Clear();
+        SetWorkingPointOn(host, MetalScene.WelderName, MetalScene.WelderTipName, crack.Position);
+        host.RunSeconds(0.2f);
+        Assert.True(host.Job().SparkParticle.IsPlaying);
+        Assert.Equal(SoundManager.instance!.WeldrMachine!.Name, host.Audio.PlayingClip(SoundManager.instance.loopSource));
+        Assert.True(crack.LocalScale.X < 1f);
+        Assert.Equal(0f, crack.LocalScale.Z);
+
+        Assert.True(host.RunUntil(() => crack.IsDestroyed, 4f));
+        host.Step(2);
+        Assert.InRange(host.Log.Lines.Count(l => l == " in  user"), 69, 71);
+        Assert.False(host.Job().SparkParticle.IsPlaying);
+        Assert.Null(host.Audio.PlayingClip(SoundManager.instance.loopSource));
+    }
+
+    [Fact]
+    public void Sensors_IgnoreTheOtherToolsTargets()
+    {
+        var host = AtCleaning();
+        var crack = host.Find("Crack3");
+        var patch = host.Find("Dust7");
+        SetWorkingPointOn(host, MetalScene.CleanerName, MetalScene.CleanerDiscName, crack.Position);
+
+        // Dust3 to Dust6 sit around Crack3; move them out of the disc's way first.
+        foreach (var name in new[] { "Dust3", "Dust4", "Dust5", "Dust6" })
+        {
+            host.Find(name).Position += new Vector3(0, 6f, 0);
+        }
+
+        SetWorkingPointOn(host, MetalScene.WelderName, MetalScene.WelderTipName, patch.Position);
+        host.RunSeconds(1f);
+        Assert.Equal(Vector3.One, crack.LocalScale);
+        Assert.Equal(Vector3.One, patch.LocalScale);
+        Assert.DoesNotContain("user", host.Log.Lines);
+    }
+
+    [Fact]
+    public void HoldingTheGrinder_MakesTheRemainingDustQuiverUntilLetGo()
+    {
+        var host = AtCleaning();
+        var animators = host.Dust().Select(d => d.Require<Animator>()).ToList();
+        Assert.All(animators, a => Assert.False(a.Enabled));
+        host.Press(MetalScene.CleanerName);
+        Assert.All(animators, a => Assert.True(a.Enabled));
+        Assert.Equal(CleanerDrag.WorkingState, host.Find(MetalScene.CleanerName).Require<Animator>().CurrentState);
+        host.Release();
+        Assert.All(animators, a => Assert.False(a.Enabled));
+        Assert.Equal(CleanerDrag.RestingState, host.Find(MetalScene.CleanerName).Require<Animator>().CurrentState);
+        Assert.Equal(SoundManager.instance!.GrinderwithoutGrinding!.Name, host.Audio.PlayingClip(SoundManager.instance.loopSource));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void StageEnd_WhileTheToolIsHeld_EndsTheHoldWithoutReleaseEffects(bool welding)
+    {
+        var host = welding ? AtWelding() : AtCleaning();
+        var (tool, point, targets) = welding
+            ? (MetalScene.WelderName, MetalScene.WelderTipName, host.Cracks().ToList())
+            : (MetalScene.CleanerName, MetalScene.CleanerDiscName, host.Dust().ToList());
+        foreach (var extra in targets.Skip(1))
+        {
+            host.Runtime.Destroy(extra);
+        }
+
+        var last = targets[0];
+        host.Press(tool);
+        host.MoveWorkingPointTo(point, last.Position);
+        Assert.True(host.RunUntil(() => last.IsDestroyed, 4f));
+        host.Step();
+        Assert.Null(host.Runtime.FindObjectOfType<CleanerDrag>());
+        Assert.Null(host.Runtime.FindObjectOfType<DrillDrag>());
+
+        // The finger goes on moving and lets go: the tool no longer follows and does not glide back.
+        var toolObj = host.Find(tool);
+        var droppedAt = toolObj.Position;
+        host.MoveTo(droppedAt + new Vector3(-2f, 1f, 0), 0.2f);
+        Assert.Equal(droppedAt, toolObj.Position);
+        host.Audio.ClearEvents();
+        host.Release();
+        Assert.DoesNotContain(host.Audio.Events, e => e.Kind == "Play");
+        if (!welding)
+        {
+            Assert.Equal(CleanerDrag.WorkingState, toolObj.Require<Animator>().CurrentState);
+        }
+
+        // It leaves from where it was dropped.
+        host.RunSeconds(0.25f);
+        Assert.Equal(droppedAt, toolObj.Position);
+        host.RunSeconds(0.8f);
+        Assert.Equal(new Vector3(12.6f, -3.48f, 0f), toolObj.LocalPosition);
+        Assert.True(host.Find(welding ? "FinalViewButton" : "WelderButton").ActiveSelf);
+    }
+
+    [Fact]
+    public void FrameWatch_FiresOncePerStage_AndNeverTwoStagesInOneFrame()
+    {
+        var host = MetalPlay.Open(vibration: 1);
+        host.RunSeconds(0.1f);
+        var main = host.Job();
+        foreach (var o in host.Dust().Concat(host.Cracks()).ToList())
+        {
+            host.Runtime.Destroy(o);
+        }
+
+        host.Step();
+        Assert.False(main._cleanMachineDone);
+        host.Step();
+        Assert.True(main._cleanMachineDone);
+        Assert.False(main._crackesMachineDone);
+        host.Step();
+        Assert.True(main._crackesMachineDone);
+
+        host.RunSeconds(3f);
+        Assert.Equal(2, host.Device.VibrateCount);
+        Assert.Equal(1, host.Audio.OneShotCount(SoundManager.instance!.RightSideItem!.Name));
+        Assert.True(host.Find("WelderButton").ActiveSelf);
+        Assert.True(host.Find("FinalViewButton").ActiveSelf);
+    }
+
+    [Fact]
+    public void Tools_WhileAnOverlayOwnsThePointer_IgnoreIt()
+    {
+        var host = AtCleaning();
+        var cleaner = host.Find(MetalScene.CleanerName);
+        var home = cleaner.Position;
+        GameManager.Instance.ForUI = true;
+        host.Log.Clear();
+        host.Press(MetalScene.CleanerName);
+        host.MoveTo(home + new Vector3(-3f, 2f, 0), 0.2f);
+        host.Release();
+        Assert.Equal(home, cleaner.Position);
+        Assert.DoesNotContain("User here", host.Log.Lines);
+    }
+}
