@@ -19,11 +19,14 @@ for (var i = 0; i < args.Length; i++)
     }
 }
 
-// One untimed pass first, so the timings do not include the JIT.
+// The first pass is what the desktop pays at start-up, JIT included; the per-clip timings after it are warm.
+var cold = Stopwatch.StartNew();
 foreach (var name in SoundLibrary.Names)
 {
     _ = SoundLibrary.Get(name).Recipe.Render(SampleRate);
 }
+
+var coldMs = cold.Elapsed.TotalMilliseconds;
 
 var total = Stopwatch.StartNew();
 Console.WriteLine($"{"clip",-24} {"ms",7} {"sec",6} {"loop",4} {"peak",6} {"rms",6} {"dc",8}");
@@ -59,5 +62,5 @@ foreach (var name in SoundLibrary.Names)
     _ = SoundLibrary.Get(name).Recipe.Render(SampleRate);
 }
 
-Console.WriteLine($"total render: {pure.Elapsed.TotalMilliseconds:F0} ms");
+Console.WriteLine($"total render: {pure.Elapsed.TotalMilliseconds:F0} ms warm, {coldMs:F0} ms on the first pass");
 return 0;

@@ -1,29 +1,94 @@
+using System.Reflection;
+using SiteCrew.Desktop.Demo;
 using SiteCrew.Desktop.Scripted;
+using SiteCrew.Engine;
+using SiteCrew.Game;
+using SiteCrew.Game.Services;
 
 namespace SiteCrew.Desktop;
 
-internal static class Program
+/// <summary>The desktop game: reads the command line, then opens the window (or hands over to scripted play).</summary>
+public static class Program
 {
-    private static int Main(string[] args)
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+    public const int ExitUsage = 2;
+
+    public static string Version =>
+        typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
+        ?? typeof(Program).Assembly.GetName().Version?.ToString()
+        ?? "0";
+
+    public static int Main(string[] args)
     {
-        var options = ScriptedOptions.Parse(args, out var error);
+        var options = DesktopOptions.Parse(args, out var error);
         if (options is null)
         {
-            Console.Error.WriteLine(error);
-            return ScriptedRun.BadInput;
+            Console.Error.WriteLine($"Site Crew: {error}");
+            return ExitUsage;
         }
 
-        if (!ScriptedRun.Wanted(options))
+        if (options.ShowHelp)
         {
-            return 0;
+            Console.WriteLine(DesktopOptions.Usage);
+            return ExitOk;
         }
 
-        if (!options.Headless)
+        if (options.ShowVersion)
         {
-            Console.Error.WriteLine("This build has no window yet; add --headless.");
-            return ScriptedRun.BadInput;
+            Console.WriteLine($"Site Crew {Version}");
+            return ExitOk;
         }
 
-        return ScriptedRun.RunHeadless(options, Console.Out, Console.Error);
+        UseAds(options.Ads);
+        if (options.IsScripted)
+        {
+            return ScriptedRun.Run(options);
+        }
+
+        var scenes = CreateScenes(options.Scene);
+        if (options.Scene is not null && scenes.Find(options.Scene) is null)
+        {
+            Console.Error.WriteLine(UnknownSceneMessage(options.Scene, scenes));
+            return ExitUsage;
+        }
+
+        return WindowHost.Run(options, scenes);
+    }
+
+    /// <summary>The game's scenes, plus the window demo when it is the scene asked for.</summary>
+    public static SceneRegistry CreateScenes(string? requestedScene)
+    {
+        var scenes = SiteCrewScenes.Create();
+        if (requestedScene == DemoScene.Name && scenes.Find(DemoScene.Name) is null)
+        {
+            scenes.Add(DemoScene.Name, DemoScene.Build);
+        }
+
+        return scenes;
+    }
+
+    public static string UnknownSceneMessage(string name, SceneRegistry scenes)
+    {
+        var names = new List<string>();
+        foreach (var s in scenes.Scenes)
+        {
+            names.Add(s.Name);
+        }
+
+        return $"Site Crew: there is no scene named '{name}'. Scenes: {string.Join(", ", names)} (and {DemoScene.Name}, the window check).";
+    }
+
+    private static void UseAds(AdsMode mode)
+    {
+        if (mode == AdsMode.Offline)
+        {
+            MobAdsNetwork.ProviderFactory = static () => new OfflineAdProvider();
+            return;
+        }
+
+        // The house demo provider is not in the game yet; until it is, demo runs without ads too.
+        // DEMO-ADS: switch to this line once it exists: MobAdsNetwork.ProviderFactory = static () => DemoAdProvider.Create();
+        MobAdsNetwork.ProviderFactory = static () => new OfflineAdProvider();
     }
 }

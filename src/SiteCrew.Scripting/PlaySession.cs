@@ -20,7 +20,8 @@ public sealed class PlaySession
     public int Seed { get; }
 
     /// <summary>Reads the script and sets up; a script that cannot be read throws its <see cref="ScriptError"/> or an IO error.</summary>
-    public static PlaySession Create(PlayOptions options, Action<string>? note = null)
+    /// <param name="allowNoDriver">A window session with neither script nor autoplay nor recording is a person playing: no driver.</param>
+    public static PlaySession Create(PlayOptions options, Action<string>? note = null, bool allowNoDriver = false)
     {
         SessionRecorder? recorder = null;
         var settings = new ScriptDriverSettings
@@ -48,7 +49,8 @@ public sealed class PlaySession
             recorder = new SessionRecorder(driver, seed);
         }
 
-        return new PlaySession(recorder ?? driver ?? throw new ArgumentException("Nothing to play: give --script FILE, --autoplay or --record FILE."), recorder, seed);
+        var playing = recorder ?? driver ?? (allowNoDriver ? new IdleDriver() : throw new ArgumentException("Nothing to play: give --script FILE, --autoplay or --record FILE."));
+        return new PlaySession(playing, recorder, seed);
     }
 
     /// <summary>Writes the recording, if any; the reason when it could not be written.</summary>

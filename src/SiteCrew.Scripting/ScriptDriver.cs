@@ -13,6 +13,7 @@ public sealed class ScriptDriver : IPlayDriver, IDisposable
     private CommandPlayer? _player;
     private IEnumerator<bool>? _frames;
     private LogWatch? _log;
+    private InputSnapshot? _input;
 
     public ScriptDriver(ScriptProgram program, ScriptDriverSettings? settings = null)
     {
@@ -54,6 +55,8 @@ public sealed class ScriptDriver : IPlayDriver, IDisposable
             _player.ScreenshotError ??= $"no screenshot of {missed} was taken";
         }
 
+        // The window writes the real mouse into the input every frame; the script's pointer wins.
+        _input?.Restore(runtime.Input);
         try
         {
             if (!_frames!.MoveNext())
@@ -69,6 +72,8 @@ public sealed class ScriptDriver : IPlayDriver, IDisposable
         {
             Finish(1, $"line {_player.CurrentLine}: {e.Message}");
         }
+
+        _input = InputSnapshot.Take(runtime.Input);
     }
 
     public void AfterFrame(Runtime runtime) => Frames++;

@@ -4,97 +4,105 @@ using SiteCrew.Scripting;
 namespace SiteCrew.Desktop.Scripted;
 
 /// <summary>
-/// Scripted play from the command line: --script FILE (in the window, or with --headless as fast as
-/// the machine goes at 60 frames a second of game time), --seed N, --record FILE, --autoplay and
-/// --visits N. Exit status 0 when the script passed, 1 when a line failed, 2 for bad options or files.
+/// Scripted and automatic play (--script, --headless, --seed, --record, --autoplay, --visits): in the
+/// window, or with --headless as fast as the machine goes at 60 frames a second of game time.
+/// Exit status 0 when the script passed, 1 when a line failed, 2 for bad options or files.
 /// </summary>
-internal static class ScriptedRun
+public static class ScriptedRun
 {
-    public const int Passed = 0;
-    public const int LineFailed = 1;
-    public const int BadInput = 2;
+    public static int Run(DesktopOptions options) => Run(options, Console.Out, Console.Error);
 
-    /// <summary>Whether these options ask for scripted play at all.</summary>
-    public static bool Wanted(ScriptedOptions options) => options.ScriptPath is not null || options.Autoplay || options.RecordPath is not null;
-
-    /// <summary>Runs without a window; the window host runs the same session through <see cref="CreateSession"/>.</summary>
-    public static int RunHeadless(ScriptedOptions options, TextWriter output, TextWriter errors)
+    public static int Run(DesktopOptions options, TextWriter output, TextWriter errors)
     {
-        var session = CreateSession(options, window: false, errors);
+        if (Refusal(options) is { } refusal)
+        {
+            errors.WriteLine($"Site Crew: {refusal}");
+            return Program.ExitUsage;
+        }
+
+        var session = CreateSession(options, errors);
         if (session is null)
         {
-            return BadInput;
+            return Program.ExitUsage;
         }
 
-        ISettingsStore settings = new MemorySettingsStore();
-        if (options.ConfigDir is { } folder)
+        if (!options.Headless)
         {
-            settings = new JsonSettingsStore(folder, errors.WriteLine);
+            var code = WindowHost.Run(options with { Seed = session.Seed }, Program.CreateScenes(options.Scene), session.Driver);
+            return Finish(session, options, code, session.Driver.Failure, output, errors, "window");
         }
 
+        ISettingsStore settings = options.ConfigDir is { } folder ? new JsonSettingsStore(folder, errors.WriteLine) : new MemorySettingsStore();
         var outcome = HeadlessPlay.Run(session.Driver, settings, session.Seed);
         return Finish(session, options, outcome.ExitCode, outcome.Failure, output, errors, $"{outcome.Frames} frames");
     }
 
-    /// <summary>The driver for a run, or null after telling why the script or options are unusable.</summary>
-    public static PlaySession? CreateSession(ScriptedOptions options, bool window, TextWriter errors)
+    private static string? Refusal(DesktopOptions options)
     {
+        if (options.Script is not null && options.Autoplay)
+        {
+            return "give either --script FILE or --autoplay, not both.";
+        }
+
         if (options.Visits is not null && !options.Autoplay)
         {
-            errors.WriteLine("--visits goes with --autoplay.");
-            return null;
+            return "--visits goes with --autoplay.";
         }
 
-        if (options.ScriptPath is not null && options.Autoplay)
+        if (options.Headless && options.Script is null && !options.Autoplay)
         {
-            errors.WriteLine("Give either --script FILE or --autoplay, not both.");
-            return null;
-        }
-
-        try
-        {
-            return PlaySession.Create(
-                new PlayOptions
-                {
-                    ScriptPath = options.ScriptPath,
-                    Autoplay = options.Autoplay,
-                    Visits = options.Visits,
-                    RecordPath = options.RecordPath,
-                    Seed = options.Seed,
-                    Window = window,
-                },
-                errors.WriteLine);
-        }
-        catch (ScriptError e)
-        {
-            errors.WriteLine($"{options.ScriptPath}: {e.Message}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            errors.WriteLine($"Cannot read the script {options.ScriptPath}: {e.Message}");
+            return "--headless needs --script FILE or --autoplay: nobody would play.";
         }
 
         return null;
     }
 
-    /// <summary>Writes the recording and the verdict once the run is over (window or headless).</summary>
-    public static int Finish(PlaySession session, ScriptedOptions options, int exitCode, string? failure, TextWriter output, TextWriter errors, string ran)
+    private static PlaySession? CreateSession(DesktopOptions options, TextWriter errors)
     {
-        if (session.SaveRecording(options.RecordPath) is { } problem)
+        try
         {
-            errors.WriteLine(problem);
-            exitCode = exitCode == Passed ? BadInput : exitCode;
+            return PlaySession.Create(
+                new PlayOptions
+                {
+                    ScriptPath = options.Script,
+                    Autoplay = options.Autoplay,
+                    Visits = options.Visits,
+                    RecordPath = options.Record,
+                    Seed = options.Seed,
+                    Window = !options.Headless,
+                },
+                errors.WriteLine,
+                allowNoDriver: true);
+        }
+        catch (ScriptError e)
+        {
+            errors.WriteLine($"{options.Script}: {e.Message}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            errors.WriteLine($"Site Crew: cannot read the script {options.Script}: {e.Message}");
+        }
+
+        return null;
+    }
+
+    private static int Finish(PlaySession session, DesktopOptions options, int exitCode, string? failure, TextWriter output, TextWriter errors, string ran)
+    {
+        if (session.SaveRecording(options.Record) is { } problem)
+        {
+            errors.WriteLine($"Site Crew: {problem}");
+            exitCode = exitCode == Program.ExitOk ? Program.ExitUsage : exitCode;
         }
 
         if (failure is not null)
         {
-            errors.WriteLine(options.ScriptPath is null ? failure : $"{options.ScriptPath}: {failure}");
+            errors.WriteLine(options.Script is null ? failure : $"{options.Script}: {failure}");
         }
-        else if (options.ScriptPath is not null)
+        else if (options.Script is not null && exitCode == Program.ExitOk)
         {
-            output.WriteLine($"{options.ScriptPath}: passed ({ran})");
+            output.WriteLine($"{options.Script}: passed ({ran})");
         }
-        else if (options.Autoplay)
+        else if (options.Autoplay && exitCode == Program.ExitOk)
         {
             output.WriteLine($"autoplay: done ({ran})");
         }

@@ -110,6 +110,7 @@ public class SynthesisTests
         Assert.Throws<ArgumentException>(() => new LayeredRecipe([]));
         Assert.Throws<ArgumentException>(() => new LoopRecipe(1f, []));
         Assert.Throws<ArgumentOutOfRangeException>(() => new LoopRecipe(0f, [new(new SfxrParams())]));
+        Assert.Throws<ArgumentOutOfRangeException>(() => SfxrSynth.Render(new SfxrParams(), 0));
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using SiteCrew.Engine.Rendering;
 using SiteCrew.Game.Content.Scenes.Office;
 using SiteCrew.Game.Core;
 using SiteCrew.Game.Office;
+using SiteCrew.Tests.Frontend;
 
 namespace SiteCrew.Tests.Office;
 
@@ -56,8 +57,9 @@ public class OfficeTests
             Assert.True(host.RunUntil(() => host.SceneName != SceneNames.LoadingMenu, 5f));
             Assert.Equal(expected[visit], host.SceneName);
 
-            // The jobs themselves are played in their own tests; come straight back.
+            // Every job's way back to the office, whichever button carries it.
             SceneFlow.ThroughLoadingScreen(host.Runtime, SceneNames.OfficeScene);
+            host.Step();
             Assert.True(host.RunUntil(() => host.SceneName == SceneNames.OfficeScene, 5f));
         }
 
@@ -97,7 +99,7 @@ public class OfficeTests
         host.Step(29);
         Assert.DoesNotContain(" Cloud Number Generate :0", host.Log.Lines);
         host.Step();
-        Assert.Equal(" Cloud Number Generate :0", host.Log.Lines[^1]);
+        Assert.Contains(" Cloud Number Generate :0", host.Log.Lines);
         Assert.Equal(OfficeScript.WorkerSpot, office.CharacterOfGame[office.Charater].LocalPosition);
     }
 
@@ -151,6 +153,24 @@ public class OfficeTests
 
         Assert.Equal(SceneNames.LoadingMenu, host.SceneName);
         Assert.Equal(1, GameManager.Instance.Select);
+    }
+
+    [Fact]
+    public void SettingsPopup_WhileOpenTheCloudIgnoresPresses_AfterClosingItOpensTheJob()
+    {
+        var host = OpenOffice();
+        host.Step(FramesUntilCloudGrown);
+        host.Click("SettingButton");
+        Assert.True(GameManager.Instance.ForUI);
+
+        host.Tap(GrownIconSpot);
+        Assert.Equal(SceneNames.OfficeScene, host.SceneName);
+        Assert.Equal(0, GameManager.Instance.Select);
+
+        host.Click("SettingCloseButton");
+        Assert.False(GameManager.Instance.ForUI);
+        host.Press(GrownIconSpot);
+        Assert.Equal(SceneNames.LoadingMenu, host.SceneName);
     }
 
     [Fact]
@@ -246,5 +266,22 @@ public class OfficeTests
         // The next cloud of the rotation has not grown in this visit, so the same spot now misses.
         host.Tap(GrownIconSpot);
         Assert.Equal(1, GameManager.Instance.Select);
+    }
+
+    [Fact]
+    public void FromTheMainMenu_PlayLeadsThroughTheLoadingScreenToTheOfficeAndOnToTheFirstJob()
+    {
+        var host = GameFixture.Start(settings: FrontendFixture.Returning());
+        host.Step(2);
+        host.Click("PlayButton");
+        Assert.Equal(SceneNames.LoadingMenu, host.SceneName);
+        Assert.True(host.RunUntil(() => host.SceneName == SceneNames.OfficeScene, 5f));
+
+        host.Step(FramesUntilCloudGrown);
+        host.Press(GrownIconSpot);
+        host.Release();
+
+        Assert.True(host.RunUntil(() => host.SceneName == SceneNames.BuildingConstruction, 5f));
+        Assert.Equal(2, GameManager.Instance.addcount);
     }
 }

@@ -1,3 +1,4 @@
+using SiteCrew.Desktop;
 using SiteCrew.Desktop.Scripted;
 using SiteCrew.Scripting;
 
@@ -54,12 +55,14 @@ public sealed class ScriptedRunTests : IDisposable
 
     [Theory]
     [InlineData("--visits", "2")]
+    [InlineData("--headless")]
+    [InlineData("--autoplay", "--script", "x.script", "--headless")]
     [InlineData("--script", "/nowhere/at/all.script", "--headless")]
     [InlineData("--autoplay", "--visits", "none")]
     public void BadOptions_AreRefusedWithExitTwo(params string[] args)
     {
         var (code, _, errors) = Run(args);
-        Assert.Equal(ScriptedRun.BadInput, code);
+        Assert.Equal(Program.ExitUsage, code);
         Assert.NotEmpty(errors);
     }
 
@@ -67,14 +70,14 @@ public sealed class ScriptedRunTests : IDisposable
     {
         var output = new StringWriter();
         var errors = new StringWriter();
-        var options = ScriptedOptions.Parse(args, out var error);
+        var options = DesktopOptions.Parse(args, out var error);
         if (options is null)
         {
             errors.WriteLine(error);
-            return (ScriptedRun.BadInput, "", errors.ToString());
+            return (Program.ExitUsage, "", errors.ToString());
         }
 
-        var code = ScriptedRun.RunHeadless(options, output, errors);
+        var code = ScriptedRun.Run(options, output, errors);
         return (code, output.ToString(), errors.ToString());
     }
 }

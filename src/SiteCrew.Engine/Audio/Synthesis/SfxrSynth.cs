@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace SiteCrew.Engine.Audio.Synthesis;
 
 /// <summary>
@@ -21,8 +23,12 @@ public static class SfxrSynth
     /// sounds at full level throughout (the bed of a loop); otherwise the envelope runs and
     /// anything past its end is silent.
     /// </summary>
+    // Rendered once at start-up: compiled fully optimised at once rather than warming up.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Render(SfxrParams p, int sampleRate, int count, bool held)
     {
+        ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 1000);
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
         var output = new float[count];
         var envelope = new Envelope(p, sampleRate);
         var pitch = new Pitch(p, sampleRate);
@@ -30,10 +36,17 @@ public static class SfxrSynth
         var highPass = new HighPassFilter(p, sampleRate);
         var noise = new Noise(p.Seed);
         var dt = 1f / sampleRate;
-        var twoPi = 2f * MathF.PI;
         var phase = 0.0;
         var noisePhase = 0f;
         var noiseValue = noise.Next();
+        var wave = p.Wave;
+        var volume = p.Volume;
+        var vibratoDepth = p.VibratoDepth;
+        var vibratoStep = p.VibratoSpeed * dt;
+        var vibratoPhase = 0f;
+        var tremoloDepth = p.TremoloDepth;
+        var tremoloStep = p.TremoloSpeed * dt;
+        var tremoloPhase = 0f;
 
         for (var i = 0; i < count; i++)
         {
@@ -43,17 +56,17 @@ public static class SfxrSynth
                 break;
             }
 
-            var t = i * dt;
             var frequency = pitch.Step();
-            if (p.VibratoDepth != 0f)
+            if (vibratoDepth != 0f)
             {
-                frequency *= 1f + (p.VibratoDepth * MathF.Sin(twoPi * p.VibratoSpeed * t));
+                frequency *= 1f + (vibratoDepth * SineTable.Sin(vibratoPhase));
+                vibratoPhase = Fraction(vibratoPhase + vibratoStep);
             }
 
             var step = MathF.Min(frequency * dt, 0.45f);
             var ph = (float)phase;
             float v;
-            switch (p.Wave)
+            switch (wave)
             {
                 case Wave.Square:
                     var duty = pitch.Duty;
@@ -66,7 +79,7 @@ public static class SfxrSynth
                     v = (2f * saw) - 1f - Blep(saw, step);
                     break;
                 case Wave.Sine:
-                    v = MathF.Sin(twoPi * ph);
+                    v = SineTable.Sin(ph);
                     break;
                 case Wave.Triangle:
                     v = (4f * MathF.Abs(Fraction(ph + 0.75f) - 0.5f)) - 1f;
@@ -96,12 +109,14 @@ public static class SfxrSynth
             }
 
             v = highPass.Process(lowPass.Process(v));
-            if (p.TremoloDepth != 0f)
+            if (tremoloDepth != 0f)
             {
-                level *= 1f - (p.TremoloDepth * (0.5f - (0.5f * MathF.Cos(twoPi * p.TremoloSpeed * t))));
+                // Starts at full level and dips once per cycle.
+                level *= 1f - (tremoloDepth * (0.5f - (0.5f * SineTable.Sin(tremoloPhase + 0.25f))));
+                tremoloPhase = Fraction(tremoloPhase + tremoloStep);
             }
 
-            output[i] = v * level * p.Volume;
+            output[i] = v * level * volume;
         }
 
         return output;

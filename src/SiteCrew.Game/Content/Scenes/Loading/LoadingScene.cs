@@ -22,11 +22,11 @@ public static class LoadingScene
         var canvas = scene.AddCanvas("Canvas");
         var plain = Panel(scene, canvas, "Loading", "loading-bg-plain");
         SwingingHook(scene, plain);
-        Animated(scene, plain, "Worker", "loading-worker", new Vector2(-520, -250), new Vector2(220, 320), AnimationClip.Bob(14f, 0.9f));
+        Animated(scene, plain, "Worker", "loading-worker", new Vector2(-120, -240), new Vector2(220, 320), AnimationClip.Bob(14f, 0.9f));
 
         var withAd = Panel(scene, canvas, "LoadingAdd", "loading-bg-ad");
         SwingingHook(scene, withAd);
-        Animated(scene, withAd, "Truck", "loading-truck", new Vector2(-460, -240), new Vector2(420, 260), AnimationClip.Bob(5f, 0.35f).With(AnimationClip.Wiggle(1.5f, 0.7f)));
+        Animated(scene, withAd, "Truck", "loading-truck", new Vector2(-60, -250), new Vector2(420, 260), AnimationClip.Bob(5f, 0.35f).With(AnimationClip.Wiggle(1.5f, 0.7f)));
 
         scene.Image("BarFrame", canvas, "loading-bar-frame", UiKit.Centre, BarOffset, new Vector2(1040, 110));
         var bar = scene.Element("FillingBar", canvas, UiKit.Centre, BarOffset, new Vector2(988, 62));

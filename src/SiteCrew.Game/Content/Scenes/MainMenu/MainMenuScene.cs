@@ -81,9 +81,9 @@ public static class MainMenuScene
     private static void BuildBackdrop(Scene scene)
     {
         scene.Sprite("Background", "menu-background", Vector2.Zero, layer: SortingLayers.Background);
-        var cloudA = scene.Sprite("CloudLeft", "menu-cloud", new Vector2(-5.6f, 3.7f), layer: SortingLayers.Background, order: 1);
+        var cloudA = scene.Sprite("CloudLeft", "menu-cloud", new Vector2(-6.4f, 1.9f), layer: SortingLayers.Background, order: 1);
         cloudA.Add(new Animator().AddState("Drift", AnimationClip.Bob(0.12f, 4.2f)));
-        var cloudB = scene.Sprite("CloudRight", "menu-cloud", new Vector2(5.9f, 3.2f), layer: SortingLayers.Background, order: 1);
+        var cloudB = scene.Sprite("CloudRight", "menu-cloud", new Vector2(7.4f, 1.3f), layer: SortingLayers.Background, order: 1);
         cloudB.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         cloudB.Add(new Animator().AddState("Drift", AnimationClip.Bob(0.1f, 5.1f)));
     }
@@ -99,8 +99,8 @@ public static class MainMenuScene
         var board = scene.Image("PrivacyBoard", privacyArea, "ui-popup-board", UiKit.Centre, Vector2.Zero, new Vector2(1300, 880));
         board.Require<UiImage>().PreserveAspect = false;
         scene.Image("PrivacyBadge", board, "ui-icon-privacy", new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(150, 150)).Require<UiImage>().RaycastTarget = false;
-        scene.Text("PrivacyTitle", board, PrivacyTitle, UiKit.Centre, new Vector2(0, 215), new Vector2(1100, 90), 64f);
-        scene.Text("PrivacyText", board, PrivacyText, UiKit.Centre, new Vector2(0, -5), new Vector2(1080, 340), 38f);
+        scene.Text("PrivacyTitle", board, PrivacyTitle, UiKit.Centre, new Vector2(0, 235), new Vector2(1100, 90), 64f);
+        scene.Text("PrivacyText", board, PrivacyText, UiKit.Centre, new Vector2(0, -20), new Vector2(1080, 380), 38f);
         privacy.SetActive(false);
 
         var consent = scene.Panel("ConsentPanel", canvas, new Rgba(0.12f, 0.1f, 0.2f, 0.6f));

@@ -23,7 +23,7 @@ public static class MetalScene
     /// <summary>Off to the right, where both tools wait and where they go when done.</summary>
     private static readonly Vector2 ToolWaiting = new(12.6f, -3.48f);
 
-    private static readonly Rgba FadedFrame = new(0.62f, 0.68f, 0.78f, 0.55f);
+    private static readonly Rgba FadedFrame = new(0.7f, 0.76f, 0.86f, 0.72f);
     private static readonly Rgba FadedBackdrop = new(0.78f, 0.8f, 0.84f, 0.45f);
     private static readonly Rgba FadedWall = new(0.72f, 0.72f, 0.74f, 0.7f);
 
@@ -58,7 +58,7 @@ public static class MetalScene
         var backdrop = Tinted(scene.Sprite("MetalStructureBackground", "metal-backdrop", new(1.0f, 1.1f)), FadedBackdrop);
         var glow = Tinted(scene.Sprite("CloudGlow", "metal-glow", new(1.0f, 0.9f), order: 1), Rgba.Clear);
         var wall = Tinted(scene.Sprite("Wall", "metal-wall", new(1.0f, -2.3f), order: 2), FadedWall);
-        var frame = Tinted(scene.Sprite("MetalStructure", "metal-frame", new(1.0f, 0.2f), order: 3), FadedFrame);
+        var frame = Tinted(scene.Sprite("MetalStructure", "metal-frame", new(1.1f, 0.825f), order: 3), FadedFrame);
 
         var outlines = new SceneObject[4];
         for (var i = 0; i < 4; i++)
@@ -160,6 +160,8 @@ public static class MetalScene
         scene.Sprite("BeamStack", "metal-beam-stack", new(6.9f, -1.75f), layer: SortingLayers.Background, order: 4);
         scene.Sprite("ConeLeft", "metal-cone", new(-3.4f, -2.1f), layer: SortingLayers.Background, order: 4);
         scene.Sprite("ConeRight", "metal-cone", new(5.4f, -2.3f), layer: SortingLayers.Background, order: 4);
+        scene.Sprite("Wheelbarrow", "metal-wheelbarrow", new(-2.7f, -3.9f), layer: SortingLayers.Background, order: 4);
+        scene.Sprite("GravelPile", "metal-gravel", new(1.4f, -4.35f), layer: SortingLayers.Background, order: 4);
     }
 
     private static SceneObject BuildFinalView(Scene scene)

@@ -94,6 +94,9 @@ public static class OfficeScene
         var cloud = scene.Sprite(name, "office-thought-cloud", CloudAnchor, layer: SortingLayers.Foreground, order: 0);
         cloud.Get<SpriteRenderer>()!.Pivot = ThoughtCloudPivot;
         cloud.LocalScale = new Vector3(CloudStartScale, CloudStartScale, 1f);
+
+        // A slow swell while the worker thinks; drawn only, so the tap area stays the cloud's own size.
+        cloud.Add(new Animator()).AddState("Think", AnimationClip.Pulse(0.025f, 2.4f));
         scene.Sprite(icon, icon, IconOffset, cloud, SortingLayers.Foreground, 1);
         return cloud;
     }

@@ -1,0 +1,529 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using SiteCrew.Engine.Audio;
+
+namespace SiteCrew.Desktop.Audio;
+
+/// <summary>
+/// Plays the game's clips through raylib. Each clip is synthesised once into a sound; a source's
+/// main voice is an alias of it (or a music stream when the source loops), and one-shots take
+/// aliases from a small pool per clip so that they overlap. Without a sound device everything keeps
+/// time silently, so "is playing" still answers as it would with sound.
+/// </summary>
+public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
+{
+    public const int SampleRate = 44100;
+    private const int MaxOneShotsPerClip = 8;
+
+    private readonly Dictionary<AudioClip, ClipData> _clips = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioSource, Voice> _voices = new(ReferenceEqualityComparer.Instance);
+    private readonly Action<string> _warn;
+    private readonly bool _device;
+
+    private RaylibAudio(bool device, Action<string> warn)
+    {
+        _device = device;
+        _warn = warn;
+    }
+
+    public bool IsAvailable => _device;
+
+    /// <summary>Opens the sound device; without one the game runs silent after one warning.</summary>
+    public static RaylibAudio Open(Action<string> warn)
+    {
+        AlsaQuiet.Install();
+        Raylib.InitAudioDevice();
+        if (Raylib.IsAudioDeviceReady())
+        {
+            return new RaylibAudio(true, warn);
+        }
+
+        warn("No sound device could be opened: the game runs silent.");
+        return new RaylibAudio(false, warn);
+    }
+
+    /// <summary>Synthesises clips ahead of time so that the first play does not stall a frame.</summary>
+    public void Preload(IEnumerable<AudioClip> clips)
+    {
+        if (!_device)
+        {
+            return;
+        }
+
+        foreach (var clip in clips)
+        {
+            var data = Data(clip);
+            if (clip.Recipe.Loops)
+            {
+                data.EnsureWav();
+            }
+        }
+    }
+
+    public void Play(AudioSource source)
+    {
+        if (source.Clip is not { } clip)
+        {
+            return;
+        }
+
+        var voice = VoiceOf(source);
+        voice.Clip = clip;
+        voice.Played = 0;
+        voice.Active = true;
+        if (!_device)
+        {
+            return;
+        }
+
+        var data = Data(clip);
+        if (source.Loop)
+        {
+            voice.StopSound();
+            PlayMusic(voice, data, source);
+        }
+        else
+        {
+            voice.StopMusic();
+            PlayAlias(voice, data, source);
+        }
+    }
+
+    public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale)
+    {
+        if (!_device)
+        {
+            return;
+        }
+
+        var data = Data(clip);
+        if (!data.HasSound)
+        {
+            return;
+        }
+
+        OneShot? shot = null;
+        foreach (var s in data.Shots)
+        {
+            if (!Raylib.IsSoundPlaying(s.Alias))
+            {
+                shot = s;
+                break;
+            }
+        }
+
+        if (shot is null && data.Shots.Count < MaxOneShotsPerClip)
+        {
+            shot = new OneShot(Raylib.LoadSoundAlias(data.Sound));
+            data.Shots.Add(shot);
+        }
+
+        if (shot is null)
+        {
+            // All busy: the oldest gives way.
+            shot = data.Shots[data.NextSteal];
+            data.NextSteal = (data.NextSteal + 1) % data.Shots.Count;
+            Raylib.StopSound(shot.Alias);
+        }
+
+        shot.Owner = source;
+        shot.VolumeScale = volumeScale;
+        Raylib.SetSoundVolume(shot.Alias, Math.Clamp(source.Volume * volumeScale, 0f, 1f));
+        Raylib.SetSoundPitch(shot.Alias, source.Pitch);
+        Raylib.PlaySound(shot.Alias);
+    }
+
+    public void Stop(AudioSource source)
+    {
+        if (_voices.TryGetValue(source, out var voice))
+        {
+            voice.Active = false;
+            voice.StopSound();
+            voice.StopMusic();
+        }
+
+        if (_device)
+        {
+            StopOneShots(source, forget: false);
+        }
+    }
+
+    public bool IsPlaying(AudioSource source)
+    {
+        if (!_voices.TryGetValue(source, out var voice) || !voice.Active)
+        {
+            return false;
+        }
+
+        if (!_device)
+        {
+            return true;
+        }
+
+        if (voice.HasMusic)
+        {
+            return Raylib.IsMusicStreamPlaying(voice.Music);
+        }
+
+        return voice.HasAlias && Raylib.IsSoundPlaying(voice.Alias);
+    }
+
+    public void Update(AudioSource source)
+    {
+        if (!_device)
+        {
+            return;
+        }
+
+        if (_voices.TryGetValue(source, out var voice))
+        {
+            if (voice.HasMusic)
+            {
+                voice.Music.Looping = source.Loop;
+                Raylib.SetMusicVolume(voice.Music, source.Volume);
+                Raylib.SetMusicPitch(voice.Music, source.Pitch);
+            }
+
+            if (voice.HasAlias)
+            {
+                Raylib.SetSoundVolume(voice.Alias, source.Volume);
+                Raylib.SetSoundPitch(voice.Alias, source.Pitch);
+            }
+        }
+
+        foreach (var data in _clips.Values)
+        {
+            foreach (var shot in data.Shots)
+            {
+                if (shot.Owner == source)
+                {
+                    Raylib.SetSoundVolume(shot.Alias, Math.Clamp(source.Volume * shot.VolumeScale, 0f, 1f));
+                    Raylib.SetSoundPitch(shot.Alias, source.Pitch);
+                }
+            }
+        }
+    }
+
+    public void Release(AudioSource source)
+    {
+        if (_voices.Remove(source, out var voice))
+        {
+            voice.Unload();
+        }
+
+        if (_device)
+        {
+            StopOneShots(source, forget: true);
+        }
+    }
+
+    public void Tick(float realSeconds)
+    {
+        foreach (var voice in _voices.Values)
+        {
+            if (!voice.Active)
+            {
+                continue;
+            }
+
+            if (voice.HasMusic)
+            {
+                Raylib.UpdateMusicStream(voice.Music);
+            }
+
+            if (!_device && voice.Clip is { } clip)
+            {
+                voice.Played += realSeconds * voice.Pitch;
+                if (!voice.Looping && voice.Played >= clip.Duration)
+                {
+                    voice.Active = false;
+                }
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var voice in _voices.Values)
+        {
+            voice.Unload();
+        }
+
+        _voices.Clear();
+        foreach (var data in _clips.Values)
+        {
+            data.Unload();
+        }
+
+        _clips.Clear();
+        if (_device)
+        {
+            Raylib.CloseAudioDevice();
+        }
+    }
+
+    private Voice VoiceOf(AudioSource source)
+    {
+        if (!_voices.TryGetValue(source, out var voice))
+        {
+            voice = new Voice();
+            _voices[source] = voice;
+        }
+
+        // Silent mode keeps time with these.
+        voice.Looping = source.Loop;
+        voice.Pitch = source.Pitch;
+        return voice;
+    }
+
+    private ClipData Data(AudioClip clip)
+    {
+        if (_clips.TryGetValue(clip, out var data))
+        {
+            return data;
+        }
+
+        data = new ClipData();
+        _clips[clip] = data;
+        try
+        {
+            data.Pcm = WavEncoder.ToPcm16(clip.Recipe.Render(SampleRate));
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or IndexOutOfRangeException or OverflowException)
+        {
+            _warn($"Sound '{clip.Name}' could not be made ({e.Message}); it stays silent.");
+            data.Pcm = [];
+            return data;
+        }
+
+        if (data.Pcm.Length == 0)
+        {
+            return data;
+        }
+
+        fixed (short* samples = data.Pcm)
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)data.Pcm.Length, // frames: one channel
+                SampleRate = SampleRate,
+                SampleSize = 16,
+                Channels = 1,
+                Data = samples,
+            };
+
+            // The sound copies the samples.
+            data.Sound = Raylib.LoadSoundFromWave(wave);
+        }
+
+        data.HasSound = Raylib.IsSoundValid(data.Sound);
+        if (!data.HasSound)
+        {
+            _warn($"Sound '{clip.Name}' could not be loaded; it stays silent.");
+        }
+
+        return data;
+    }
+
+    private void PlayAlias(Voice voice, ClipData data, AudioSource source)
+    {
+        if (voice.AliasOf != data)
+        {
+            voice.UnloadAlias();
+            if (!data.HasSound)
+            {
+                return;
+            }
+
+            voice.Alias = Raylib.LoadSoundAlias(data.Sound);
+            voice.HasAlias = true;
+            voice.AliasOf = data;
+        }
+
+        Raylib.StopSound(voice.Alias);
+        Raylib.SetSoundVolume(voice.Alias, source.Volume);
+        Raylib.SetSoundPitch(voice.Alias, source.Pitch);
+        Raylib.PlaySound(voice.Alias);
+    }
+
+    private void PlayMusic(Voice voice, ClipData data, AudioSource source)
+    {
+        if (voice.MusicOf != data)
+        {
+            voice.UnloadMusic();
+            if (data.Pcm.Length == 0)
+            {
+                return;
+            }
+
+            var wav = data.EnsureWav();
+            Music music;
+            fixed (byte* type = ".wav\0"u8)
+            {
+                music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)wav.AddrOfPinnedObject(), data.WavLength);
+            }
+
+            if (!Raylib.IsMusicValid(music) || music.FrameCount == 0)
+            {
+                _warn($"Looping sound '{source.Clip?.Name}' could not be streamed; it stays silent.");
+                return;
+            }
+
+            voice.Music = music;
+            voice.HasMusic = true;
+            voice.MusicOf = data;
+        }
+
+        voice.Music.Looping = source.Loop;
+        Raylib.StopMusicStream(voice.Music);
+        Raylib.SetMusicVolume(voice.Music, source.Volume);
+        Raylib.SetMusicPitch(voice.Music, source.Pitch);
+        Raylib.PlayMusicStream(voice.Music);
+    }
+
+    private void StopOneShots(AudioSource source, bool forget)
+    {
+        foreach (var data in _clips.Values)
+        {
+            foreach (var shot in data.Shots)
+            {
+                if (shot.Owner == source)
+                {
+                    Raylib.StopSound(shot.Alias);
+                    if (forget)
+                    {
+                        shot.Owner = null;
+                    }
+                }
+            }
+        }
+    }
+
+    private sealed class OneShot(Sound alias)
+    {
+        public Sound Alias { get; } = alias;
+
+        public AudioSource? Owner { get; set; }
+
+        public float VolumeScale { get; set; } = 1f;
+    }
+
+    private sealed class ClipData
+    {
+        private GCHandle _wavHandle;
+
+        public short[] Pcm { get; set; } = [];
+
+        public Sound Sound;
+
+        public bool HasSound { get; set; }
+
+        public List<OneShot> Shots { get; } = [];
+
+        public int NextSteal { get; set; }
+
+        public int WavLength { get; private set; }
+
+        /// <summary>WAV bytes pinned for the life of the clip: music streams read them while they play.</summary>
+        public GCHandle EnsureWav()
+        {
+            if (!_wavHandle.IsAllocated)
+            {
+                var wav = WavEncoder.ToWav(Pcm, SampleRate);
+                WavLength = wav.Length;
+                _wavHandle = GCHandle.Alloc(wav, GCHandleType.Pinned);
+            }
+
+            return _wavHandle;
+        }
+
+        public void Unload()
+        {
+            foreach (var shot in Shots)
+            {
+                Raylib.StopSound(shot.Alias);
+                Raylib.UnloadSoundAlias(shot.Alias);
+            }
+
+            Shots.Clear();
+            if (HasSound)
+            {
+                Raylib.UnloadSound(Sound);
+                HasSound = false;
+            }
+
+            if (_wavHandle.IsAllocated)
+            {
+                _wavHandle.Free();
+            }
+        }
+    }
+
+    private sealed class Voice
+    {
+        public Sound Alias;
+        public Music Music;
+
+        public AudioClip? Clip { get; set; }
+
+        public bool Active { get; set; }
+
+        public bool Looping { get; set; }
+
+        public float Pitch { get; set; } = 1f;
+
+        public float Played { get; set; }
+
+        public bool HasAlias { get; set; }
+
+        public ClipData? AliasOf { get; set; }
+
+        public bool HasMusic { get; set; }
+
+        public ClipData? MusicOf { get; set; }
+
+        public void StopSound()
+        {
+            if (HasAlias)
+            {
+                Raylib.StopSound(Alias);
+            }
+        }
+
+        public void StopMusic()
+        {
+            if (HasMusic)
+            {
+                Raylib.StopMusicStream(Music);
+            }
+        }
+
+        public void UnloadAlias()
+        {
+            if (HasAlias)
+            {
+                Raylib.StopSound(Alias);
+                Raylib.UnloadSoundAlias(Alias);
+                HasAlias = false;
+                AliasOf = null;
+            }
+        }
+
+        public void UnloadMusic()
+        {
+            if (HasMusic)
+            {
+                Raylib.StopMusicStream(Music);
+                Raylib.UnloadMusicStream(Music);
+                HasMusic = false;
+                MusicOf = null;
+            }
+        }
+
+        public void Unload()
+        {
+            UnloadAlias();
+            UnloadMusic();
+        }
+    }
+}

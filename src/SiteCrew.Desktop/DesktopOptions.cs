@@ -1,0 +1,255 @@
+using System.Globalization;
+using SiteCrew.Engine.Rendering;
+
+namespace SiteCrew.Desktop;
+
+/// <summary>Which ad provider a run uses: none at all (the default for children), or the house demo.</summary>
+public enum AdsMode
+{
+    Offline,
+    Demo,
+}
+
+/// <summary>The command line of the desktop game, parsed.</summary>
+public sealed record DesktopOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const int MaxWindowSide = 16384;
+
+    public bool ShowHelp { get; init; }
+
+    public bool ShowVersion { get; init; }
+
+    /// <summary>Echo the game's log lines to stderr.</summary>
+    public bool Log { get; init; }
+
+    /// <summary>Quit after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Save the last frame as a PNG here.</summary>
+    public string? Screenshot { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>Open this scene instead of the main menu.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Folder of the settings file; null uses the user's config folder.</summary>
+    public string? ConfigDir { get; init; }
+
+    /// <summary>A simulated safe area in window pixels (a phone's cut-outs).</summary>
+    public PixelRect? SafeArea { get; init; }
+
+    public AdsMode Ads { get; init; } = AdsMode.Offline;
+
+    public string? Script { get; init; }
+
+    public bool Headless { get; init; }
+
+    public int? Seed { get; init; }
+
+    public string? Record { get; init; }
+
+    public bool Autoplay { get; init; }
+
+    public int? Visits { get; init; }
+
+    /// <summary>Any of the scripted-play options was given: the run is a scripted one.</summary>
+    public bool IsScripted => Script is not null || Headless || Seed is not null || Record is not null || Autoplay || Visits is not null;
+
+    public static string Usage => """
+        Usage: SiteCrew.Desktop [options]
+
+          --help                 show this text and exit
+          --version              show the version and exit
+          --log                  print the game's log lines to stderr
+          --frames N             quit after N frames
+          --screenshot PATH      save the last frame as a PNG file at PATH
+          --size WxH             window size in pixels (default 1280x720)
+          --scene NAME           open the scene NAME directly (for development)
+          --config-dir DIR       keep settings.json in DIR (default: the user's config folder)
+          --safe-area x,y,w,h    simulate a phone's safe area, in window pixels
+          --ads offline|demo     which ad provider to use (default offline: no ads, no network)
+
+        Scripted play:
+          --script FILE          play the steps written in FILE
+          --headless             run without a window
+          --seed N               seed the game's random choices
+          --record FILE          write what happened to FILE
+          --autoplay             let the game play itself
+          --visits N             how many jobs the autoplay visits
+        """;
+
+    /// <summary>Reads the arguments; on a bad one returns null and says why in <paramref name="error"/>.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new DesktopOptions();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? inlineValue = null;
+            var eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inlineValue = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+
+            string Value()
+            {
+                if (inlineValue is not null)
+                {
+                    return inlineValue;
+                }
+
+                if (i + 1 >= args.Count)
+                {
+                    throw new OptionException($"{arg} needs a value.");
+                }
+
+                return args[++i];
+            }
+
+            void NoValue()
+            {
+                if (inlineValue is not null)
+                {
+                    throw new OptionException($"{arg} takes no value.");
+                }
+            }
+
+            try
+            {
+                switch (arg)
+                {
+                    case "--help" or "-h":
+                        NoValue();
+                        o = o with { ShowHelp = true };
+                        break;
+                    case "--version":
+                        NoValue();
+                        o = o with { ShowVersion = true };
+                        break;
+                    case "--log":
+                        NoValue();
+                        o = o with { Log = true };
+                        break;
+                    case "--headless":
+                        NoValue();
+                        o = o with { Headless = true };
+                        break;
+                    case "--autoplay":
+                        NoValue();
+                        o = o with { Autoplay = true };
+                        break;
+                    case "--frames":
+                        o = o with { Frames = PositiveInt(arg, Value()) };
+                        break;
+                    case "--visits":
+                        o = o with { Visits = PositiveInt(arg, Value()) };
+                        break;
+                    case "--seed":
+                        o = o with { Seed = AnyInt(arg, Value()) };
+                        break;
+                    case "--screenshot":
+                        o = o with { Screenshot = Text(arg, Value()) };
+                        break;
+                    case "--scene":
+                        o = o with { Scene = Text(arg, Value()) };
+                        break;
+                    case "--config-dir":
+                        o = o with { ConfigDir = Text(arg, Value()) };
+                        break;
+                    case "--script":
+                        o = o with { Script = Text(arg, Value()) };
+                        break;
+                    case "--record":
+                        o = o with { Record = Text(arg, Value()) };
+                        break;
+                    case "--size":
+                        var (w, h) = Size(Value());
+                        o = o with { Width = w, Height = h };
+                        break;
+                    case "--safe-area":
+                        o = o with { SafeArea = Area(Value()) };
+                        break;
+                    case "--ads":
+                        o = o with { Ads = ParseAds(Value()) };
+                        break;
+                    default:
+                        throw new OptionException($"Unknown option '{args[i]}'. Try --help.");
+                }
+            }
+            catch (OptionException e)
+            {
+                error = e.Message;
+                return null;
+            }
+        }
+
+        return o;
+    }
+
+    private static int PositiveInt(string option, string value) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
+            ? n
+            : throw new OptionException($"{option} wants a whole number above 0, not '{value}'.");
+
+    private static int AnyInt(string option, string value) =>
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)
+            ? n
+            : throw new OptionException($"{option} wants a whole number, not '{value}'.");
+
+    private static string Text(string option, string value) =>
+        string.IsNullOrWhiteSpace(value) || value.Contains('\0')
+            ? throw new OptionException($"{option} wants a non-empty value.")
+            : value;
+
+    private static (int Width, int Height) Size(string value)
+    {
+        var parts = value.Split('x', 'X');
+        if (parts.Length == 2 &&
+            int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) &&
+            int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) &&
+            w is > 0 and <= MaxWindowSide && h is > 0 and <= MaxWindowSide)
+        {
+            return (w, h);
+        }
+
+        throw new OptionException($"--size wants WIDTHxHEIGHT in pixels (1 to {MaxWindowSide} each), like 1280x720, not '{value}'.");
+    }
+
+    private static PixelRect Area(string value)
+    {
+        var parts = value.Split(',');
+        var n = new float[4];
+        if (parts.Length == 4)
+        {
+            var ok = true;
+            for (var i = 0; i < 4; i++)
+            {
+                ok &= float.TryParse(parts[i].Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out n[i]) && float.IsFinite(n[i]);
+            }
+
+            if (ok && n[0] >= 0 && n[1] >= 0 && n[2] > 0 && n[3] > 0)
+            {
+                return new PixelRect(n[0], n[1], n[2], n[3]);
+            }
+        }
+
+        throw new OptionException($"--safe-area wants x,y,width,height in window pixels (x and y 0 or more, width and height above 0), not '{value}'.");
+    }
+
+    private static AdsMode ParseAds(string value) => value switch
+    {
+        "offline" => AdsMode.Offline,
+        "demo" => AdsMode.Demo,
+        _ => throw new OptionException($"--ads wants 'offline' or 'demo', not '{value}'."),
+    };
+
+    private sealed class OptionException(string message) : Exception(message);
+}

@@ -1,0 +1,47 @@
+using System.Runtime.InteropServices;
+
+namespace SiteCrew.Desktop.Platform;
+
+/// <summary>
+/// Checks that an X display can be opened before raylib tries: its window creation crashes the
+/// process when GLFW cannot reach a display, instead of reporting it.
+/// </summary>
+internal static partial class DisplayProbe
+{
+    /// <summary>Null when a window can be opened; otherwise a message for the player.</summary>
+    public static string? WhyNoDisplay()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return null;
+        }
+
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+        {
+            return "Site Crew: no display to open a window on (DISPLAY is not set). Start it from a desktop session, or under xvfb-run.";
+        }
+
+        try
+        {
+            var handle = XOpenDisplay(0);
+            if (handle == 0)
+            {
+                return $"Site Crew: no display to open a window on (display '{display}' cannot be reached).";
+            }
+
+            _ = XCloseDisplay(handle);
+            return null;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            return $"Site Crew: no display to open a window on (the X11 library is missing: {e.Message}).";
+        }
+    }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nint XOpenDisplay(nint name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(nint display);
+}

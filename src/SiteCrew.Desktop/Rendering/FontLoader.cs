@@ -1,0 +1,97 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace SiteCrew.Desktop.Rendering;
+
+/// <summary>
+/// Finds the system's bold sans font through fontconfig and loads it for raylib. Anything going
+/// wrong (no fontconfig, no fonts, an unreadable file) falls back to raylib's built-in font.
+/// </summary>
+public static class FontLoader
+{
+    /// <summary>Glyph size in the font atlas; text is drawn scaled from it.</summary>
+    public const int AtlasSize = 96;
+
+    /// <summary>ASCII, Latin-1 and Latin Extended-A, plus typographic punctuation.</summary>
+    public static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c <= 126; c++)
+        {
+            list.Add(c);
+        }
+
+        for (var c = 160; c <= 383; c++)
+        {
+            list.Add(c);
+        }
+
+        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC]);
+        return list.ToArray();
+    }
+
+    /// <summary>The font file fontconfig picks for a pattern, or null.</summary>
+    public static string? FindSystemFont(string pattern = "sans:bold")
+    {
+        try
+        {
+            var start = new ProcessStartInfo("fc-match")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            start.ArgumentList.Add("-f");
+            start.ArgumentList.Add("%{file}");
+            start.ArgumentList.Add(pattern);
+            using var process = Process.Start(start);
+            if (process is null)
+            {
+                return null;
+            }
+
+            var output = process.StandardOutput.ReadToEndAsync();
+            if (!process.WaitForExit(3000))
+            {
+                process.Kill();
+                return null;
+            }
+
+            var path = output.Result.Trim();
+            return process.ExitCode == 0 && path.Length > 0 && File.Exists(path) ? path : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Loads the game's font (after the window is open); never fails.</summary>
+    public static Font Load(Action<string> warn)
+    {
+        var path = FindSystemFont();
+        if (path is null)
+        {
+            warn("No system font found through fontconfig; using raylib's built-in font.");
+            return Raylib.GetFontDefault();
+        }
+
+        var ext = Path.GetExtension(path).ToLowerInvariant();
+        if (ext is not (".ttf" or ".otf"))
+        {
+            warn($"The system font {path} is not a TrueType/OpenType file; using raylib's built-in font.");
+            return Raylib.GetFontDefault();
+        }
+
+        var codepoints = Codepoints();
+        var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
+        if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id || font.GlyphCount == 0)
+        {
+            warn($"The font {path} could not be loaded; using raylib's built-in font.");
+            return Raylib.GetFontDefault();
+        }
+
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
+    }
+}

@@ -1,0 +1,245 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Text;
+using Raylib_cs;
+using SiteCrew.Engine;
+using SiteCrew.Engine.Rendering;
+
+namespace SiteCrew.Desktop.Rendering;
+
+/// <summary>
+/// Draws a frame's draw list: the world through the camera inside the letterboxed view, then the
+/// UI over the whole window. Sprites are quads with any affine transform (rotation, flips, shear),
+/// drawn premultiplied; texts use the loaded font. Reuses its caches, so steady play allocates nothing.
+/// </summary>
+public sealed unsafe class RaylibRenderer : IDisposable
+{
+    private const int MaxCachedTexts = 512;
+
+    private static readonly Rgba PlaceholderColor = Rgba.FromHex("#B9BEC6");
+
+    private readonly SpriteTextures _textures;
+    private readonly Font _font;
+    private readonly bool _defaultFont;
+    private readonly Dictionary<string, TextEntry> _texts = new(StringComparer.Ordinal);
+    private BlendMode _blend;
+
+    public RaylibRenderer(SpriteTextures textures, Font font)
+    {
+        _textures = textures;
+        _font = font;
+        _defaultFont = font.Texture.Id == Raylib.GetFontDefault().Texture.Id;
+    }
+
+    /// <summary>Draws the list; call between BeginDrawing and EndDrawing.</summary>
+    public void Draw(DrawList list, Camera camera, ScreenInfo screen)
+    {
+        Raylib.ClearBackground(ToColor(list.ClearColor, premultiply: false));
+        Rlgl.DisableBackfaceCulling();
+        _blend = BlendMode.AlphaPremultiply;
+        Raylib.BeginBlendMode(_blend);
+
+        var vp = screen.Viewport;
+        var ppu = camera.PixelsPerUnit;
+        var centre = camera.Center - camera.ShakeOffset;
+        var worldToScreen = new Matrix3x2(ppu, 0, 0, -ppu, vp.X + (vp.Width / 2f) - (centre.X * ppu), vp.Y + (vp.Height / 2f) + (centre.Y * ppu));
+
+        // World drawing stays inside the view; the bars around it keep the clear colour.
+        Raylib.BeginScissorMode((int)MathF.Round(vp.X), (int)MathF.Round(vp.Y), (int)MathF.Round(vp.Width), (int)MathF.Round(vp.Height));
+        var world = CollectionsMarshal.AsSpan(list.World);
+        for (var i = 0; i < world.Length; i++)
+        {
+            DrawCommand(in world[i], worldToScreen, 1f);
+        }
+
+        Raylib.EndScissorMode();
+
+        var uiToScreen = new Matrix3x2(list.UiScale, 0, 0, list.UiScale, list.UiOrigin.X, list.UiOrigin.Y);
+        var ui = CollectionsMarshal.AsSpan(list.Ui);
+        for (var i = 0; i < ui.Length; i++)
+        {
+            DrawCommand(in ui[i], uiToScreen, list.UiScale);
+        }
+
+        Raylib.EndBlendMode();
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _texts.Values)
+        {
+            entry.Free();
+        }
+
+        _texts.Clear();
+        if (!_defaultFont)
+        {
+            Raylib.UnloadFont(_font);
+        }
+    }
+
+    private void DrawCommand(in DrawCommand cmd, Matrix3x2 toScreen, float scale)
+    {
+        var m = cmd.Transform * toScreen;
+        switch (cmd.Kind)
+        {
+            case DrawKind.Sprite:
+                DrawSprite(in cmd, m);
+                break;
+            case DrawKind.Rectangle:
+                UseBlend(BlendMode.AlphaPremultiply);
+                Quad(Rlgl.GetTextureIdDefault(), m, 1f, cmd.FillAmount, ToColor(cmd.Tint, premultiply: true));
+                break;
+            case DrawKind.Text:
+                DrawText(in cmd, m, scale);
+                break;
+        }
+    }
+
+    private void DrawSprite(in DrawCommand cmd, Matrix3x2 m)
+    {
+        UseBlend(BlendMode.AlphaPremultiply);
+        var drawn = new Vector2(new Vector2(m.M11, m.M12).Length(), new Vector2(m.M21, m.M22).Length());
+        if (cmd.Sprite is { } sprite && _textures.TryGet(sprite, drawn, out var texture))
+        {
+            Quad(texture.Id, m, cmd.FillAmount, cmd.FillAmount, ToColor(cmd.Tint, premultiply: true));
+        }
+        else
+        {
+            var tint = new Rgba(PlaceholderColor.R * cmd.Tint.R, PlaceholderColor.G * cmd.Tint.G, PlaceholderColor.B * cmd.Tint.B, cmd.Tint.A * 0.8f);
+            Quad(Rlgl.GetTextureIdDefault(), m, 1f, cmd.FillAmount, ToColor(tint, premultiply: true));
+        }
+    }
+
+    /// <summary>The unit square through <paramref name="m"/>, cut at <paramref name="fill"/> from the left.</summary>
+    private static void Quad(uint textureId, Matrix3x2 m, float uMax, float fill, Color color)
+    {
+        if (fill <= 0f)
+        {
+            return;
+        }
+
+        var p00 = Vector2.Transform(Vector2.Zero, m);
+        var p01 = Vector2.Transform(new Vector2(0, 1), m);
+        var p11 = Vector2.Transform(new Vector2(fill, 1), m);
+        var p10 = Vector2.Transform(new Vector2(fill, 0), m);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(0, 0);
+        Rlgl.Vertex2f(p00.X, p00.Y);
+        Rlgl.TexCoord2f(0, 1);
+        Rlgl.Vertex2f(p01.X, p01.Y);
+        Rlgl.TexCoord2f(uMax, 1);
+        Rlgl.Vertex2f(p11.X, p11.Y);
+        Rlgl.TexCoord2f(uMax, 0);
+        Rlgl.Vertex2f(p10.X, p10.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void DrawText(in DrawCommand cmd, Matrix3x2 m, float scale)
+    {
+        if (cmd.Text is not { Length: > 0 } text)
+        {
+            return;
+        }
+
+        UseBlend(BlendMode.Alpha);
+        var entry = Text(text);
+        var size = MathF.Max(1f, cmd.FontSize * scale);
+        var spacing = _defaultFont ? size / 10f : 0f;
+        var topLeft = Vector2.Transform(Vector2.Zero, m);
+        var bottomRight = Vector2.Transform(Vector2.One, m);
+        var left = MathF.Min(topLeft.X, bottomRight.X);
+        var width = MathF.Abs(bottomRight.X - topLeft.X);
+        var middle = (topLeft.Y + bottomRight.Y) / 2f;
+        var lineHeight = size * 1.15f;
+        var top = middle - (entry.Lines.Count * lineHeight / 2f) + ((lineHeight - size) / 2f);
+        var color = ToColor(cmd.Tint, premultiply: false);
+        for (var i = 0; i < entry.Lines.Count; i++)
+        {
+            var line = entry.Lines[i];
+            var lineWidth = Raylib.MeasureTextEx(_font, (sbyte*)line, size, spacing).X;
+            var x = cmd.Align switch
+            {
+                TextAlign.Left => left,
+                TextAlign.Right => left + width - lineWidth,
+                _ => left + ((width - lineWidth) / 2f),
+            };
+            Raylib.DrawTextEx(_font, (sbyte*)line, new Vector2(MathF.Round(x), MathF.Round(top + (i * lineHeight))), size, spacing, color);
+        }
+    }
+
+    private TextEntry Text(string text)
+    {
+        if (_texts.TryGetValue(text, out var entry))
+        {
+            return entry;
+        }
+
+        if (_texts.Count >= MaxCachedTexts)
+        {
+            foreach (var old in _texts.Values)
+            {
+                old.Free();
+            }
+
+            _texts.Clear();
+        }
+
+        entry = new TextEntry(text);
+        _texts[text] = entry;
+        return entry;
+    }
+
+    private void UseBlend(BlendMode mode)
+    {
+        if (_blend != mode)
+        {
+            _blend = mode;
+            Raylib.EndBlendMode();
+            Raylib.BeginBlendMode(mode);
+        }
+    }
+
+    private static Color ToColor(Rgba c, bool premultiply)
+    {
+        var a = Math.Clamp(c.A, 0f, 1f);
+        var k = premultiply ? a : 1f;
+        return new Color(
+            (byte)MathF.Round(Math.Clamp(c.R, 0f, 1f) * k * 255f),
+            (byte)MathF.Round(Math.Clamp(c.G, 0f, 1f) * k * 255f),
+            (byte)MathF.Round(Math.Clamp(c.B, 0f, 1f) * k * 255f),
+            (byte)MathF.Round(a * 255f));
+    }
+
+    /// <summary>A text's lines as native UTF-8 strings, made once per distinct text.</summary>
+    private sealed class TextEntry
+    {
+        public TextEntry(string text)
+        {
+            foreach (var line in text.Split('\n'))
+            {
+                var bytes = Encoding.UTF8.GetBytes(line.TrimEnd('\r'));
+                var native = Marshal.AllocHGlobal(bytes.Length + 1);
+                Marshal.Copy(bytes, 0, native, bytes.Length);
+                ((byte*)native)[bytes.Length] = 0;
+                Lines.Add(native);
+            }
+        }
+
+        public List<nint> Lines { get; } = [];
+
+        public void Free()
+        {
+            foreach (var p in Lines)
+            {
+                Marshal.FreeHGlobal(p);
+            }
+
+            Lines.Clear();
+        }
+    }
+}

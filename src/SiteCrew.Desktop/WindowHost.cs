@@ -1,0 +1,243 @@
+using Raylib_cs;
+using SiteCrew.Desktop.Audio;
+using SiteCrew.Desktop.Platform;
+using SiteCrew.Desktop.Rendering;
+using SiteCrew.Engine;
+using SiteCrew.Engine.Hosting;
+using SiteCrew.Engine.Logging;
+using SiteCrew.Engine.Rendering;
+using SiteCrew.Engine.Settings;
+using SiteCrew.Game.Content.Sounds;
+
+namespace SiteCrew.Desktop;
+
+/// <summary>
+/// The game in a window: opens it, plugs raylib's sound, input and drawing into a runtime, and runs
+/// one game frame per display frame until the window closes, the game quits, the frame limit is
+/// reached or the frame driver is finished.
+/// </summary>
+public static unsafe class WindowHost
+{
+    public const string Title = "Site Crew";
+    private const float MaxFrameSeconds = 0.1f;
+
+    public static string IconPath => Path.Combine(AppContext.BaseDirectory, "assets", "icon", "site-crew.svg");
+
+    public static int Run(DesktopOptions options, SceneRegistry scenes, IFrameDriver? driver = null)
+    {
+        var log = new GameLog();
+        if (options.Log)
+        {
+            log.LineWritten += static line => Console.Error.WriteLine(line);
+        }
+
+        void Warn(string message)
+        {
+            log.Line(message);
+            if (!options.Log)
+            {
+                Console.Error.WriteLine(message);
+            }
+        }
+
+        if (DisplayProbe.WhyNoDisplay() is { } noDisplay)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return Program.ExitFailure;
+        }
+
+        Raylib.SetTraceLogLevel(options.Log ? TraceLogLevel.Warning : TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine($"Site Crew: could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}'.");
+            return Program.ExitFailure;
+        }
+
+        RaylibAudio? audio = null;
+        SpriteTextures? textures = null;
+        RaylibRenderer? renderer = null;
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+            Raylib.SetTargetFPS(refresh is >= 30 and <= 240 ? refresh : 60);
+            SetIcon(Warn);
+
+            audio = RaylibAudio.Open(Warn);
+            audio.Preload(AllGameClips());
+            var device = new DesktopDevice(log.Line);
+            var settings = new JsonSettingsStore(options.ConfigDir ?? JsonSettingsStore.DefaultFolder(), Warn);
+            var sprites = new SpriteCatalog(SpriteCatalog.DefaultFolder, Warn);
+            var runtime = new Runtime(
+                new RuntimeServices
+                {
+                    Audio = audio,
+                    Device = device,
+                    Settings = settings,
+                    Sprites = sprites,
+                    Log = log,
+                    Seed = options.Seed ?? Environment.TickCount,
+                    ScreenWidth = Raylib.GetScreenWidth(),
+                    ScreenHeight = Raylib.GetScreenHeight(),
+                },
+                scenes);
+            device.Attach(runtime);
+            ApplySafeArea(runtime.Screen, options.SafeArea, Warn);
+
+            textures = new SpriteTextures(sprites, Warn);
+            textures.LoadAll(runtime.Screen.Viewport.Height);
+            renderer = new RaylibRenderer(textures, FontLoader.Load(Warn));
+            return Loop(options, runtime, renderer, textures, driver);
+        }
+        finally
+        {
+            renderer?.Dispose();
+            textures?.Dispose();
+            audio?.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Loop(DesktopOptions options, Runtime runtime, RaylibRenderer renderer, SpriteTextures textures, IFrameDriver? driver)
+    {
+        var input = new InputMapper();
+        var drawList = new DrawList();
+        runtime.Boot(options.Scene);
+        var frames = 0;
+        var exitCode = Program.ExitOk;
+        var first = true;
+        while (!Raylib.WindowShouldClose())
+        {
+            if (InputMapper.FullscreenToggleRequested)
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
+            var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (w != runtime.Screen.Width || h != runtime.Screen.Height)
+            {
+                runtime.Screen.Resize(w, h);
+            }
+
+            input.ReadInto(runtime.Input);
+            driver?.BeforeFrame(runtime);
+            var dt = first ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
+            first = false;
+            runtime.Step(dt);
+            driver?.AfterFrame(runtime);
+            input.ApplyCursor(runtime.Input);
+            frames++;
+
+            var last = runtime.QuitRequested || (options.Frames is { } limit && frames >= limit) || driver is { Finished: true };
+            runtime.BuildDrawList(drawList);
+            Raylib.BeginDrawing();
+            renderer.Draw(drawList, runtime.Camera, runtime.Screen);
+            if (driver?.PendingScreenshot is { } requested)
+            {
+                var error = Capture(requested);
+                driver.ScreenshotTaken(requested, error);
+            }
+
+            if (last && options.Screenshot is { } path && Capture(path) is { } failure)
+            {
+                Console.Error.WriteLine($"Site Crew: could not save the screenshot to {path}: {failure}");
+                exitCode = Program.ExitFailure;
+            }
+
+            Raylib.EndDrawing();
+            textures.ApplyGrowth();
+            if (last)
+            {
+                break;
+            }
+        }
+
+        if (driver is { Finished: true } && exitCode == Program.ExitOk)
+        {
+            exitCode = driver.ExitCode;
+        }
+
+        return exitCode;
+    }
+
+    /// <summary>Saves what has been drawn so far this frame as an image; null on success, else why not.</summary>
+    private static string? Capture(string path)
+    {
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return e.Message;
+        }
+
+        // The picture is read from the frame being drawn, before it is shown.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        return ok ? null : "the image could not be written (the file type comes from the name: use .png)";
+    }
+
+    private static void ApplySafeArea(ScreenInfo screen, PixelRect? area, Action<string> warn)
+    {
+        if (area is not { } a)
+        {
+            return;
+        }
+
+        var x = Math.Clamp(a.X, 0, screen.Width);
+        var y = Math.Clamp(a.Y, 0, screen.Height);
+        var clipped = new PixelRect(x, y, Math.Min(a.Right, screen.Width) - x, Math.Min(a.Bottom, screen.Height) - y);
+        if (clipped.Width <= 0 || clipped.Height <= 0)
+        {
+            warn($"The safe area {a.X},{a.Y},{a.Width},{a.Height} lies outside the {screen.Width}x{screen.Height} window; using the whole view.");
+            return;
+        }
+
+        screen.OverrideSafeArea(clipped);
+    }
+
+    private static void SetIcon(Action<string> warn)
+    {
+        var doc = SvgRasterizer.Load(IconPath, out var error);
+        if (doc is null)
+        {
+            warn($"Window icon not set: {error}.");
+            return;
+        }
+
+        using (doc)
+        {
+            var pixels = SvgRasterizer.Rasterize(doc, 128, 128, premultiplied: false);
+            fixed (byte* data = pixels.Data)
+            {
+                Raylib.SetWindowIcon(new Image
+                {
+                    Data = data,
+                    Width = pixels.Width,
+                    Height = pixels.Height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                });
+            }
+        }
+    }
+
+    private static IEnumerable<Engine.Audio.AudioClip> AllGameClips()
+    {
+        foreach (var name in SoundLibrary.Names)
+        {
+            yield return SoundLibrary.Get(name);
+        }
+    }
+}
