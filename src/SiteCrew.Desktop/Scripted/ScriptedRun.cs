@@ -1,12 +1,112 @@
+using SiteCrew.Engine.Settings;
+using SiteCrew.Scripting;
+
 namespace SiteCrew.Desktop.Scripted;
 
-/// <summary>Scripted and automatic play (--script, --headless, --autoplay...).</summary>
+/// <summary>
+/// Scripted and automatic play (--script, --headless, --seed, --record, --autoplay, --visits): in the
+/// window, or with --headless as fast as the machine goes at 60 frames a second of game time.
+/// Exit status 0 when the script passed, 1 when a line failed, 2 for bad options or files.
+/// </summary>
 public static class ScriptedRun
 {
-    public static int Run(DesktopOptions options)
+    public static int Run(DesktopOptions options) => Run(options, Console.Out, Console.Error);
+
+    public static int Run(DesktopOptions options, TextWriter output, TextWriter errors)
     {
-        _ = options;
-        Console.Error.WriteLine("scripted play is not available in this build");
-        return Program.ExitUsage;
+        if (Refusal(options) is { } refusal)
+        {
+            errors.WriteLine($"Site Crew: {refusal}");
+            return Program.ExitUsage;
+        }
+
+        var session = CreateSession(options, errors);
+        if (session is null)
+        {
+            return Program.ExitUsage;
+        }
+
+        if (!options.Headless)
+        {
+            var code = WindowHost.Run(options with { Seed = session.Seed }, Program.CreateScenes(options.Scene), session.Driver);
+            return Finish(session, options, code, session.Driver.Failure, output, errors, "window");
+        }
+
+        ISettingsStore settings = options.ConfigDir is { } folder ? new JsonSettingsStore(folder, errors.WriteLine) : new MemorySettingsStore();
+        var outcome = HeadlessPlay.Run(session.Driver, settings, session.Seed);
+        return Finish(session, options, outcome.ExitCode, outcome.Failure, output, errors, $"{outcome.Frames} frames");
+    }
+
+    private static string? Refusal(DesktopOptions options)
+    {
+        if (options.Script is not null && options.Autoplay)
+        {
+            return "give either --script FILE or --autoplay, not both.";
+        }
+
+        if (options.Visits is not null && !options.Autoplay)
+        {
+            return "--visits goes with --autoplay.";
+        }
+
+        if (options.Headless && options.Script is null && !options.Autoplay)
+        {
+            return "--headless needs --script FILE or --autoplay: nobody would play.";
+        }
+
+        return null;
+    }
+
+    private static PlaySession? CreateSession(DesktopOptions options, TextWriter errors)
+    {
+        try
+        {
+            return PlaySession.Create(
+                new PlayOptions
+                {
+                    ScriptPath = options.Script,
+                    Autoplay = options.Autoplay,
+                    Visits = options.Visits,
+                    RecordPath = options.Record,
+                    Seed = options.Seed,
+                    Window = !options.Headless,
+                },
+                errors.WriteLine,
+                allowNoDriver: true);
+        }
+        catch (ScriptError e)
+        {
+            errors.WriteLine($"{options.Script}: {e.Message}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            errors.WriteLine($"Site Crew: cannot read the script {options.Script}: {e.Message}");
+        }
+
+        return null;
+    }
+
+    private static int Finish(PlaySession session, DesktopOptions options, int exitCode, string? failure, TextWriter output, TextWriter errors, string ran)
+    {
+        if (session.SaveRecording(options.Record) is { } problem)
+        {
+            errors.WriteLine($"Site Crew: {problem}");
+            exitCode = exitCode == Program.ExitOk ? Program.ExitUsage : exitCode;
+        }
+
+        if (failure is not null)
+        {
+            errors.WriteLine(options.Script is null ? failure : $"{options.Script}: {failure}");
+        }
+        else if (options.Script is not null && exitCode == Program.ExitOk)
+        {
+            output.WriteLine($"{options.Script}: passed ({ran})");
+        }
+        else if (options.Autoplay && exitCode == Program.ExitOk)
+        {
+            output.WriteLine($"autoplay: done ({ran})");
+        }
+
+        return exitCode;
     }
 }

@@ -1,0 +1,185 @@
+using SiteCrew.Engine;
+using SiteCrew.Game.Core;
+
+namespace SiteCrew.Scripting;
+
+/// <summary>
+/// The attract mode: plays the whole rotation through the same script driver a test uses, by
+/// pointer input only. In the main menu it accepts the privacy notice and presses play; in the
+/// office it taps the offered job's cloud; in a job it plays that job's built-in script, and leaves
+/// a job still under construction through its office button. It stops after the set number of
+/// office visits (a visit: arriving in the office and playing the job it offers).
+/// </summary>
+public sealed class AutoplayBot : IPlayDriver
+{
+    /// <summary>The office's job clouds, one of which shows the job on offer.</summary>
+    public static readonly string[] OfficeClouds = ["buildingdestructionicon", "metalstructuremaking", "packagepickup", "roadrenovation", "wallrenovatio"];
+
+    private const string PlaceholderButton = "button:PlaceholderScene.MoveOffice";
+    private const int StuckFrames = 60 * 60 * 5;
+
+    private readonly IReadOnlyDictionary<string, ScriptProgram> _jobs;
+    private readonly int? _visits;
+    private readonly ScriptDriverSettings _settings;
+    private ScriptDriver? _current;
+    private Scene? _scene;
+    private bool _jobPlayed;
+    private int _framesInScene;
+
+    public AutoplayBot(int? visits = null, IReadOnlyDictionary<string, ScriptProgram>? jobs = null, ScriptDriverSettings? settings = null)
+    {
+        _visits = visits;
+        _jobs = jobs ?? BuiltInScripts.JobsByScene();
+        _settings = settings ?? new ScriptDriverSettings();
+    }
+
+    /// <summary>Office arrivals so far.</summary>
+    public int OfficeVisits { get; private set; }
+
+    public bool Finished { get; private set; }
+
+    public int ExitCode { get; private set; }
+
+    public string? Failure { get; private set; }
+
+    public string? PendingScreenshot => _current?.PendingScreenshot;
+
+    public void BeforeFrame(Runtime runtime)
+    {
+        if (Finished)
+        {
+            return;
+        }
+
+        if (!ReferenceEquals(runtime.ActiveScene, _scene))
+        {
+            EnterScene(runtime);
+            if (Finished)
+            {
+                return;
+            }
+        }
+
+        if (++_framesInScene > StuckFrames)
+        {
+            Abort($"still in scene {runtime.ActiveScene.Name} after {StuckFrames / 60} s of play");
+            return;
+        }
+
+        _current ??= Plan(runtime);
+        if (_current is null)
+        {
+            return;
+        }
+
+        _current.BeforeFrame(runtime);
+        if (_current.Finished)
+        {
+            if (_current.Failure is { } failure)
+            {
+                Stop(1, $"{_current.Program.Source}: {failure}");
+            }
+
+            _current = null;
+        }
+    }
+
+    public void AfterFrame(Runtime runtime) => _current?.AfterFrame(runtime);
+
+    public void ScreenshotTaken(string path, string? error) => _current?.ScreenshotTaken(path, error);
+
+    public void Abort(string reason) => Stop(1, $"autoplay: {reason}");
+
+    private void EnterScene(Runtime runtime)
+    {
+        _scene = runtime.ActiveScene;
+        _current = null;
+        _jobPlayed = false;
+        _framesInScene = 0;
+
+        // A press that opened the scene is still down: lift the finger before anything else.
+        runtime.Input.PrimaryHeld = false;
+        if (_scene.Name != SceneNames.OfficeScene)
+        {
+            return;
+        }
+
+        OfficeVisits++;
+        _settings.Note?.Invoke($"autoplay: office visit {OfficeVisits}");
+        if (_visits is { } most && OfficeVisits > most)
+        {
+            Stop(0, null);
+        }
+    }
+
+    private ScriptDriver? Plan(Runtime runtime)
+    {
+        var scene = runtime.ActiveScene.Name;
+        if (scene == SceneNames.LoadingMenu)
+        {
+            return null;
+        }
+
+        if (Resolves(runtime, PlaceholderButton))
+        {
+            return Once($"placeholder {scene}", $"wait 1.5\nclick {PlaceholderButton}\n");
+        }
+
+        if (scene == SceneNames.MainMenu)
+        {
+            return Once("main menu", FrontDoor);
+        }
+
+        if (scene == SceneNames.OfficeScene)
+        {
+            // The worker walks in first; tap the cloud once it is showing, and again if the office was not ready.
+            var cloud = OfficeClouds.FirstOrDefault(c => Resolves(runtime, c));
+            return cloud is null ? null : Script($"office {cloud}", $"wait 0.5\ntap {cloud}\nwait 1\n");
+        }
+
+        if (_jobs.TryGetValue(scene, out var job))
+        {
+            return Once(job.FromOpenScene());
+        }
+
+        Abort($"no built-in play for scene {scene}");
+        return null;
+    }
+
+    private const string FrontDoor = """
+        wait 1
+        while button:ConcentAndPolicy.PrivacyOkay
+          click button:ConcentAndPolicy.PrivacyOkay
+          wait 0.5
+        end
+        wait 0.5
+        click button:MainMenu.PlayFunction
+        """;
+
+    // A scene's own play runs once; after it the bot waits for the scene to change.
+    private ScriptDriver? Once(string source, string text) => Once(ScriptParser.Parse(text, source));
+
+    private ScriptDriver? Once(ScriptProgram program)
+    {
+        if (_jobPlayed)
+        {
+            return null;
+        }
+
+        _jobPlayed = true;
+        return new ScriptDriver(program, _settings);
+    }
+
+    private ScriptDriver Script(string source, string text) => new(ScriptParser.Parse(text, source), _settings);
+
+    private static bool Resolves(Runtime runtime, string target) =>
+        TargetResolver.TryResolve(runtime, TargetSpec.Parse(target, 0), out var found, out _) && found!.IsPresent;
+
+    private void Stop(int exitCode, string? failure)
+    {
+        Finished = true;
+        ExitCode = exitCode;
+        Failure = failure;
+        _current = null;
+    }
+}

@@ -1,0 +1,303 @@
+using System.Numerics;
+using SiteCrew.Engine;
+using SiteCrew.Engine.Input;
+
+namespace SiteCrew.Scripting;
+
+/// <summary>
+/// Plays commands as frames of player input. Each command is a routine that writes the pointer and
+/// keys into the game's input and yields once for every frame it needs the game to run; checks run
+/// between frames and take none. A failing line throws its <see cref="ScriptError"/>.
+/// </summary>
+internal sealed class CommandPlayer
+{
+    public const int MaxLoopRounds = 100;
+    private const float FrameSeconds = 1f / 60f;
+
+    private readonly Runtime _runtime;
+    private readonly LogWatch _log;
+    private readonly ScriptDriverSettings _settings;
+
+    public CommandPlayer(Runtime runtime, LogWatch log, ScriptDriverSettings settings)
+    {
+        _runtime = runtime;
+        _log = log;
+        _settings = settings;
+    }
+
+    /// <summary>The line being played, for errors raised by the game while it runs.</summary>
+    public int CurrentLine { get; private set; }
+
+    /// <summary>A screenshot the window should take after the coming frame.</summary>
+    public string? ScreenshotWanted { get; set; }
+
+    public string? ScreenshotError { get; set; }
+
+    private InputState Input => _runtime.Input;
+
+    public IEnumerable<bool> Play(IReadOnlyList<ScriptCommand> commands)
+    {
+        foreach (var command in commands)
+        {
+            CurrentLine = command.Line;
+            foreach (var frame in Play(command))
+            {
+                yield return frame;
+            }
+        }
+    }
+
+    /// <summary>Whole frames for a time at 60 frames a second.</summary>
+    public static int FramesFor(float seconds) => Math.Max(0, (int)MathF.Ceiling((seconds / FrameSeconds) - 1e-3f));
+
+    private IEnumerable<bool> Play(ScriptCommand command) => command switch
+    {
+        WaitCommand c => Idle(FramesFor(c.Seconds)),
+        HoldCommand c => Idle(FramesFor(c.Seconds)),
+        FramesCommand c => Idle(c.Count),
+        SeedCommand c => Now(() => Reseed(c)),
+        SceneCommand c => LoadScene(c),
+        PressCommand c => Press(c.Line, c.Target),
+        MoveCommand c => Move(c),
+        ReleaseCommand c => Release(c.Line, c.Target),
+        TapCommand c => Tap(c),
+        ClickCommand c => Click(c),
+        DragCommand c => Drag(c),
+        WhileCommand c => Loop(c),
+        KeyCommand c => KeyInput(c),
+        ExpectSceneCommand c => Now(() => Expectations.Scene(_runtime, c)),
+        ExpectLogCommand c => Now(() => Expectations.Log(_log, c)),
+        ExpectActiveCommand c => Now(() => Expectations.Active(_runtime, c)),
+        ExpectSettingCommand c => Now(() => Expectations.Setting(_runtime, c)),
+        ExpectFieldCommand c => Now(() => Expectations.Field(_runtime, c)),
+        ScreenshotCommand c => Screenshot(c),
+        _ => throw new ScriptError(command.Line, $"this driver cannot play {command.GetType().Name}"),
+    };
+
+    private static IEnumerable<bool> Idle(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            yield return true;
+        }
+    }
+
+    private static IEnumerable<bool> Now(Action action)
+    {
+        action();
+        yield break;
+    }
+
+    private IEnumerable<bool> LoadScene(SceneCommand c)
+    {
+        if (_runtime.Scenes.Find(c.Name) is null)
+        {
+            throw ScriptError.Expected(c.Line, $"a scene named {c.Name}", $"none (scenes: {string.Join(", ", _runtime.Scenes.Scenes.Select(static s => s.Name))})");
+        }
+
+        _settings.Direct?.Invoke($"scene {c.Name}");
+        _runtime.LoadScene(c.Name);
+        yield return true;
+    }
+
+    private void Reseed(SeedCommand c)
+    {
+        _settings.Direct?.Invoke($"seed {c.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+        _runtime.Random.Reseed(c.Seed);
+    }
+
+    private IEnumerable<bool> Press(int line, TargetSpec spec)
+    {
+        if (Input.PrimaryHeld)
+        {
+            throw ScriptError.Expected(line, "the pointer up before a press", "it held (release it first)");
+        }
+
+        Input.PointerScreen = Spot(line, spec);
+        Input.PrimaryHeld = true;
+        yield return true;
+    }
+
+    private IEnumerable<bool> Release(int line, TargetSpec? spec)
+    {
+        if (!Input.PrimaryHeld)
+        {
+            throw ScriptError.Expected(line, "the pointer held before a release", "it up");
+        }
+
+        if (spec is not null)
+        {
+            Input.PointerScreen = Spot(line, spec);
+        }
+
+        Input.PrimaryHeld = false;
+        yield return true;
+    }
+
+    private IEnumerable<bool> Move(MoveCommand c)
+    {
+        var from = Input.PointerScreen;
+        var frames = Math.Max(1, FramesFor(c.Seconds));
+        for (var i = 1; i <= frames; i++)
+        {
+            Input.PointerScreen = Vector2.Lerp(from, Spot(c.Line, c.Target), i / (float)frames);
+            yield return true;
+        }
+    }
+
+    private IEnumerable<bool> Tap(TapCommand c)
+    {
+        foreach (var f in Press(c.Line, c.Target))
+        {
+            yield return f;
+        }
+
+        Input.PrimaryHeld = false;
+        yield return true;
+    }
+
+    private IEnumerable<bool> Click(ClickCommand c)
+    {
+        var target = Live(c.Line, c.Target);
+        if (target.Object is not { } element || !PointerSpots.IsUi(_runtime, element))
+        {
+            throw ScriptError.Expected(c.Line, $"{c.Target} to be a UI element", target.Object is null ? "a place in the world" : "a scene object in the world");
+        }
+
+        var spot = PointerSpots.PressSpot(_runtime, target);
+        var hit = _runtime.Pointer.HitUi(spot / Engine.UI.UiLayout.CanvasScale(_runtime.Screen));
+        if (!Related(hit, element))
+        {
+            throw ScriptError.Expected(c.Line, $"{c.Target} under the pointer", hit is null ? "nothing there that takes the pointer" : $"{hit.Path} on top of it");
+        }
+
+        foreach (var f in Press(c.Line, c.Target))
+        {
+            yield return f;
+        }
+
+        Input.PrimaryHeld = false;
+        yield return true;
+    }
+
+    private IEnumerable<bool> Drag(DragCommand c)
+    {
+        var source = Live(c.Line, c.From);
+        foreach (var f in Press(c.Line, c.From))
+        {
+            yield return f;
+        }
+
+        var held = _runtime.Pointer.Held;
+        if (source.Object is { } wanted && !PointerSpots.IsUi(_runtime, wanted) && !Related(held, wanted))
+        {
+            throw ScriptError.Expected(c.Line, $"{c.From} to take the press", held is null ? "nothing held" : $"{held.Path} held");
+        }
+
+        var start = _runtime.Camera.ScreenToWorld(Input.PointerScreen);
+        var destination = PointerSpots.Destination(_runtime, TargetResolver.Resolve(_runtime, c.To, c.Line));
+        var frames = Math.Max(1, FramesFor(c.Seconds));
+        for (var i = 1; i <= frames; i++)
+        {
+            if (TargetResolver.TryResolve(_runtime, c.To, out var to, out _) && to!.Value is not null && (to.Object is not null || to.Point is not null))
+            {
+                destination = PointerSpots.Destination(_runtime, to);
+            }
+
+            // Aim the pointer so that the tool's working point, kept at its present offset from the pointer, lands on the target.
+            var pointer = _runtime.Camera.ScreenToWorld(Input.PointerScreen);
+            var work = held is { IsDestroyed: false } ? PointerSpots.WorkingPoint(held) : pointer;
+            var goal = destination - (work - pointer);
+            goal.Z = 0;
+            var next = Vector3.Lerp(start, goal, i / (float)frames);
+            Input.PointerScreen = _runtime.Camera.WorldToScreen(next);
+            yield return true;
+        }
+    }
+
+    private IEnumerable<bool> Loop(WhileCommand c)
+    {
+        for (var round = 0; ; round++)
+        {
+            CurrentLine = c.Line;
+            if (!TargetResolver.TryResolve(_runtime, c.Target, out var target, out _) || !target!.IsPresent)
+            {
+                yield break;
+            }
+
+            if (round == MaxLoopRounds)
+            {
+                _settings.Note?.Invoke($"line {c.Line}: left the loop after {MaxLoopRounds} rounds, {c.Target} is still there");
+                yield break;
+            }
+
+            foreach (var f in Play(c.Body))
+            {
+                yield return f;
+            }
+        }
+    }
+
+    private IEnumerable<bool> KeyInput(KeyCommand c)
+    {
+        Input.SetKey(c.Key, c.Action != KeyAction.Up);
+        if (c.Action != KeyAction.Press)
+        {
+            yield break;
+        }
+
+        yield return true;
+        Input.SetKey(c.Key, false);
+        yield return true;
+    }
+
+    private IEnumerable<bool> Screenshot(ScreenshotCommand c)
+    {
+        if (!_settings.CanScreenshot)
+        {
+            _settings.Note?.Invoke($"line {c.Line}: screenshot {c.Path} skipped, there is no window");
+            yield break;
+        }
+
+        ScreenshotError = null;
+        ScreenshotWanted = c.Path;
+        yield return true;
+        if (ScreenshotError is { } error)
+        {
+            throw ScriptError.Expected(c.Line, $"a screenshot in {c.Path}", error);
+        }
+    }
+
+    private ResolvedTarget Live(int line, TargetSpec spec)
+    {
+        var target = TargetResolver.Resolve(_runtime, spec, line);
+        if (target.Object is { } obj && !obj.ActiveInHierarchy)
+        {
+            throw ScriptError.Expected(line, $"{spec} active", "it inactive");
+        }
+
+        if (target.Object is null && target.Point is null)
+        {
+            throw ScriptError.Expected(line, $"{spec} to be an object or a point", $"the value {ValueMatch.Show(target.Value)}");
+        }
+
+        return target;
+    }
+
+    private Vector2 Spot(int line, TargetSpec spec) => PointerSpots.PressSpot(_runtime, Live(line, spec));
+
+    private static bool IsWithin(SceneObject? hit, SceneObject element)
+    {
+        for (var o = hit; o is not null; o = o.Parent)
+        {
+            if (o == element)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool Related(SceneObject? held, SceneObject wanted) => held is not null && (IsWithin(held, wanted) || IsWithin(wanted, held));
+}

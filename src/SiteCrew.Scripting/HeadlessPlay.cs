@@ -1,0 +1,62 @@
+using SiteCrew.Engine.Hosting;
+using SiteCrew.Engine.Settings;
+using SiteCrew.Game;
+using SiteCrew.Game.Core;
+
+namespace SiteCrew.Scripting;
+
+/// <summary>How a headless run ended: the exit status, why it failed (if it did) and the game it ran.</summary>
+public sealed record HeadlessOutcome(int ExitCode, string? Failure, long Frames, HeadlessHost Host);
+
+/// <summary>
+/// Runs a driver against a fresh game without a window, as fast as the machine goes, at a fixed
+/// 60 frames a second of game time, with recorded sound and device calls.
+/// </summary>
+public static class HeadlessPlay
+{
+    /// <summary>Three hours of game time: a run that long is stuck, not slow.</summary>
+    public const long DefaultFrameLimit = 60L * 60 * 60 * 3;
+
+    public static HeadlessOutcome Run(IPlayDriver driver, ISettingsStore? settings = null, int seed = 1, long frameLimit = DefaultFrameLimit)
+    {
+        GameStatics.ResetForNewRun();
+        var host = new HeadlessHost(SiteCrewScenes.Create(), settings ?? new MemorySettingsStore(), seed).Boot();
+        var runtime = host.Runtime;
+        long frames = 0;
+        while (true)
+        {
+            driver.BeforeFrame(runtime);
+            if (driver.Finished)
+            {
+                break;
+            }
+
+            if (frames >= frameLimit)
+            {
+                driver.Abort($"stopped after {frames} frames ({frames / 60} s of game time)");
+                break;
+            }
+
+            try
+            {
+                host.Step();
+            }
+            catch (Exception e) when (e is InvalidOperationException or NullReferenceException or ArgumentException or IndexOutOfRangeException or KeyNotFoundException)
+            {
+                driver.Abort($"the game failed in frame {frames + 1}: {e}");
+                break;
+            }
+
+            frames++;
+            driver.AfterFrame(runtime);
+            if (runtime.QuitRequested)
+            {
+                break;
+            }
+        }
+
+        // A game that quits (the exit prompt's yes) ends the run there, with whatever the driver found so far.
+        var exit = driver.Finished ? driver.ExitCode : driver.Failure is null ? 0 : 1;
+        return new HeadlessOutcome(exit, driver.Failure, frames, host);
+    }
+}

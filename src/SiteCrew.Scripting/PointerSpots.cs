@@ -1,0 +1,88 @@
+using System.Numerics;
+using SiteCrew.Engine;
+using SiteCrew.Engine.Hosting;
+using SiteCrew.Engine.Physics;
+using SiteCrew.Engine.UI;
+
+namespace SiteCrew.Scripting;
+
+/// <summary>Where the pointer goes for a target, in screen pixels, and where a held tool does its work.</summary>
+internal static class PointerSpots
+{
+    /// <summary>The UI element's centre when it is on a canvas, else its pointer collider's centre, else its position.</summary>
+    public static Vector2 PressSpot(Runtime runtime, ResolvedTarget target)
+    {
+        if (target.Point is { } point)
+        {
+            return runtime.Camera.WorldToScreen(point);
+        }
+
+        if (target.Object is { } obj)
+        {
+            return TryUiSpot(runtime, obj, out var screen) ? screen : runtime.Camera.WorldToScreen(HeadlessHost.PointerSpot(obj));
+        }
+
+        throw new InvalidOperationException($"{target.Spec.Text} is a value, not a place");
+    }
+
+    /// <summary>Where a dragged tool's working point should arrive: the point, or the object's position.</summary>
+    public static Vector3 Destination(Runtime runtime, ResolvedTarget target)
+    {
+        if (target.Point is { } point)
+        {
+            return point;
+        }
+
+        if (target.Object is { } obj)
+        {
+            return TryUiSpot(runtime, obj, out var screen) ? runtime.Camera.ScreenToWorld(screen) : obj.Position;
+        }
+
+        throw new InvalidOperationException($"{target.Spec.Text} is a value, not a place");
+    }
+
+    public static bool IsUi(Runtime runtime, SceneObject obj) => TryUiSpot(runtime, obj, out _);
+
+    /// <summary>A tool's working point: the centre of its contact sensor (a trigger box) where it has one, else its position.</summary>
+    public static Vector3 WorkingPoint(SceneObject tool)
+    {
+        var sensor = FindSensor(tool);
+        return sensor?.WorldCenter ?? tool.Position;
+    }
+
+    private static BoxCollider? FindSensor(SceneObject obj) => FindSensor(obj, pointerFree: true) ?? FindSensor(obj, pointerFree: false);
+
+    // A sensor that the pointer does not reach is the clearest sign of a working head; any trigger box will do after that.
+    private static BoxCollider? FindSensor(SceneObject obj, bool pointerFree)
+    {
+        foreach (var c in obj.Components)
+        {
+            if (c is BoxCollider { IsTrigger: true, IsRemoved: false } box && (!pointerFree || !box.ReceivesPointer))
+            {
+                return box;
+            }
+        }
+
+        foreach (var child in obj.Children)
+        {
+            if (child.ActiveInHierarchy && FindSensor(child, pointerFree) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool TryUiSpot(Runtime runtime, SceneObject obj, out Vector2 screen)
+    {
+        if (obj.Get<Canvas>() is null && UiLayout.TryPlace(obj, runtime.Screen, out _, out var toCanvas))
+        {
+            screen = Vector2.Transform(Vector2.Zero, toCanvas) * UiLayout.CanvasScale(runtime.Screen);
+            return true;
+        }
+
+        screen = default;
+        return false;
+    }
+}

@@ -1,0 +1,52 @@
+namespace SiteCrew.Scripting;
+
+/// <summary>One line of a play script, with the line number it came from.</summary>
+public abstract record ScriptCommand(int Line);
+
+public sealed record WaitCommand(int Line, float Seconds) : ScriptCommand(Line);
+
+public sealed record FramesCommand(int Line, int Count) : ScriptCommand(Line);
+
+public sealed record SeedCommand(int Line, int Seed) : ScriptCommand(Line);
+
+public sealed record SceneCommand(int Line, string Name) : ScriptCommand(Line);
+
+public sealed record PressCommand(int Line, TargetSpec Target) : ScriptCommand(Line);
+
+/// <summary>Moves the pointer onto the target over that time; at least one frame.</summary>
+public sealed record MoveCommand(int Line, TargetSpec Target, float Seconds) : ScriptCommand(Line);
+
+/// <summary>Lifts the pointer, where it is or over the target (recorded sessions name the spot).</summary>
+public sealed record ReleaseCommand(int Line, TargetSpec? Target) : ScriptCommand(Line);
+
+public sealed record HoldCommand(int Line, float Seconds) : ScriptCommand(Line);
+
+public sealed record TapCommand(int Line, TargetSpec Target) : ScriptCommand(Line);
+
+public sealed record ClickCommand(int Line, TargetSpec Target) : ScriptCommand(Line);
+
+public sealed record DragCommand(int Line, TargetSpec From, TargetSpec To, float Seconds) : ScriptCommand(Line);
+
+public sealed record WhileCommand(int Line, TargetSpec Target, IReadOnlyList<ScriptCommand> Body) : ScriptCommand(Line);
+
+/// <summary>A key: pressed for a frame and let go for a frame, or only put down or up (no frame of its own).</summary>
+public sealed record KeyCommand(int Line, SiteCrew.Engine.Input.Key Key, KeyAction Action) : ScriptCommand(Line);
+
+public sealed record ExpectSceneCommand(int Line, string Name) : ScriptCommand(Line);
+
+public sealed record ExpectLogCommand(int Line, string Text) : ScriptCommand(Line);
+
+public sealed record ExpectActiveCommand(int Line, TargetSpec Target, bool Active) : ScriptCommand(Line);
+
+public sealed record ExpectSettingCommand(int Line, string Key, int Value) : ScriptCommand(Line);
+
+public sealed record ExpectFieldCommand(int Line, TargetSpec Target, string Value) : ScriptCommand(Line);
+
+public sealed record ScreenshotCommand(int Line, string Path) : ScriptCommand(Line);
+
+public enum KeyAction
+{
+    Press,
+    Down,
+    Up,
+}

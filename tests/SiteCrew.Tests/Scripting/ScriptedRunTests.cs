@@ -1,0 +1,83 @@
+using SiteCrew.Desktop;
+using SiteCrew.Desktop.Scripted;
+using SiteCrew.Scripting;
+
+namespace SiteCrew.Tests.Scripting;
+
+public sealed class ScriptedRunTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("sitecrew-script-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void Autoplay_FiveVisitsHeadless_ExitsZero()
+    {
+        var (code, output, errors) = Run("--autoplay", "--headless", "--visits", "5");
+        Assert.True(code == 0, errors);
+        Assert.Contains("autoplay: office visit 5", errors);
+        Assert.Contains("autoplay: office visit 6", errors);
+        Assert.StartsWith("autoplay: done", output);
+    }
+
+    [Fact]
+    public void RecordedSession_ReplaysToTheSameLog()
+    {
+        var script = Path.Combine(_folder, "play.script");
+        File.WriteAllText(script, BuiltInScripts.Text("frontend/play-to-office.script") + "\ndrag 0,0 to 2,1 0.3\nrelease\nkey back\nwait 1\n");
+        var recording = Path.Combine(_folder, "recorded.script");
+
+        var session = PlaySession.Create(new PlayOptions { ScriptPath = script, RecordPath = recording, Seed = 7 });
+        var played = HeadlessPlay.Run(session.Driver, seed: 7);
+        Assert.True(played.ExitCode == 0, played.Failure);
+        Assert.Null(session.SaveRecording(recording));
+
+        var replayed = HeadlessPlay.Run(PlaySession.Create(new PlayOptions { ScriptPath = recording }).Driver);
+        Assert.True(replayed.ExitCode == 0, replayed.Failure);
+        Assert.Equal(played.Host.Log.Lines, replayed.Host.Log.Lines);
+        Assert.Equal(played.Frames, replayed.Frames);
+        Assert.Equal(played.Host.SceneName, replayed.Host.SceneName);
+        Assert.StartsWith("# recorded session\nseed 7\n", File.ReadAllText(recording));
+    }
+
+    [Theory]
+    [InlineData("wait 1\nexpect scene OfficeScene\n", 1, "line 2: expected scene OfficeScene, found scene MainMenu")]
+    [InlineData("wait 1\nfly away\n", 2, "line 2: expected a command")]
+    [InlineData("wait 0.5\nexpect scene MainMenu\n", 0, "passed (30 frames)")]
+    public void ScriptOption_ReportsTheVerdictAndExitStatus(string text, int exitCode, string message)
+    {
+        var script = Path.Combine(_folder, "check.script");
+        File.WriteAllText(script, text);
+        var (code, output, errors) = Run("--script", script, "--headless");
+        Assert.Equal(exitCode, code);
+        Assert.Contains(message, output + errors);
+    }
+
+    [Theory]
+    [InlineData("--visits", "2")]
+    [InlineData("--headless")]
+    [InlineData("--autoplay", "--script", "x.script", "--headless")]
+    [InlineData("--script", "/nowhere/at/all.script", "--headless")]
+    [InlineData("--autoplay", "--visits", "none")]
+    public void BadOptions_AreRefusedWithExitTwo(params string[] args)
+    {
+        var (code, _, errors) = Run(args);
+        Assert.Equal(Program.ExitUsage, code);
+        Assert.NotEmpty(errors);
+    }
+
+    private static (int Code, string Output, string Errors) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var options = DesktopOptions.Parse(args, out var error);
+        if (options is null)
+        {
+            errors.WriteLine(error);
+            return (Program.ExitUsage, "", errors.ToString());
+        }
+
+        var code = ScriptedRun.Run(options, output, errors);
+        return (code, output.ToString(), errors.ToString());
+    }
+}
