@@ -1,0 +1,61 @@
+using System.Text.Json;
+
+namespace SiteCrew.Tests.Window;
+
+/// <summary>The music as it comes out of the sound device, across a scene change and switched off.</summary>
+public sealed class MusicWindowTests : IDisposable
+{
+    // Main menu, then play: the loading screen and the office. Effects are off so only the music sounds.
+    private const string MenuToOffice = """
+        wait 2.5
+        click button:MainMenu.PlayFunction
+        wait 5
+        expect scene OfficeScene
+        wait 1.5
+        """;
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("sitecrew-music-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [PulseSinkFact]
+    public void Music_PlaysOnThroughTheLoadingScreenIntoTheOffice()
+    {
+        var levels = PlayAndListen(music: 1);
+
+        // Skip the device's slow start (up to three seconds here) and the closing moment; everything between has the tune.
+        var quietWindows = levels.Skip(6).SkipLast(2).Count(level => level < 30);
+        Assert.True(levels.Length > 12, $"only {levels.Length} half-seconds recorded");
+        Assert.True(quietWindows == 0, $"the music broke off: levels {string.Join(", ", levels.Select(l => l.ToString("F0")))}");
+    }
+
+    [PulseSinkFact]
+    public void Music_SwitchedOff_IsSilent()
+    {
+        var levels = PlayAndListen(music: 0);
+        Assert.True(levels.Length > 12, $"only {levels.Length} half-seconds recorded");
+        Assert.True(levels.Skip(1).All(level => level < 5), $"heard something: levels {string.Join(", ", levels.Select(l => l.ToString("F0")))}");
+    }
+
+    private double[] PlayAndListen(int music)
+    {
+        var settings = new Dictionary<string, int>
+        {
+            ["IsFirstTime"] = 1,
+            ["Privacy"] = 1,
+            ["Volume"] = 0,
+            ["Music"] = music,
+            ["Vibration"] = 1,
+        };
+        File.WriteAllText(Path.Combine(_folder, "settings.json"), JsonSerializer.Serialize(settings));
+        var script = Path.Combine(_folder, "menu-to-office.script");
+        File.WriteAllText(script, MenuToOffice);
+
+        using var recorder = new SinkRecorder();
+        var run = DesktopProcess.RunWindowed("--script", script, "--config-dir", _folder);
+        var samples = recorder.Stop();
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.DoesNotContain("silent", run.Stderr, StringComparison.Ordinal);
+        return SinkRecorder.LevelsPerWindow(samples, 0.5);
+    }
+}
