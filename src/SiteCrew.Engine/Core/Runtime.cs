@@ -240,29 +240,58 @@ public sealed class Runtime
 
     internal void OnHierarchyActiveChanged(SceneObject root)
     {
-        Visit(root);
+        WakeOrSwitch(root);
 
-        void Visit(SceneObject o)
+        // Sources follow once the behaviours below have woken, as at a scene load.
+        SwitchSources(root);
+    }
+
+    private void WakeOrSwitch(SceneObject o)
+    {
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            foreach (var c in o.Components)
+            if (components[i] is Behaviour b && !b.IsRemoved)
             {
-                if (c is Behaviour b && !b.IsRemoved)
+                if (o.ActiveInHierarchy && !b.Awoken)
                 {
-                    if (o.ActiveInHierarchy && !b.Awoken)
-                    {
-                        Awaken(b);
-                    }
-                    else
-                    {
-                        RefreshLive(b);
-                    }
+                    Awaken(b);
+                }
+                else
+                {
+                    RefreshLive(b);
                 }
             }
+        }
 
-            foreach (var child in o.Children)
+        for (var i = 0; i < o.ChildCount; i++)
+        {
+            WakeOrSwitch(o.GetChild(i));
+        }
+    }
+
+    // A shown object's play-on-awake source starts; a hidden one's falls silent.
+    private static void SwitchSources(SceneObject o)
+    {
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Audio.AudioSource { IsRemoved: false } source)
             {
-                Visit(child);
+                if (o.ActiveInHierarchy)
+                {
+                    source.StartIfPlayOnAwake();
+                }
+                else if (source.IsPlaying)
+                {
+                    source.Stop();
+                }
             }
+        }
+
+        for (var i = 0; i < o.ChildCount; i++)
+        {
+            SwitchSources(o.GetChild(i));
         }
     }
 
