@@ -150,27 +150,39 @@ public sealed class Runtime
     public T? FindObjectOfType<T>()
         where T : class
     {
+        // Walks the hierarchy without iterators, so a per-frame look-up costs no garbage.
         T? inactive = null;
-        foreach (var scene in (ReadOnlySpan<Scene>)[ActiveScene, Persistent])
-        {
-            foreach (var obj in scene.AllObjects())
-            {
-                foreach (var c in obj.Components)
-                {
-                    if (c is T t && !c.IsRemoved && !obj.IsDestroyed)
-                    {
-                        if (obj.ActiveInHierarchy && c.Enabled)
-                        {
-                            return t;
-                        }
+        return FindIn(ActiveScene.Roots, ref inactive) ?? FindIn(Persistent.Roots, ref inactive) ?? inactive;
+    }
 
-                        inactive ??= t;
+    private static T? FindIn<T>(IReadOnlyList<SceneObject> objects, ref T? inactive)
+        where T : class
+    {
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var obj = objects[i];
+            var components = obj.Components;
+            for (var j = 0; j < components.Count; j++)
+            {
+                var c = components[j];
+                if (c is T t && !c.IsRemoved && !obj.IsDestroyed)
+                {
+                    if (obj.ActiveInHierarchy && c.Enabled)
+                    {
+                        return t;
                     }
+
+                    inactive ??= t;
                 }
+            }
+
+            if (FindIn(obj.Children, ref inactive) is { } found)
+            {
+                return found;
             }
         }
 
-        return inactive;
+        return null;
     }
 
     /// <summary>Removes the object and its children at the end of the frame.</summary>
@@ -462,11 +474,21 @@ public sealed class Runtime
             DestroyNow(obj.GetChild(i));
         }
 
-        foreach (var c in obj.Components.ToArray())
+        // In order, without a copy: each removal takes its component out of the list.
+        var components = obj.Components;
+        for (var i = 0; i < components.Count;)
         {
-            if (!c.IsRemoved)
+            var c = components[i];
+            if (c.IsRemoved)
             {
-                RemoveComponentNow(c);
+                i++;
+                continue;
+            }
+
+            RemoveComponentNow(c);
+            if (i < components.Count && components[i] == c)
+            {
+                i++;
             }
         }
 
