@@ -295,4 +295,57 @@ public class LifecycleTests
         Assert.Single(host.Runtime.Persistent.Roots);
         Assert.Null(host.Runtime.ActiveScene.Find("Keeper"));
     }
+
+    [Fact]
+    public void ScenesLoadByPositionInTheList()
+    {
+        var host = EngineFixture.Run(_ => { }, s => s.Create("Second thing"));
+        host.Runtime.LoadScene(1);
+        Assert.Equal(EngineFixture.First, host.SceneName);
+        host.Step(1);
+        Assert.Equal(EngineFixture.Second, host.SceneName);
+        Assert.NotNull(host.Runtime.FindByName("Second thing"));
+        host.Runtime.LoadScene(0);
+        host.Step(1);
+        Assert.Equal(EngineFixture.First, host.SceneName);
+        Assert.Null(host.Runtime.FindByName("Second thing"));
+    }
+
+    [Fact]
+    public void KeepingAChildMakesItATopLevelSurvivor()
+    {
+        SceneObject child = null!;
+        var host = EngineFixture.Run(
+            s =>
+            {
+                var parent = s.Create("Parent");
+                parent.LocalPosition = new System.Numerics.Vector3(2, 0, 0);
+                child = s.Create("Child", parent);
+            },
+            _ => { });
+        host.Runtime.KeepAcrossScenes(child);
+        host.Runtime.LoadScene(EngineFixture.Second);
+        host.Step(1);
+        Assert.Null(child.Parent);
+        Assert.False(child.IsDestroyed);
+        Assert.Equal(2f, child.Position.X);
+        Assert.Null(host.Runtime.FindByName("Parent"));
+        Assert.Same(child, host.Runtime.FindByName("Child"));
+    }
+
+    [Fact]
+    public void ATimerStartedByATimerCountsFromTheNextFrame()
+    {
+        var fired = new List<long>();
+        var host = EngineFixture.Run(s => s.Create("Clock").Add(new Probe
+        {
+            OnStart = p => p.RunAfter(0.5f, () =>
+            {
+                fired.Add(p.Frame);
+                p.RunAfter(0.5f, () => fired.Add(p.Frame));
+            }),
+        }));
+        host.Step(100);
+        Assert.Equal([31L, 61L], fired);
+    }
 }

@@ -59,6 +59,23 @@ public sealed class SettingsTests : IDisposable
         Assert.Empty(_warnings);
     }
 
+    [Fact]
+    public void AWriteThatFailsLeavesTheOldFileWhole()
+    {
+        var store = Open();
+        store.SetInt("Music", 1);
+        var before = File.ReadAllText(FilePath);
+        Directory.CreateDirectory(FilePath + ".tmp");
+
+        store.SetInt("Music", 0);
+        store.SetInt("Volume", 1);
+
+        Assert.Equal(before, File.ReadAllText(FilePath));
+        Assert.Equal(1, Open().GetInt("Music"));
+        Assert.Equal(0, store.GetInt("Music"));
+        Assert.Single(_warnings);
+    }
+
     [Theory]
     [InlineData("{\"Volume\": ")]
     [InlineData("")]
