@@ -348,4 +348,34 @@ public class LifecycleTests
         host.Step(100);
         Assert.Equal([31L, 61L], fired);
     }
+
+    [Fact]
+    public void AnObjectMovedUnderAKeptOneIsKeptAndOneMovedUnderASceneObjectGoesWithTheScene()
+    {
+        SceneObject keeper = null!, badge = null!, lamp = null!;
+        Probe badgeProbe = null!;
+        var host = EngineFixture.Run(
+            s =>
+            {
+                keeper = s.Create("Keeper");
+                lamp = s.Create("Lamp", keeper);
+                badge = s.Create("Badge");
+                badgeProbe = badge.Add(new Probe());
+            },
+            _ => { });
+        host.Step(1);
+        host.Runtime.KeepAcrossScenes(keeper);
+        badge.SetParent(keeper);
+        lamp.SetParent(null);
+        lamp.SetParent(host.Runtime.ActiveScene.Create("Shelf"));
+        host.Runtime.LoadScene(EngineFixture.Second);
+        host.Step(1);
+
+        Assert.False(badge.IsDestroyed);
+        Assert.Same(host.Runtime, badge.Runtime);
+        host.Step(2);
+        Assert.Equal(4, badgeProbe.Count("Update"));
+        Assert.True(lamp.IsDestroyed);
+        Assert.Null(host.Runtime.FindByName("Lamp"));
+    }
 }
