@@ -150,27 +150,39 @@ public sealed class Runtime
     public T? FindObjectOfType<T>()
         where T : class
     {
+        // Walks the hierarchy without iterators, so a per-frame look-up costs no garbage.
         T? inactive = null;
-        foreach (var scene in (ReadOnlySpan<Scene>)[ActiveScene, Persistent])
-        {
-            foreach (var obj in scene.AllObjects())
-            {
-                foreach (var c in obj.Components)
-                {
-                    if (c is T t && !c.IsRemoved && !obj.IsDestroyed)
-                    {
-                        if (obj.ActiveInHierarchy && c.Enabled)
-                        {
-                            return t;
-                        }
+        return FindIn(ActiveScene.Roots, ref inactive) ?? FindIn(Persistent.Roots, ref inactive) ?? inactive;
+    }
 
-                        inactive ??= t;
+    private static T? FindIn<T>(IReadOnlyList<SceneObject> objects, ref T? inactive)
+        where T : class
+    {
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var obj = objects[i];
+            var components = obj.Components;
+            for (var j = 0; j < components.Count; j++)
+            {
+                var c = components[j];
+                if (c is T t && !c.IsRemoved && !obj.IsDestroyed)
+                {
+                    if (obj.ActiveInHierarchy && c.Enabled)
+                    {
+                        return t;
                     }
+
+                    inactive ??= t;
                 }
+            }
+
+            if (FindIn(obj.Children, ref inactive) is { } found)
+            {
+                return found;
             }
         }
 
-        return inactive;
+        return null;
     }
 
     /// <summary>Removes the object and its children at the end of the frame.</summary>
@@ -240,29 +252,58 @@ public sealed class Runtime
 
     internal void OnHierarchyActiveChanged(SceneObject root)
     {
-        Visit(root);
+        WakeOrSwitch(root);
 
-        void Visit(SceneObject o)
+        // Sources follow once the behaviours below have woken, as at a scene load.
+        SwitchSources(root);
+    }
+
+    private void WakeOrSwitch(SceneObject o)
+    {
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            foreach (var c in o.Components)
+            if (components[i] is Behaviour b && !b.IsRemoved)
             {
-                if (c is Behaviour b && !b.IsRemoved)
+                if (o.ActiveInHierarchy && !b.Awoken)
                 {
-                    if (o.ActiveInHierarchy && !b.Awoken)
-                    {
-                        Awaken(b);
-                    }
-                    else
-                    {
-                        RefreshLive(b);
-                    }
+                    Awaken(b);
+                }
+                else
+                {
+                    RefreshLive(b);
                 }
             }
+        }
 
-            foreach (var child in o.Children)
+        for (var i = 0; i < o.ChildCount; i++)
+        {
+            WakeOrSwitch(o.GetChild(i));
+        }
+    }
+
+    // A shown object's play-on-awake source starts; a hidden one's falls silent.
+    private static void SwitchSources(SceneObject o)
+    {
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Audio.AudioSource { IsRemoved: false } source)
             {
-                Visit(child);
+                if (o.ActiveInHierarchy)
+                {
+                    source.StartIfPlayOnAwake();
+                }
+                else if (source.IsPlaying)
+                {
+                    source.Stop();
+                }
             }
+        }
+
+        for (var i = 0; i < o.ChildCount; i++)
+        {
+            SwitchSources(o.GetChild(i));
         }
     }
 
@@ -433,11 +474,21 @@ public sealed class Runtime
             DestroyNow(obj.GetChild(i));
         }
 
-        foreach (var c in obj.Components.ToArray())
+        // In order, without a copy: each removal takes its component out of the list.
+        var components = obj.Components;
+        for (var i = 0; i < components.Count;)
         {
-            if (!c.IsRemoved)
+            var c = components[i];
+            if (c.IsRemoved)
             {
-                RemoveComponentNow(c);
+                i++;
+                continue;
+            }
+
+            RemoveComponentNow(c);
+            if (i < components.Count && components[i] == c)
+            {
+                i++;
             }
         }
 

@@ -183,6 +183,11 @@ public sealed class SceneObject
         else
         {
             parent._children.Add(this);
+            if (parent.Scene != Scene || parent.SurvivesSceneLoads != SurvivesSceneLoads)
+            {
+                // Under a kept object it is kept too; under a scene object it goes with the scene.
+                MoveToScene(parent.Scene, parent.SurvivesSceneLoads);
+            }
         }
 
         if (keepWorldPosition)
@@ -245,6 +250,16 @@ public sealed class SceneObject
     public string Path => Parent is null ? Name : $"{Parent.Path}/{Name}";
 
     public override string ToString() => Path;
+
+    private void MoveToScene(Scene scene, bool survives)
+    {
+        Scene = scene;
+        SurvivesSceneLoads = survives;
+        for (var i = 0; i < _children.Count; i++)
+        {
+            _children[i].MoveToScene(scene, survives);
+        }
+    }
 
     internal void RemoveComponent(Component component) => _components.Remove(component);
 

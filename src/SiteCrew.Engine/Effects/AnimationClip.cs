@@ -63,9 +63,11 @@ public readonly record struct AnimationChannel(PoseProperty Property, Wave Wave,
 /// </summary>
 public sealed class AnimationClip
 {
-    public AnimationClip(params AnimationChannel[] channels) => Channels = channels;
+    private readonly AnimationChannel[] _channels;
 
-    public IReadOnlyList<AnimationChannel> Channels { get; }
+    public AnimationClip(params AnimationChannel[] channels) => _channels = channels;
+
+    public IReadOnlyList<AnimationChannel> Channels => _channels;
 
     /// <summary>Up and down by <paramref name="height"/> local units.</summary>
     public static AnimationClip Bob(float height = 0.08f, float period = 1.6f) => new(new AnimationChannel(PoseProperty.OffsetY, Wave.Sine, height, period));
@@ -85,7 +87,7 @@ public sealed class AnimationClip
         new(new AnimationChannel(PoseProperty.OffsetX, Wave.Sine, distance, period), new AnimationChannel(PoseProperty.OffsetY, Wave.Sine, distance / 2f, period * 1.3f));
 
     /// <summary>Combines clips; their channels add up.</summary>
-    public AnimationClip With(AnimationClip other) => new([.. Channels, .. other.Channels]);
+    public AnimationClip With(AnimationClip other) => new([.. _channels, .. other._channels]);
 
     public VisualPose Evaluate(float time)
     {
@@ -93,8 +95,9 @@ public sealed class AnimationClip
         var rotation = 0f;
         var scale = Vector2.One;
         var alpha = 1f;
-        foreach (var c in Channels)
+        for (var i = 0; i < _channels.Length; i++)
         {
+            var c = _channels[i];
             var v = c.Evaluate(time);
             switch (c.Property)
             {

@@ -72,8 +72,10 @@ public sealed class PointerRouter
         BoxCollider? best = null;
         long bestKey = long.MinValue;
         var orderReady = false;
-        foreach (var c in _runtime.Physics.Colliders)
+        var colliders = _runtime.Physics.Colliders;
+        for (var i = 0; i < colliders.Count; i++)
         {
+            var c = colliders[i];
             if (!c.ReceivesPointer || !c.IsLive || !c.ContainsPoint(world))
             {
                 continue;
@@ -223,18 +225,33 @@ public sealed class PointerRouter
     private void CollectCanvases()
     {
         _canvases.Clear();
-        Collect(_runtime.ActiveScene);
-        Collect(_runtime.Persistent);
-        _canvases.Sort(static (a, b) => a.Require<Canvas>().SortOrder.CompareTo(b.Require<Canvas>().SortOrder));
+        Collect(_runtime.ActiveScene.Roots);
+        Collect(_runtime.Persistent.Roots);
 
-        void Collect(Scene scene)
+        // A stable insertion sort (few canvases): equal sort orders keep scene order, as they draw.
+        for (var i = 1; i < _canvases.Count; i++)
         {
-            foreach (var root in scene.Roots)
+            var c = _canvases[i];
+            var order = c.Require<Canvas>().SortOrder;
+            var j = i - 1;
+            while (j >= 0 && _canvases[j].Require<Canvas>().SortOrder > order)
             {
-                if (root.ActiveInHierarchy && root.Get<Canvas>() is { Enabled: true })
-                {
-                    _canvases.Add(root);
-                }
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+
+            _canvases[j + 1] = c;
+        }
+    }
+
+    private void Collect(IReadOnlyList<SceneObject> roots)
+    {
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var root = roots[i];
+            if (root.ActiveInHierarchy && root.Get<Canvas>() is { Enabled: true })
+            {
+                _canvases.Add(root);
             }
         }
     }
@@ -273,23 +290,24 @@ public sealed class PointerRouter
     {
         _order.Clear();
         _counter = 0;
-        foreach (var root in _runtime.ActiveScene.Roots)
-        {
-            Number(root);
-        }
+        NumberAll(_runtime.ActiveScene.Roots);
+        NumberAll(_runtime.Persistent.Roots);
+    }
 
-        foreach (var root in _runtime.Persistent.Roots)
+    private void NumberAll(IReadOnlyList<SceneObject> roots)
+    {
+        for (var i = 0; i < roots.Count; i++)
         {
-            Number(root);
+            Number(roots[i]);
         }
+    }
 
-        void Number(SceneObject o)
+    private void Number(SceneObject o)
+    {
+        _order[o] = _counter++;
+        for (var i = 0; i < o.ChildCount; i++)
         {
-            _order[o] = _counter++;
-            foreach (var child in o.Children)
-            {
-                Number(child);
-            }
+            Number(o.GetChild(i));
         }
     }
 

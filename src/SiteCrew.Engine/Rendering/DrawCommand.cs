@@ -51,7 +51,7 @@ public struct DrawCommand
 /// </summary>
 public sealed class DrawList
 {
-    public List<DrawCommand> World { get; } = new(512);
+    public List<DrawCommand> World { get; } = new(2048);
 
     public List<DrawCommand> Ui { get; } = new(256);
 

@@ -13,7 +13,7 @@ internal sealed class DrawListBuilder
     private static readonly Comparison<Keyed> ByKey = static (a, b) => a.Key.CompareTo(b.Key);
 
     private readonly Runtime _runtime;
-    private readonly List<Keyed> _world = new(512);
+    private readonly List<Keyed> _world = new(2048);
     private readonly List<SceneObject> _canvases = [];
     private DrawList _target = null!;
     private long _sequence;
@@ -30,25 +30,38 @@ internal sealed class DrawListBuilder
         list.Clear();
         _world.Clear();
         _sequence = 0;
-        foreach (var root in _runtime.ActiveScene.Roots)
-        {
-            VisitWorld(root);
-        }
-
-        foreach (var root in _runtime.Persistent.Roots)
-        {
-            VisitWorld(root);
-        }
+        VisitRoots(_runtime.ActiveScene.Roots);
+        VisitRoots(_runtime.Persistent.Roots);
 
         _world.Sort(ByKey);
-        foreach (var k in _world)
+        for (var i = 0; i < _world.Count; i++)
         {
-            list.World.Add(k.Command);
+            list.World.Add(_world[i].Command);
         }
 
         list.UiScale = UiLayout.CanvasScale(_runtime.Screen);
         list.UiOrigin = Vector2.Zero;
         BuildUi();
+    }
+
+    private void VisitRoots(IReadOnlyList<SceneObject> roots)
+    {
+        for (var i = 0; i < roots.Count; i++)
+        {
+            VisitWorld(roots[i]);
+        }
+    }
+
+    private void CollectCanvases(IReadOnlyList<SceneObject> roots)
+    {
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var root = roots[i];
+            if (root.ActiveSelf && root.Get<Canvas>() is { Enabled: true })
+            {
+                _canvases.Add(root);
+            }
+        }
     }
 
     private void VisitWorld(SceneObject o)
@@ -136,16 +149,8 @@ internal sealed class DrawListBuilder
     private void BuildUi()
     {
         _canvases.Clear();
-        foreach (var scene in (ReadOnlySpan<Scene>)[_runtime.ActiveScene, _runtime.Persistent])
-        {
-            foreach (var root in scene.Roots)
-            {
-                if (root.ActiveSelf && root.Get<Canvas>() is { Enabled: true })
-                {
-                    _canvases.Add(root);
-                }
-            }
-        }
+        CollectCanvases(_runtime.ActiveScene.Roots);
+        CollectCanvases(_runtime.Persistent.Roots);
 
         // Few canvases; a stable insertion sort keeps scene order among equal sort orders.
         for (var i = 1; i < _canvases.Count; i++)
@@ -161,9 +166,10 @@ internal sealed class DrawListBuilder
             _canvases[j + 1] = c;
         }
 
-        foreach (var canvas in _canvases)
+        var canvasSize = UiLayout.CanvasSize(_runtime.Screen);
+        for (var i = 0; i < _canvases.Count; i++)
         {
-            VisitUi(canvas, UiLayout.CanvasSize(_runtime.Screen), Matrix3x2.CreateTranslation(UiLayout.CanvasSize(_runtime.Screen) / 2f), 1f, true);
+            VisitUi(_canvases[i], canvasSize, Matrix3x2.CreateTranslation(canvasSize / 2f), 1f, true);
         }
     }
 

@@ -74,7 +74,7 @@ public sealed class JsonSettingsStore : ISettingsStore
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            SetAsidePath = Path.Combine(Folder, $"settings.broken-{DateTime.UtcNow:yyyyMMdd-HHmmss}.json");
+            SetAsidePath = FreeSetAsidePath();
             try
             {
                 File.Move(FilePath, SetAsidePath, overwrite: false);
@@ -93,6 +93,19 @@ public sealed class JsonSettingsStore : ISettingsStore
     }
 
     private bool _blocked;
+
+    // A name no earlier broken file has taken: two broken starts within one second must both be kept.
+    private string FreeSetAsidePath()
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var path = Path.Combine(Folder, $"settings.broken-{stamp}.json");
+        for (var n = 2; File.Exists(path); n++)
+        {
+            path = Path.Combine(Folder, $"settings.broken-{stamp}-{n}.json");
+        }
+
+        return path;
+    }
 
     private void Save()
     {

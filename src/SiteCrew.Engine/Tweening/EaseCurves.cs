@@ -49,9 +49,7 @@ public static class EaseCurves
                 : (MathF.Sqrt(1f - MathF.Pow((-2f * x) + 2f, 2f)) + 1f) / 2f,
             Ease.InElastic => InElastic(x, duration, amplitude, period),
             Ease.OutElastic => OutElastic(x, duration, amplitude, period),
-            Ease.InOutElastic => x < 0.5f
-                ? InElastic(2f * x, duration / 2f, amplitude, period) / 2f
-                : 1f - (InElastic(2f - (2f * x), duration / 2f, amplitude, period) / 2f),
+            Ease.InOutElastic => InOutElastic(x, duration, amplitude, period),
             Ease.InBack => InBack(x, amplitude),
             Ease.OutBack => 1f - InBack(1f - x, amplitude),
             Ease.InOutBack => x < 0.5f ? InBack(2f * x, amplitude * 1.525f) / 2f : 1f - (InBack(2f - (2f * x), amplitude * 1.525f) / 2f),
@@ -83,6 +81,27 @@ public static class EaseCurves
         var s = ElasticPhase(ref a, ref p, d);
         var u = x - 1f;
         return -(a * MathF.Pow(2f, 10f * u) * MathF.Sin(((u * d) - s) * TwoPi / p));
+    }
+
+    // Both halves in one damped sine, as the classic curve has it: its default period is 0.45 of the duration.
+    private static float InOutElastic(float x, float d, float a, float p)
+    {
+        if (x is 0f or 1f)
+        {
+            return x;
+        }
+
+        if (p == 0f)
+        {
+            p = d * 0.45f;
+        }
+
+        var s = ElasticPhase(ref a, ref p, d);
+        var u = (2f * x) - 1f;
+        var wave = MathF.Sin(((u * d) - s) * TwoPi / p);
+        return x < 0.5f
+            ? -0.5f * a * MathF.Pow(2f, 10f * u) * wave
+            : (0.5f * a * MathF.Pow(2f, -10f * u) * wave) + 1f;
     }
 
     private static float OutElastic(float x, float d, float a, float p)

@@ -141,7 +141,7 @@ public sealed class Tween
                 Begin();
             }
 
-            _write(Target, _to);
+            _write(Target, FinalValue());
             Finish();
             return;
         }
@@ -186,7 +186,7 @@ public sealed class Tween
             var loopsLeft = Loops < 0 || LoopsDone + 1 < Loops;
             if (!loopsLeft || Duration <= 0)
             {
-                _write(Target, _to);
+                _write(Target, FinalValue());
                 Finish();
                 return false;
             }
@@ -204,11 +204,28 @@ public sealed class Tween
         return true;
     }
 
-    /// <summary>Zero-length tweens without delay apply at once, when they are made.</summary>
+    /// <summary>Zero-length tweens without delay land (and complete) in the frame they are made.</summary>
     internal void ApplyInstantly()
     {
         Begin();
-        _write(Target, _to);
+        _write(Target, FinalValue());
+        Finish();
+    }
+
+    // A turn ends on the angle asked for (10, not 370), though it went the shortest way round.
+    private Vector4 FinalValue()
+    {
+        var end = _to;
+        if (Property == TweenProperty.Rotation)
+        {
+            var off = (end.X - _target.X) % 360f;
+            if (MathF.Abs(off) < 1e-3f || MathF.Abs(MathF.Abs(off) - 360f) < 1e-3f)
+            {
+                end.X = _target.X;
+            }
+        }
+
+        return end;
     }
 
     private void Begin()

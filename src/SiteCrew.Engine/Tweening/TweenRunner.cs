@@ -53,8 +53,8 @@ public sealed class TweenRunner
 
     internal void Tick(float dt)
     {
-        var count = _tweens.Count;
-        for (var i = 0; i < count; i++)
+        // Tweens made during this loop (by completions) are seen too: a zero-length one lands at once.
+        for (var i = 0; i < _tweens.Count; i++)
         {
             var t = _tweens[i];
             if (!t.IsActive)

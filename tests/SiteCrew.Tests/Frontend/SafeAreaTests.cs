@@ -101,7 +101,7 @@ public class SafeAreaTests
         }
     }
 
-    private static void AssertAnchors(Engine.UI.UiRect rect, float[] expected)
+    private static void AssertAnchors(SiteCrew.Engine.UI.UiRect rect, float[] expected)
     {
         var actual = new[] { rect.AnchorMin.X, rect.AnchorMin.Y, rect.AnchorMax.X, rect.AnchorMax.Y };
         for (var i = 0; i < 4; i++)

@@ -209,7 +209,7 @@ public class SettingPopupTests
         }
     }
 
-    private static void AssertSwitch(Engine.UI.UiImage label, Engine.SceneObject knob, Engine.Rendering.Sprite? sprite, bool on)
+    private static void AssertSwitch(SiteCrew.Engine.UI.UiImage label, SiteCrew.Engine.SceneObject knob, SiteCrew.Engine.Rendering.Sprite? sprite, bool on)
     {
         Assert.Same(sprite, label.Sprite);
         Assert.Equal(new System.Numerics.Vector3(on ? SettingPopup.KnobOnX : SettingPopup.KnobOffX, 0f, 0f), knob.LocalPosition);

@@ -28,7 +28,7 @@ public class MetalJobTests
         host.Click("FinalViewButton");
         Assert.True(host.Find("FinalView").ActiveSelf);
         Assert.True(host.RunUntil(() => host.Find("OfficeButton").ActiveInHierarchy, 3f));
-        Assert.Equal(Engine.Rgba.White, host.Find("MetalStructure").Require<Engine.Rendering.SpriteRenderer>().Color);
+        Assert.Equal(SiteCrew.Engine.Rgba.White, host.Find("MetalStructure").Require<SiteCrew.Engine.Rendering.SpriteRenderer>().Color);
 
         host.Click("OfficeButton");
         Assert.Equal(SceneNames.LoadingMenu, host.SceneName);
