@@ -61,6 +61,13 @@ public sealed class LoadingMenuscene : Behaviour
     private void Full()
     {
         MobAdsNetwork.instance?.HideBanner();
+        if (Runtime.Scenes.Find(_nameOfscene) is null)
+        {
+            // Only a development start straight into this scene gets here; never leave the child stuck.
+            Log($"Loading screen: no scene named '{_nameOfscene}', opening the office");
+            _nameOfscene = SceneNames.OfficeScene;
+        }
+
         Runtime.LoadScene(_nameOfscene);
     }
 }

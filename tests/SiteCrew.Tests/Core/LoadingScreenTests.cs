@@ -32,4 +32,13 @@ public class LoadingScreenTests
             Assert.Equal(SceneNames.OfficeScene, host.SceneName);
         }
     }
+
+    [Fact]
+    public void OpenedWithoutATarget_GoesOnToTheOfficeInsteadOfStopping()
+    {
+        var host = GameFixture.Start(SceneNames.LoadingMenu);
+        host.RunSeconds(4.2f);
+        Assert.Equal(SceneNames.OfficeScene, host.SceneName);
+        Assert.Contains("Loading screen: no scene named '', opening the office", host.Log.Lines);
+    }
 }
