@@ -65,7 +65,7 @@ public sealed class WindowSmokeTests : IDisposable
     {
         var sink = Environment.GetEnvironmentVariable(PulseSinkFactAttribute.Variable)!;
         var start = new ProcessStartInfo("parec") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in (string[])[ "-d", $"{sink}.monitor", "--format=s16le", "--rate=44100", "--channels=1"])
+        foreach (var a in (string[])["-d", $"{sink}.monitor", "--format=s16le", "--rate=44100", "--channels=1"])
         {
             start.ArgumentList.Add(a);
         }
