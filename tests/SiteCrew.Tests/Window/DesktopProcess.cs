@@ -63,17 +63,7 @@ public static class DesktopProcess
             start.ArgumentList.Add(a);
         }
 
-        var result = Run(start);
-        if (result.ExitCode >= 128 && result.Stderr.Length == 0)
-        {
-            // Seen in CI only: now and then the very first window on a freshly started Xvfb and sound
-            // server dies in native code during start-up, silently. One retry keeps CI honest about
-            // everything else; a game that crashes every time still fails.
-            Console.Error.WriteLine($"window run died with status {result.ExitCode}; retrying once");
-            result = Run(start);
-        }
-
-        return result;
+        return Run(start);
     }
 
     /// <summary>Runs the game with that DISPLAY (null: none at all) and no Wayland.</summary>
