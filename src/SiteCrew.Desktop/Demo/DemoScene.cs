@@ -65,6 +65,8 @@ public static class DemoScene
 
         public required SceneObject Stars { get; init; }
 
+        private Action? _chime;
+
         protected override void Start()
         {
             Truck.TweenLocalPosition(new Vector3(-0.8f, -2.35f, 0f), 1.1f).SetEase(Ease.OutBack).OnComplete(Arrived);
@@ -81,7 +83,7 @@ public static class DemoScene
         private void Chime()
         {
             Owner.Require<AudioSource>().Play();
-            After(0.8f, Chime);
+            After(0.8f, _chime ??= Chime);
         }
     }
 }

@@ -30,7 +30,8 @@ internal static partial class DisplayProbe
                 return $"Site Crew: no display to open a window on (display '{display}' cannot be reached).";
             }
 
-            _ = XCloseDisplay(handle);
+            // Left open on purpose: closing it lets the window's own connection reuse the same address,
+            // and Mesa's GLX keeps state per address, which then crashes the window's creation now and then.
             return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
@@ -41,7 +42,4 @@ internal static partial class DisplayProbe
 
     [LibraryImport("libX11.so.6")]
     private static partial nint XOpenDisplay(nint name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(nint display);
 }
