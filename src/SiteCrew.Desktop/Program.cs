@@ -87,8 +87,6 @@ public static class Program
             return;
         }
 
-        // The house demo provider is not in the game yet; until it is, demo runs without ads too.
-        // DEMO-ADS: switch to this line once it exists: MobAdsNetwork.ProviderFactory = static () => DemoAdProvider.Create();
-        MobAdsNetwork.ProviderFactory = static () => new OfflineAdProvider();
+        MobAdsNetwork.ProviderFactory = DemoAdProvider.Create;
     }
 }

@@ -9,7 +9,7 @@ public sealed class ProgramTests
     [InlineData(2, "no scene named 'Nowhere'", "--scene", "Nowhere")]
     [InlineData(2, "--frames", "--frames", "zero")]
     [InlineData(2, "Unknown option", "--bogus")]
-    [InlineData(2, "scripted play is not available", "--autoplay")]
+    [InlineData(2, "--visits goes with --autoplay", "--visits", "3")]
     public void RefusedCommandLine_ExitsWithAMessage(int status, string message, params string[] args)
     {
         var (code, _, err) = RunMain(args);

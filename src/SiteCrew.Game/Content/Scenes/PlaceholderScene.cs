@@ -1,5 +1,6 @@
 using System.Numerics;
 using SiteCrew.Engine;
+using SiteCrew.Engine.Rendering;
 using SiteCrew.Game.Content.Kit;
 using SiteCrew.Game.Core;
 
@@ -10,7 +11,8 @@ public static class PlaceholderScene
 {
     public static Action<Scene> For(string title) => scene =>
     {
-        scene.Sprite("Sign", "placeholder-sign", Vector2.Zero);
+        scene.Sprite("Site", "loading-bg-plain", Vector2.Zero, layer: SortingLayers.Background, size: new Vector2(17.78f, 10f));
+        scene.Sprite("Sign", "placeholder-sign", new Vector2(0, -0.5f));
         scene.AddSoundManager();
         var canvas = scene.AddCanvas("Canvas");
         scene.Text("Title", canvas, title, UiKit.Centre, new Vector2(0, 300), new Vector2(1200, 120), 64f);
