@@ -4,6 +4,7 @@ using SiteCrew.Engine.Effects;
 using SiteCrew.Engine.Physics;
 using SiteCrew.Engine.Rendering;
 using SiteCrew.Game.Content.Kit;
+using SiteCrew.Game.Frontend;
 using SiteCrew.Game.Jobs.Metal;
 
 namespace SiteCrew.Game.Content.Scenes.Metal;
@@ -162,12 +163,17 @@ public static class MetalScene
         scene.Create("MetalMain").Add(main);
 
         var canvas = scene.AddCanvas("Canvas");
+
+        // The stage buttons keep to the picture: in a wide window they stand in its corner, not out
+        // on the bar beside it.
+        var buttons = scene.Panel("StageButtonArea", canvas);
+        buttons.Add(new SafeAreaPanel());
         var corner = new Vector2(-170, 170);
         var size = new Vector2(240, 240);
-        main._dustCleaner = Hidden(scene.Button("DustCleanerButton", canvas, "metal-button-grinder", UiKit.BottomRight, corner, size, main.DustCleaner, "MetalMain.DustCleaner"));
-        main._crackRemover = Hidden(scene.Button("WelderButton", canvas, "metal-button-welder", UiKit.BottomRight, corner, size, main.CrackerWealder, "MetalMain.CrackerWealder"));
-        main._showFinalMetalStructureButton = Hidden(scene.Button("FinalViewButton", canvas, "metal-button-finish", UiKit.BottomRight, corner, size, main.FinalViewOfMetalConstruction, "MetalMain.FinalViewOfMetalConstruction"));
-        main._officeButton = Hidden(scene.Button("OfficeButton", canvas, "metal-button-office", UiKit.BottomRight, corner, size, main.MoveOffice, "MetalMain.MoveOffice"));
+        main._dustCleaner = Hidden(scene.Button("DustCleanerButton", buttons, "metal-button-grinder", UiKit.BottomRight, corner, size, main.DustCleaner, "MetalMain.DustCleaner"));
+        main._crackRemover = Hidden(scene.Button("WelderButton", buttons, "metal-button-welder", UiKit.BottomRight, corner, size, main.CrackerWealder, "MetalMain.CrackerWealder"));
+        main._showFinalMetalStructureButton = Hidden(scene.Button("FinalViewButton", buttons, "metal-button-finish", UiKit.BottomRight, corner, size, main.FinalViewOfMetalConstruction, "MetalMain.FinalViewOfMetalConstruction"));
+        main._officeButton = Hidden(scene.Button("OfficeButton", buttons, "metal-button-office", UiKit.BottomRight, corner, size, main.MoveOffice, "MetalMain.MoveOffice"));
         scene.AddSettingsPopup(canvas);
     }
 
