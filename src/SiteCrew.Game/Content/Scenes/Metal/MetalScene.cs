@@ -4,6 +4,7 @@ using SiteCrew.Engine.Effects;
 using SiteCrew.Engine.Physics;
 using SiteCrew.Engine.Rendering;
 using SiteCrew.Game.Content.Kit;
+using SiteCrew.Game.Frontend;
 using SiteCrew.Game.Jobs.Metal;
 
 namespace SiteCrew.Game.Content.Scenes.Metal;
@@ -22,6 +23,24 @@ public static class MetalScene
 
     /// <summary>Off to the right, where both tools wait and where they go when done.</summary>
     private static readonly Vector2 ToolWaiting = new(12.6f, -3.48f);
+
+    /// <summary>A fuller, paler cloud than the usual dust, so it shows against the grey patches.</summary>
+    private static readonly ParticleStyle GrindingDust = ParticleStyles.Dust with
+    {
+        Colors = [Rgba.FromHex("#FFF8E8"), Rgba.FromHex("#D8D2C4"), Rgba.FromHex("#B9BEC6")],
+        Rate = 32f,
+        Size = (0.35f, 0.55f),
+        Speed = (0.9f, 2.0f),
+    };
+
+    /// <summary>Big, bright sparks that read from across the room.</summary>
+    private static readonly ParticleStyle WeldingSparks = ParticleStyles.Sparks with
+    {
+        Rate = 90f,
+        Size = (0.16f, 0.28f),
+        Speed = (3.5f, 7f),
+        EndSize = 0.5f,
+    };
 
     private static readonly Rgba FadedFrame = new(0.7f, 0.76f, 0.86f, 0.72f);
     private static readonly Rgba FadedBackdrop = new(0.78f, 0.8f, 0.84f, 0.45f);
@@ -55,8 +74,10 @@ public static class MetalScene
         scene.AddSoundManager();
         BuildBackground(scene);
 
+        // The glow lies behind the town so that, lit up, it rings the finished site instead of
+        // washing the buildings pale.
+        var glow = Tinted(scene.Sprite("CloudGlow", "metal-glow", new(1.0f, 0.9f), order: -1), Rgba.Clear);
         var backdrop = Tinted(scene.Sprite("MetalStructureBackground", "metal-backdrop", new(1.0f, 1.1f)), FadedBackdrop);
-        var glow = Tinted(scene.Sprite("CloudGlow", "metal-glow", new(1.0f, 0.9f), order: 1), Rgba.Clear);
         var wall = Tinted(scene.Sprite("Wall", "metal-wall", new(1.0f, -2.3f), order: 2), FadedWall);
         var frame = Tinted(scene.Sprite("MetalStructure", "metal-frame", new(1.1f, 0.825f), order: 3), FadedFrame);
 
@@ -142,12 +163,17 @@ public static class MetalScene
         scene.Create("MetalMain").Add(main);
 
         var canvas = scene.AddCanvas("Canvas");
+
+        // The stage buttons keep to the picture: in a wide window they stand in its corner, not out
+        // on the bar beside it.
+        var buttons = scene.Panel("StageButtonArea", canvas);
+        buttons.Add(new SafeAreaPanel());
         var corner = new Vector2(-170, 170);
         var size = new Vector2(240, 240);
-        main._dustCleaner = Hidden(scene.Button("DustCleanerButton", canvas, "metal-button-grinder", UiKit.BottomRight, corner, size, main.DustCleaner, "MetalMain.DustCleaner"));
-        main._crackRemover = Hidden(scene.Button("WelderButton", canvas, "metal-button-welder", UiKit.BottomRight, corner, size, main.CrackerWealder, "MetalMain.CrackerWealder"));
-        main._showFinalMetalStructureButton = Hidden(scene.Button("FinalViewButton", canvas, "metal-button-finish", UiKit.BottomRight, corner, size, main.FinalViewOfMetalConstruction, "MetalMain.FinalViewOfMetalConstruction"));
-        main._officeButton = Hidden(scene.Button("OfficeButton", canvas, "metal-button-office", UiKit.BottomRight, corner, size, main.MoveOffice, "MetalMain.MoveOffice"));
+        main._dustCleaner = Hidden(scene.Button("DustCleanerButton", buttons, "metal-button-grinder", UiKit.BottomRight, corner, size, main.DustCleaner, "MetalMain.DustCleaner"));
+        main._crackRemover = Hidden(scene.Button("WelderButton", buttons, "metal-button-welder", UiKit.BottomRight, corner, size, main.CrackerWealder, "MetalMain.CrackerWealder"));
+        main._showFinalMetalStructureButton = Hidden(scene.Button("FinalViewButton", buttons, "metal-button-finish", UiKit.BottomRight, corner, size, main.FinalViewOfMetalConstruction, "MetalMain.FinalViewOfMetalConstruction"));
+        main._officeButton = Hidden(scene.Button("OfficeButton", buttons, "metal-button-office", UiKit.BottomRight, corner, size, main.MoveOffice, "MetalMain.MoveOffice"));
         scene.AddSettingsPopup(canvas);
     }
 
@@ -190,10 +216,10 @@ public static class MetalScene
             .AddState(CleanerDrag.WorkingState, AnimationClip.Shake(0.05f, 0.06f)));
         var disc = scene.Create(CleanerDiscName, tool);
         disc.LocalPosition = new Vector3(-0.8f, -0.05f, 0f);
-        disc.Add(new BoxCollider { Size = new Vector2(0.6f, 0.6f), IsTrigger = true, ReceivesPointer = false });
+        disc.Add(new BoxCollider { Size = new Vector2(0.75f, 0.75f), IsTrigger = true, ReceivesPointer = false });
         disc.Add(new DustClean());
         var cloud = scene.Create("DustParticle", disc);
-        return (tool, cloud.Add(new ParticleEffect(ParticleStyles.Dust)));
+        return (tool, cloud.Add(new ParticleEffect(GrindingDust)));
     }
 
     /// <summary>The welder: its body takes the pointer, the tip of its torch welds.</summary>
@@ -204,10 +230,10 @@ public static class MetalScene
         tool.Add(new Animator().AddState("Idle", AnimationClip.Bob(0.07f, 1.4f)));
         var tip = scene.Create(WelderTipName, tool);
         tip.LocalPosition = new Vector3(-1.05f, -0.25f, 0f);
-        tip.Add(new BoxCollider { Size = new Vector2(0.5f, 0.5f), IsTrigger = true, ReceivesPointer = false });
+        tip.Add(new BoxCollider { Size = new Vector2(0.6f, 0.6f), IsTrigger = true, ReceivesPointer = false });
         tip.Add(new DrillCollision());
         var sparks = scene.Create("SparkParticle", tip);
-        return (tool, sparks.Add(new ParticleEffect(ParticleStyles.Sparks)));
+        return (tool, sparks.Add(new ParticleEffect(WeldingSparks)));
     }
 
     /// <summary>A dust patch or crack: hidden until its shape is placed, met by the tools' sensors only.</summary>
