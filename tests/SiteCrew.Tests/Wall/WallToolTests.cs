@@ -247,4 +247,55 @@ public class WallToolTests
         Assert.False(obj.IsDestroyed);
         Assert.Equal(0f, tool == "Brush" ? play.Paint : play.Cement);
     }
+
+    [Theory]
+    [InlineData("puzzle1")]
+    [InlineData("shawal")]
+    [InlineData("Brush")]
+    public void Tool_CaughtAgainWhileGlidingHome_StaysWithTheFinger(string tool)
+    {
+        var play = new WallPlay();
+        var host = play.Host;
+        ReadyTool(play, tool);
+        var obj = host.Find(tool);
+
+        // Dropped beside the wall, where nothing is laid or spread.
+        host.Press(tool);
+        var offset = obj.Position - host.Runtime.Pointer.WorldPoint;
+        host.MoveTo(new Vector3(-7f, 2f, 0f) - offset, 0.3f);
+        host.Release();
+        host.RunSeconds(0.1f);
+
+        host.Press(obj.Position);
+        offset = obj.Position - host.Runtime.Pointer.WorldPoint;
+        var held = new Vector3(-7.5f, -1f, 0f);
+        host.MoveTo(held - offset, 0.1f);
+        Assert.Equal(held.X, obj.Position.X, 3);
+        Assert.Equal(held.Y, obj.Position.Y, 3);
+
+        host.Hold(0.5f);
+        Assert.Equal(held.X, obj.Position.X, 3);
+        Assert.Equal(held.Y, obj.Position.Y, 3);
+        host.Release();
+    }
+
+    private static void ReadyTool(WallPlay play, string tool)
+    {
+        var host = play.Host;
+        if (tool.StartsWith("puzzle", StringComparison.Ordinal))
+        {
+            play.BarArrives();
+        }
+        else if (tool == "shawal")
+        {
+            play.LayAllBricks();
+            host.RunUntil(() => play.Main._cementButton.ActiveSelf, 2f);
+            host.Click("CementButton");
+            host.RunSeconds(0.6f);
+        }
+        else
+        {
+            play.UpToPainting();
+        }
+    }
 }
