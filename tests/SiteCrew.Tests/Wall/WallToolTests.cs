@@ -79,7 +79,7 @@ public class WallToolTests
 
         // Still held over the wall: the celebration is not started again on every step.
         host.Step(12);
-        Assert.True(play.Main._winngParticle2.LiveParticles <= ParticleStyles.Stars.Burst);
+        Assert.True(play.Main._winngParticle2.LiveParticles <= play.Main._winngParticle2.Style.Burst);
         host.Release();
         host.Step(16);
         Assert.False(shovel.IsDestroyed);
