@@ -79,7 +79,7 @@ public class WallToolTests
 
         // Still held over the wall: the celebration is not started again on every step.
         host.Step(12);
-        Assert.True(play.Main._winngParticle2.LiveParticles <= ParticleStyles.Stars.Burst);
+        Assert.True(play.Main._winngParticle2.LiveParticles <= play.Main._winngParticle2.Style.Burst);
         host.Release();
         host.Step(16);
         Assert.False(shovel.IsDestroyed);
@@ -246,5 +246,56 @@ public class WallToolTests
         Assert.Equal(at, obj.Position);
         Assert.False(obj.IsDestroyed);
         Assert.Equal(0f, tool == "Brush" ? play.Paint : play.Cement);
+    }
+
+    [Theory]
+    [InlineData("puzzle1")]
+    [InlineData("shawal")]
+    [InlineData("Brush")]
+    public void Tool_CaughtAgainWhileGlidingHome_StaysWithTheFinger(string tool)
+    {
+        var play = new WallPlay();
+        var host = play.Host;
+        ReadyTool(play, tool);
+        var obj = host.Find(tool);
+
+        // Dropped beside the wall, where nothing is laid or spread.
+        host.Press(tool);
+        var offset = obj.Position - host.Runtime.Pointer.WorldPoint;
+        host.MoveTo(new Vector3(-7f, 2f, 0f) - offset, 0.3f);
+        host.Release();
+        host.RunSeconds(0.1f);
+
+        host.Press(obj.Position);
+        offset = obj.Position - host.Runtime.Pointer.WorldPoint;
+        var held = new Vector3(-7.5f, -1f, 0f);
+        host.MoveTo(held - offset, 0.1f);
+        Assert.Equal(held.X, obj.Position.X, 3);
+        Assert.Equal(held.Y, obj.Position.Y, 3);
+
+        host.Hold(0.5f);
+        Assert.Equal(held.X, obj.Position.X, 3);
+        Assert.Equal(held.Y, obj.Position.Y, 3);
+        host.Release();
+    }
+
+    private static void ReadyTool(WallPlay play, string tool)
+    {
+        var host = play.Host;
+        if (tool.StartsWith("puzzle", StringComparison.Ordinal))
+        {
+            play.BarArrives();
+        }
+        else if (tool == "shawal")
+        {
+            play.LayAllBricks();
+            host.RunUntil(() => play.Main._cementButton.ActiveSelf, 2f);
+            host.Click("CementButton");
+            host.RunSeconds(0.6f);
+        }
+        else
+        {
+            play.UpToPainting();
+        }
     }
 }

@@ -20,6 +20,9 @@ public sealed class BrushDrag : DraggableTool
 
     private static readonly Vector3 Away = new(14.26f, -1.09f, 0f);
 
+    // The glide back after a release; caught again on the way, the brush stays with the finger.
+    private Tween? _goingHome;
+
     protected override void Start() => wallMain = FindObjectOfType<WallMain>();
 
     protected override void OnPointerPress()
@@ -30,6 +33,7 @@ public sealed class BrushDrag : DraggableTool
         }
 
         Log("In Down");
+        _goingHome?.Kill();
         startPosition = Owner.Position;
         TakeOffset();
         SetBrushAnimator(true);
@@ -67,7 +71,7 @@ public sealed class BrushDrag : DraggableTool
 
         ShowCursor();
         SetBrushAnimator(false);
-        Owner.TweenPosition(startPosition, 0.5f);
+        _goingHome = Owner.TweenPosition(startPosition, 0.5f);
         SoundManager.instance?.StopLoop();
         RaiseUp();
     }

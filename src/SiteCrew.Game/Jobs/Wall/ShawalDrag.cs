@@ -23,6 +23,10 @@ public sealed class ShawalDrag : DraggableTool
     // the celebration and the farewell start once, not again on each of those steps.
     private bool _leaving;
 
+    // The glide back to the working place after a release; caught again on the way, the shovel
+    // stays with the finger. Only that glide stops: its flight away at the end always lands.
+    private Tween? _goingHome;
+
     protected override void Start()
     {
         _openPaintButton = FindObjectOfType<WallMain>();
@@ -37,6 +41,7 @@ public sealed class ShawalDrag : DraggableTool
         }
 
         Log("In Down");
+        _goingHome?.Kill();
         TakeOffset();
         SoundManager.instance?.PlayLoop(SoundManager.instance.BrushSound);
         RaiseDown();
@@ -74,7 +79,7 @@ public sealed class ShawalDrag : DraggableTool
         ShowCursor();
         SetAnimatorEnabled(false);
         SoundManager.instance?.StopLoop();
-        Owner.TweenPosition(startPosition, 0.5f);
+        _goingHome = Owner.TweenPosition(startPosition, 0.5f);
         RaiseUp();
     }
 

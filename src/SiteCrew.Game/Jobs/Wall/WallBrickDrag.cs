@@ -1,4 +1,5 @@
 using SiteCrew.Engine;
+using SiteCrew.Engine.Tweening;
 using SiteCrew.Game.Core;
 using SiteCrew.Game.Core.Dragging;
 
@@ -22,6 +23,19 @@ public abstract class WallBrickDrag : TargetMatchingPiece
     protected abstract SceneObject? Place(WallMain? main);
 
     protected override void FindController() => wallMain = FindObjectOfType<WallMain>();
+
+    protected override void OnPointerPress()
+    {
+        // Caught again while gliding back to the bar: the brick stays with the finger instead of
+        // finishing its way home first. A loose brick has no other tweens than that glide and its
+        // growing to full size, which the press starts afresh.
+        if (!BlockedByOverlay)
+        {
+            Owner.KillTweens();
+        }
+
+        base.OnPointerPress();
+    }
 
     protected override void Placed()
     {

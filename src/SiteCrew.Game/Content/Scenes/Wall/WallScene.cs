@@ -4,6 +4,7 @@ using SiteCrew.Engine.Effects;
 using SiteCrew.Engine.Rendering;
 using SiteCrew.Engine.UI;
 using SiteCrew.Game.Content.Kit;
+using SiteCrew.Game.Frontend;
 using SiteCrew.Game.Jobs.Wall;
 
 namespace SiteCrew.Game.Content.Scenes.Wall;
@@ -31,6 +32,18 @@ public static class WallScene
     public static readonly Vector2 WallCentre = new(0.42f, -0.82f);
     public static readonly Vector2 WallSize = new(12.2f, 5.08f);
     public static readonly Vector2 BrickSize = new(1.44f, 0.72f);
+
+    // The wall is wide: the celebrations start from a broad patch of it, with more pieces than a
+    // small job's, and the stars are big enough to read against the grey cement.
+    private static readonly ParticleStyle WallConfetti = ParticleStyles.Confetti with { Burst = 110, Radius = 1.4f };
+    private static readonly ParticleStyle WallStars = ParticleStyles.Stars with
+    {
+        Colors = [Rgba.FromHex("#FFC23C"), Rgba.FromHex("#FF8A24"), Rgba.FromHex("#FFE07A")],
+        Burst = 36,
+        Speed = (3.5f, 7f),
+        Size = (0.45f, 0.75f),
+        Radius = 1.2f,
+    };
 
     private const float BrickScaleOnBar = 0.8f;
     private static readonly Vector3 BarWaiting = new(14.79f, -3.81f, 0f);
@@ -79,18 +92,23 @@ public static class WallScene
         main._shawal = Tool(scene, "shawal", "wall-shovel", ShovelWaiting, new(2.2f, 1.5f), new(0.3f, 0.35f), AnimationClip.Shake(0.05f, 0.1f).With(AnimationClip.Wiggle(6f, 0.35f)));
         main._brush = Tool(scene, "Brush", $"wall-brush-{Colours[0]}", BrushWaiting, new(1.2f, 2.4f), new(0.5f, 0.15f), AnimationClip.Wiggle(10f, 0.4f));
 
-        main._winngParticle1 = Celebration(scene, "BricksCelebration", new(WallCentre.X, 0.4f), ParticleStyles.Confetti);
-        main._winngParticle2 = Celebration(scene, "CementCelebration", new(WallCentre.X, 0.4f), ParticleStyles.Stars);
-        main._winngParticle3 = Celebration(scene, "PaintCelebration", new(WallCentre.X, 0.4f), ParticleStyles.Confetti);
+        main._winngParticle1 = Celebration(scene, "BricksCelebration", new(WallCentre.X, 0.4f), WallConfetti);
+        main._winngParticle2 = Celebration(scene, "CementCelebration", new(WallCentre.X, -0.6f), WallStars);
+        main._winngParticle3 = Celebration(scene, "PaintCelebration", new(WallCentre.X, 0.4f), WallConfetti);
 
         var canvas = scene.AddCanvas("Canvas");
+
+        // The stage buttons and the paint pots keep to the picture: on a wide window they stay
+        // beside the wall instead of out on the dark side bars, and clear of a phone's cut-out.
+        var area = scene.Panel("ButtonArea", canvas);
+        area.Add(new SafeAreaPanel());
         var rightSide = new Vector2(1f, 0.5f);
         var stepButton = new Vector2(-150, 80);
         var buttonSize = new Vector2(220, 220);
-        main._cementButton = scene.Button("CementButton", canvas, "wall-button-cement", rightSide, stepButton, buttonSize, main.ShawalPart, "WallMain.ShawalPart").Owner;
-        main._brushButton = scene.Button("BrushButton", canvas, "wall-button-brush", rightSide, stepButton, buttonSize, main.BrushPart, "WallMain.BrushPart").Owner;
-        main._officeButton = scene.Button("OfficeButton", canvas, "wall-button-office", rightSide, stepButton, buttonSize, main.MoveOffice, "WallMain.MoveOffice").Owner;
-        main._colorPanel = ColourPanel(scene, canvas, main);
+        main._cementButton = scene.Button("CementButton", area, "wall-button-cement", rightSide, stepButton, buttonSize, main.ShawalPart, "WallMain.ShawalPart").Owner;
+        main._brushButton = scene.Button("BrushButton", area, "wall-button-brush", rightSide, stepButton, buttonSize, main.BrushPart, "WallMain.BrushPart").Owner;
+        main._officeButton = scene.Button("OfficeButton", area, "wall-button-office", rightSide, stepButton, buttonSize, main.MoveOffice, "WallMain.MoveOffice").Owner;
+        main._colorPanel = ColourPanel(scene, area, main);
         foreach (var hidden in new[] { main._cementButton, main._brushButton, main._officeButton, main._colorPanel })
         {
             hidden.SetActive(false);
@@ -126,9 +144,9 @@ public static class WallScene
         return effect;
     }
 
-    private static SceneObject ColourPanel(Scene scene, SceneObject canvas, WallMain main)
+    private static SceneObject ColourPanel(Scene scene, SceneObject parent, WallMain main)
     {
-        var panel = scene.Image("ColorPanel", canvas, "wall-panel", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(1180, 230));
+        var panel = scene.Image("ColorPanel", parent, "wall-panel", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(1180, 230));
         for (var i = 0; i < Colours.Length; i++)
         {
             var number = i;
