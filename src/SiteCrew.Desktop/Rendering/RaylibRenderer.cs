@@ -156,7 +156,13 @@ public sealed unsafe class RaylibRenderer : IDisposable
         var width = MathF.Abs(bottomRight.X - topLeft.X);
         var height = MathF.Abs(bottomRight.Y - topLeft.Y);
         var middle = (topLeft.Y + bottomRight.Y) / 2f;
-        var layout = Layout(text, width, height, MathF.Max(1f, cmd.FontSize * scale));
+        var asked = cmd.FontSize * scale;
+        if (!float.IsFinite(asked) || !float.IsFinite(width) || !float.IsFinite(height))
+        {
+            return;
+        }
+
+        var layout = Layout(text, width, height, MathF.Max(1f, asked));
         var size = layout.Size;
         var spacing = Spacing(size);
         var lineHeight = size * LineHeight;
