@@ -16,8 +16,6 @@ namespace SiteCrew.Desktop.Rendering;
 public sealed unsafe class RaylibRenderer : IDisposable
 {
     private const int MaxCachedTexts = 512;
-    private const float LineHeight = 1.15f;
-    private const float MinFontSize = 8f;
 
     private static readonly Rgba PlaceholderColor = Rgba.FromHex("#B9BEC6");
 
@@ -165,7 +163,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         var layout = Layout(text, width, height, MathF.Max(1f, asked));
         var size = layout.Size;
         var spacing = Spacing(size);
-        var lineHeight = size * LineHeight;
+        var lineHeight = size * TextFitter.LineHeight;
         var top = middle - (layout.Lines.Count * lineHeight / 2f) + ((lineHeight - size) / 2f);
         var color = ToColor(cmd.Tint, premultiply: false);
         for (var i = 0; i < layout.Lines.Count; i++)
@@ -207,62 +205,10 @@ public sealed unsafe class RaylibRenderer : IDisposable
             _texts.Clear();
         }
 
-        var lines = new List<string>();
-        var fitted = size;
-        while (true)
-        {
-            var widest = Wrap(text, width, fitted, lines);
-            var tall = ((lines.Count - 1) * fitted * LineHeight) + fitted;
-            if ((tall <= height + 0.5f && widest <= width + 0.5f) || fitted <= MinFontSize)
-            {
-                break;
-            }
-
-            fitted = MathF.Max(MinFontSize, fitted * 0.92f);
-        }
-
+        var (lines, fitted) = TextFitter.Fit(text, width, height, size, (line, at) => Measure(line, at, Spacing(at)));
         entry = new TextLayout(lines, fitted);
         _texts[key] = entry;
         return entry;
-    }
-
-    /// <summary>Greedy word wrap of each paragraph into <paramref name="lines"/>; returns the widest line.</summary>
-    private float Wrap(string text, float width, float size, List<string> lines)
-    {
-        lines.Clear();
-        var spacing = Spacing(size);
-        var widest = 0f;
-        foreach (var raw in text.Split('\n'))
-        {
-            var paragraph = raw.TrimEnd('\r');
-            var words = paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            if (words.Length == 0)
-            {
-                lines.Add("");
-                continue;
-            }
-
-            var current = words[0];
-            for (var i = 1; i < words.Length; i++)
-            {
-                var candidate = current + " " + words[i];
-                if (Measure(candidate, size, spacing) <= width)
-                {
-                    current = candidate;
-                }
-                else
-                {
-                    widest = MathF.Max(widest, Measure(current, size, spacing));
-                    lines.Add(current);
-                    current = words[i];
-                }
-            }
-
-            widest = MathF.Max(widest, Measure(current, size, spacing));
-            lines.Add(current);
-        }
-
-        return widest;
     }
 
     private float Measure(string line, float size, float spacing)
