@@ -10,7 +10,8 @@ namespace SiteCrew.Desktop.Rendering;
 /// <summary>
 /// Draws a frame's draw list: the world through the camera inside the letterboxed view, then the
 /// UI over the whole window. Sprites are quads with any affine transform (rotation, flips, shear),
-/// drawn premultiplied; texts use the loaded font. Reuses its caches, so steady play allocates nothing.
+/// drawn premultiplied; texts use the loaded font, word-wrapped to their rectangle and made smaller when
+/// they would not fit it. Reuses its caches, so steady play allocates nothing.
 /// </summary>
 public sealed unsafe class RaylibRenderer : IDisposable
 {
@@ -21,7 +22,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     private readonly SpriteTextures _textures;
     private readonly Font _font;
     private readonly bool _defaultFont;
-    private readonly Dictionary<string, TextEntry> _texts = new(StringComparer.Ordinal);
+    private readonly Dictionary<LayoutKey, TextLayout> _texts = [];
     private BlendMode _blend;
 
     public RaylibRenderer(SpriteTextures textures, Font font)
@@ -147,20 +148,27 @@ public sealed unsafe class RaylibRenderer : IDisposable
         }
 
         UseBlend(BlendMode.Alpha);
-        var entry = Text(text);
-        var size = MathF.Max(1f, cmd.FontSize * scale);
-        var spacing = _defaultFont ? size / 10f : 0f;
         var topLeft = Vector2.Transform(Vector2.Zero, m);
         var bottomRight = Vector2.Transform(Vector2.One, m);
         var left = MathF.Min(topLeft.X, bottomRight.X);
         var width = MathF.Abs(bottomRight.X - topLeft.X);
+        var height = MathF.Abs(bottomRight.Y - topLeft.Y);
         var middle = (topLeft.Y + bottomRight.Y) / 2f;
-        var lineHeight = size * 1.15f;
-        var top = middle - (entry.Lines.Count * lineHeight / 2f) + ((lineHeight - size) / 2f);
-        var color = ToColor(cmd.Tint, premultiply: false);
-        for (var i = 0; i < entry.Lines.Count; i++)
+        var asked = cmd.FontSize * scale;
+        if (!float.IsFinite(asked) || !float.IsFinite(width) || !float.IsFinite(height))
         {
-            var line = entry.Lines[i];
+            return;
+        }
+
+        var layout = Layout(text, width, height, MathF.Max(1f, asked));
+        var size = layout.Size;
+        var spacing = Spacing(size);
+        var lineHeight = size * TextFitter.LineHeight;
+        var top = middle - (layout.Lines.Count * lineHeight / 2f) + ((lineHeight - size) / 2f);
+        var color = ToColor(cmd.Tint, premultiply: false);
+        for (var i = 0; i < layout.Lines.Count; i++)
+        {
+            var line = layout.Lines[i];
             var lineWidth = Raylib.MeasureTextEx(_font, (sbyte*)line, size, spacing).X;
             var x = cmd.Align switch
             {
@@ -172,9 +180,17 @@ public sealed unsafe class RaylibRenderer : IDisposable
         }
     }
 
-    private TextEntry Text(string text)
+    private float Spacing(float size) => _defaultFont ? size / 10f : 0f;
+
+    /// <summary>
+    /// The text broken into lines that fit the rectangle's width, at the asked size or, when even
+    /// the wrapped lines are taller (or a single word wider) than the rectangle, at the largest
+    /// smaller size that fits. Made once per text and rectangle size.
+    /// </summary>
+    private TextLayout Layout(string text, float width, float height, float size)
     {
-        if (_texts.TryGetValue(text, out var entry))
+        var key = new LayoutKey(text, (int)MathF.Round(width), (int)MathF.Round(height), (int)MathF.Round(size * 4f));
+        if (_texts.TryGetValue(key, out var entry))
         {
             return entry;
         }
@@ -189,9 +205,19 @@ public sealed unsafe class RaylibRenderer : IDisposable
             _texts.Clear();
         }
 
-        entry = new TextEntry(text);
-        _texts[text] = entry;
+        var (lines, fitted) = TextFitter.Fit(text, width, height, size, (line, at) => Measure(line, at, Spacing(at)));
+        entry = new TextLayout(lines, fitted);
+        _texts[key] = entry;
         return entry;
+    }
+
+    private float Measure(string line, float size, float spacing)
+    {
+        var bytes = Encoding.UTF8.GetBytes(line + "\0");
+        fixed (byte* p = bytes)
+        {
+            return Raylib.MeasureTextEx(_font, (sbyte*)p, size, spacing).X;
+        }
     }
 
     private void UseBlend(BlendMode mode)
@@ -215,20 +241,25 @@ public sealed unsafe class RaylibRenderer : IDisposable
             (byte)MathF.Round(a * 255f));
     }
 
-    /// <summary>A text's lines as native UTF-8 strings, made once per distinct text.</summary>
-    private sealed class TextEntry
+    private readonly record struct LayoutKey(string Text, int Width, int Height, int Size);
+
+    /// <summary>A text's wrapped lines as native UTF-8 strings, and the size they are drawn at.</summary>
+    private sealed class TextLayout
     {
-        public TextEntry(string text)
+        public TextLayout(List<string> lines, float size)
         {
-            foreach (var line in text.Split('\n'))
+            Size = size;
+            foreach (var line in lines)
             {
-                var bytes = Encoding.UTF8.GetBytes(line.TrimEnd('\r'));
+                var bytes = Encoding.UTF8.GetBytes(line);
                 var native = Marshal.AllocHGlobal(bytes.Length + 1);
                 Marshal.Copy(bytes, 0, native, bytes.Length);
                 ((byte*)native)[bytes.Length] = 0;
                 Lines.Add(native);
             }
         }
+
+        public float Size { get; }
 
         public List<nint> Lines { get; } = [];
 

@@ -21,7 +21,7 @@ internal static class RatePopup
         var canvas = scene.AddCanvas("RatePopup", sortOrder: 50);
         scene.Panel("Shade", canvas, new Rgba(0.18f, 0.16f, 0.21f, 0.6f));
         var board = scene.Image("Board", canvas, "rate-board", UiKit.Centre, new Vector2(0, 40), new Vector2(1000, 640));
-        var question = scene.Text("Question", board, "Enjoying Site Crew? Rate it for other parents!", UiKit.Centre, new Vector2(0, -70), new Vector2(900, 80), 44f);
+        var question = scene.Text("Question", board, "Enjoying Site Crew?\nRate it for other parents!", UiKit.Centre, new Vector2(0, -65), new Vector2(880, 110), 44f);
         question.Color = Rgba.FromHex("#2E2A36");
         foreach (var (name, sprite, x, choice) in Buttons)
         {

@@ -13,8 +13,11 @@ namespace SiteCrew.Game.Content.Scenes.Office;
 /// </summary>
 public static class OfficeScene
 {
-    /// <summary>The thought clouds' size before the worker has arrived: a speck at the worker's head.</summary>
-    public const float CloudStartScale = 0.02f;
+    /// <summary>
+    /// The thought clouds' size before the worker has arrived: too small to see, so the four clouds
+    /// that wait for a later visit leave no speck inside the offered cloud's bubble.
+    /// </summary>
+    public const float CloudStartScale = 0.001f;
 
     /// <summary>Where the thought clouds grow from: just above the worker's head, at the smallest bubble.</summary>
     public static readonly Vector2 CloudAnchor = new(0.6f, 0.1f);
