@@ -15,8 +15,7 @@ public static class PlaceholderScene
         scene.Sprite("Sign", "placeholder-sign", new Vector2(0, -0.5f));
         scene.AddSoundManager();
         var canvas = scene.AddCanvas("Canvas");
-        // Light letters: the room behind the sign is the dark clear colour.
-        scene.Text("Title", canvas, title, UiKit.Centre, new Vector2(0, 300), new Vector2(1200, 120), 64f).Color = Rgba.FromHex("#FFF8E8");
+        scene.Text("Title", canvas, title, UiKit.Centre, new Vector2(0, 300), new Vector2(1200, 120), 64f);
         scene.Button("OfficeButton", canvas, "button-office", UiKit.BottomRight, new Vector2(-140, 140), new Vector2(200, 200), () => BackToOffice(scene), "PlaceholderScene.MoveOffice");
     };
 
