@@ -1,5 +1,6 @@
 using System.Numerics;
 using SiteCrew.Engine;
+using SiteCrew.Engine.Tweening;
 
 namespace SiteCrew.Game.Core.Dragging;
 
@@ -24,6 +25,8 @@ public abstract class DraggableTool : Behaviour
 
     public event Action? ActionUpEvent;
 
+    private Tween? _glideHome;
+
     /// <summary>Overlays such as the settings popup own the pointer while this is set.</summary>
     protected static bool BlockedByOverlay => GameManager.Instance.ForUI;
 
@@ -44,6 +47,19 @@ public abstract class DraggableTool : Behaviour
     }
 
     protected void ShowCursor() => Runtime.Input.CursorVisible = true;
+
+    /// <summary>Glides back to <paramref name="home"/> in 0.5 s with the default ease.</summary>
+    protected Tween GlideHome(Vector3 home) => _glideHome = Owner.TweenPosition(home, 0.5f);
+
+    /// <summary>
+    /// A child who catches the object again while it glides home keeps it in hand; otherwise the
+    /// glide would tug it away from the finger for up to half a second.
+    /// </summary>
+    protected void StopGlidingHome()
+    {
+        _glideHome?.Kill();
+        _glideHome = null;
+    }
 
     protected void RaiseDown() => ActionDownEvent?.Invoke();
 

@@ -57,6 +57,7 @@ public abstract class TargetMatchingPiece : DraggableTool
             return;
         }
 
+        StopGlidingHome();
         Log(PressLogLine);
         TakeOffset();
         var outline = OutlineRenderer;
@@ -116,7 +117,7 @@ public abstract class TargetMatchingPiece : DraggableTool
         ShowCursor();
         SetOutlineAlpha(0f);
         SetAnimatorEnabled(true);
-        Owner.TweenPosition(startPosition, 0.5f);
+        GlideHome(startPosition);
         RaiseUp();
     }
 

@@ -31,6 +31,7 @@ public sealed class CleanerDrag : DraggableTool
             return;
         }
 
+        StopGlidingHome();
         TakeOffset();
         Owner.Get<Animator>()?.Play(WorkingState);
         SetDustAnimating(true);
@@ -58,7 +59,7 @@ public sealed class CleanerDrag : DraggableTool
 
         ShowCursor();
         Owner.Get<Animator>()?.Play(RestingState);
-        Owner.TweenPosition(startPosition, 0.5f);
+        GlideHome(startPosition);
         SetDustAnimating(false);
         if (SoundManager.instance is { } sounds)
         {

@@ -30,6 +30,7 @@ public sealed class DrillDrag : DraggableTool
             return;
         }
 
+        StopGlidingHome();
         TakeOffset();
         SetAnimatorEnabled(false);
         Owner.TweenScale(Vector3.One, 0.5f);
@@ -57,7 +58,7 @@ public sealed class DrillDrag : DraggableTool
 
         ShowCursor();
         SoundManager.instance?.StopLoop();
-        Owner.TweenPosition(startPosition, 0.5f);
+        GlideHome(startPosition);
         SetAnimatorEnabled(true);
         RaiseUp();
     }

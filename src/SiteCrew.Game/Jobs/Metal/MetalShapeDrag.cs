@@ -57,6 +57,7 @@ public abstract class MetalShapeDrag : DraggableTool
             return;
         }
 
+        StopGlidingHome();
         var rule = Rule;
         if (rule.LogsDown)
         {
@@ -122,7 +123,7 @@ public abstract class MetalShapeDrag : DraggableTool
         ShowCursor();
         SetOutlineAlpha(0f);
         SetAnimatorEnabled(true);
-        Owner.TweenPosition(startPosition, 0.5f);
+        GlideHome(startPosition);
         RaiseUp();
     }
 

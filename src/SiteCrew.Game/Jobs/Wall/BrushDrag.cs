@@ -21,7 +21,6 @@ public sealed class BrushDrag : DraggableTool
     private static readonly Vector3 Away = new(14.26f, -1.09f, 0f);
 
     // The glide back after a release; caught again on the way, the brush stays with the finger.
-    private Tween? _goingHome;
 
     protected override void Start() => wallMain = FindObjectOfType<WallMain>();
 
@@ -33,7 +32,7 @@ public sealed class BrushDrag : DraggableTool
         }
 
         Log("In Down");
-        _goingHome?.Kill();
+        StopGlidingHome();
         startPosition = Owner.Position;
         TakeOffset();
         SetBrushAnimator(true);
@@ -71,7 +70,7 @@ public sealed class BrushDrag : DraggableTool
 
         ShowCursor();
         SetBrushAnimator(false);
-        _goingHome = Owner.TweenPosition(startPosition, 0.5f);
+        GlideHome(startPosition);
         SoundManager.instance?.StopLoop();
         RaiseUp();
     }

@@ -25,7 +25,6 @@ public sealed class ShawalDrag : DraggableTool
 
     // The glide back to the working place after a release; caught again on the way, the shovel
     // stays with the finger. Only that glide stops: its flight away at the end always lands.
-    private Tween? _goingHome;
 
     protected override void Start()
     {
@@ -41,7 +40,7 @@ public sealed class ShawalDrag : DraggableTool
         }
 
         Log("In Down");
-        _goingHome?.Kill();
+        StopGlidingHome();
         TakeOffset();
         SoundManager.instance?.PlayLoop(SoundManager.instance.BrushSound);
         RaiseDown();
@@ -79,7 +78,7 @@ public sealed class ShawalDrag : DraggableTool
         ShowCursor();
         SetAnimatorEnabled(false);
         SoundManager.instance?.StopLoop();
-        _goingHome = Owner.TweenPosition(startPosition, 0.5f);
+        GlideHome(startPosition);
         RaiseUp();
     }
 
