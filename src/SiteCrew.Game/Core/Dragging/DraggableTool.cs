@@ -1,5 +1,7 @@
 using System.Numerics;
 using SiteCrew.Engine;
+using SiteCrew.Engine.Audio;
+using SiteCrew.Engine.Effects;
 using SiteCrew.Engine.Tweening;
 
 namespace SiteCrew.Game.Core.Dragging;
@@ -66,4 +68,16 @@ public abstract class DraggableTool : Behaviour
     protected void RaiseMove() => ActionMoveEvent?.Invoke();
 
     protected void RaiseUp() => ActionUpEvent?.Invoke();
+
+    /// <summary>Stops or restarts the object's idle animation, if it has one.</summary>
+    protected void SetAnimatorEnabled(bool enabled)
+    {
+        if (Owner.Get<Animator>() is { } animator)
+        {
+            animator.Enabled = enabled;
+        }
+    }
+
+    /// <summary>Plays a cue once on the scene's effect source.</summary>
+    protected static void PlayOnce(AudioClip? clip) => SoundManager.instance?.PlayEffect(clip);
 }

@@ -121,15 +121,6 @@ public abstract class TargetMatchingPiece : DraggableTool
         RaiseUp();
     }
 
-    protected static void PlayOnce(AudioClip? clip)
-    {
-        var sounds = SoundManager.instance;
-        if (sounds is not null && clip is not null)
-        {
-            sounds.effectSource.PlayOneShot(clip);
-        }
-    }
-
     private SpriteRenderer? OutlineRenderer => Outline?.Get<SpriteRenderer>();
 
     private float DistanceToOutline() =>
@@ -141,14 +132,6 @@ public abstract class TargetMatchingPiece : DraggableTool
         if (OutlineRenderer is { } outline)
         {
             outline.Color = tmp;
-        }
-    }
-
-    private void SetAnimatorEnabled(bool enabled)
-    {
-        if (Owner.Get<Animator>() is { } animator)
-        {
-            animator.Enabled = enabled;
         }
     }
 }

@@ -62,12 +62,4 @@ public sealed class DrillDrag : DraggableTool
         SetAnimatorEnabled(true);
         RaiseUp();
     }
-
-    private void SetAnimatorEnabled(bool enabled)
-    {
-        if (Owner.Get<Animator>() is { } animator)
-        {
-            animator.Enabled = enabled;
-        }
-    }
 }

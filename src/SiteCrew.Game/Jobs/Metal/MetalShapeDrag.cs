@@ -156,13 +156,4 @@ public abstract class MetalShapeDrag : DraggableTool
         outline.Color = tmp;
     }
 
-    private void SetAnimatorEnabled(bool enabled)
-    {
-        if (Owner.Get<Animator>() is { } animator)
-        {
-            animator.Enabled = enabled;
-        }
-    }
-
-    private static void PlayOnce(Engine.Audio.AudioClip? clip) => SoundManager.instance?.PlayEffect(clip);
 }

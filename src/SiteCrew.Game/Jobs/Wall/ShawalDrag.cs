@@ -103,12 +103,4 @@ public sealed class ShawalDrag : DraggableTool
             main._brushButton.SetActive(true);
         });
     }
-
-    private void SetAnimatorEnabled(bool enabled)
-    {
-        if (Owner.Get<Animator>() is { } animator)
-        {
-            animator.Enabled = enabled;
-        }
-    }
 }
