@@ -11,12 +11,12 @@ namespace SiteCrew.Game.Core;
 /// </summary>
 public sealed class LoadingMenuscene : Behaviour
 {
-    /// <summary>The scene the loading screen opens when its bar is full; callers set it first.</summary>
-    public static string _nameOfscene = "";
-
     public SceneObject _filingBar = null!;
     public SceneObject _loading = null!;
     public SceneObject _loadingAdd = null!;
+
+    /// <summary>The scene the loading screen opens when its bar is full; callers set it first.</summary>
+    public static string _nameOfscene = "";
 
     protected override void Start()
     {

@@ -5,10 +5,11 @@ using SiteCrew.Game.Core;
 namespace SiteCrew.Game.Services;
 
 /// <summary>
-/// The "do you like the game?" popup for grown-ups. It decides by itself when it is due: the game
-/// has been opened on at least <see cref="MinSessions"/> days of play (program starts), at least
-/// <see cref="MinEvents"/> jobs have been finished since it last showed, and nobody chose "never"
-/// or already rated. Its counters live in the settings store.
+/// The "do you like the game?" popup for grown-ups. It decides by itself when it is due: it has
+/// been used in at least <see cref="MinSessions"/> runs of the program (a run counts once a job
+/// is finished in it), at least <see cref="MinEvents"/> jobs have been finished since it last
+/// showed, nobody chose "never" or already rated, and no other overlay owns the pointer just now.
+/// Its counters live in the settings store.
 /// </summary>
 public sealed class RatePrompt
 {
@@ -45,7 +46,8 @@ public sealed class RatePrompt
     /// <summary>Shows the popup when it is due; otherwise nothing changes.</summary>
     public void ShowIfDue(Runtime runtime, Action? completed = null)
     {
-        if (IsShowing || !IsDue)
+        // Over another overlay (the settings popup) our close would hand the pointer back too early.
+        if (IsShowing || !IsDue || GameManager.Instance.ForUI)
         {
             return;
         }
@@ -54,6 +56,7 @@ public sealed class RatePrompt
         _settings.SetInt(TimesShownKey, _settings.GetInt(TimesShownKey) + 1);
         GameManager.Instance.ForUI = true;
         _popup = RatePopup.Open(runtime, choice => Close(runtime, choice, completed));
+        _popup.Add(new ReleaseOnRemoval(this));
     }
 
     internal static void ResetForNewRun() => _instance = null;
@@ -92,6 +95,26 @@ public sealed class RatePrompt
         }
 
         completed?.Invoke();
+    }
+
+    /// <summary>
+    /// The popup went without any of its buttons (a scene load took it): the pointer must not stay
+    /// owned by an overlay nobody can see, or every tool of every scene would stay dead.
+    /// </summary>
+    private void Dropped(SceneObject popup)
+    {
+        if (_popup != popup)
+        {
+            return;
+        }
+
+        _popup = null;
+        GameManager.Instance.ForUI = false;
+    }
+
+    private sealed class ReleaseOnRemoval(RatePrompt prompt) : Behaviour
+    {
+        protected override void OnDestroy() => prompt.Dropped(Owner);
     }
 }
 

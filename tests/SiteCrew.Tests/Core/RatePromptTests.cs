@@ -63,6 +63,35 @@ public class RatePromptTests
     }
 
     [Fact]
+    public void PopupTakenByASceneLoad_StillHandsThePointerBack()
+    {
+        var (host, prompt) = StartInOffice(1, 3);
+        prompt.ShowIfDue(host.Runtime);
+        host.Step();
+        Assert.True(GameManager.Instance.ForUI);
+
+        host.Runtime.LoadScene(SceneNames.MetalConstruction);
+        host.Step(2);
+        Assert.False(prompt.IsShowing);
+        Assert.False(GameManager.Instance.ForUI);
+    }
+
+    [Fact]
+    public void DueWhileAnotherOverlayOwnsThePointer_WaitsAndLeavesThatOverlayInCharge()
+    {
+        var (host, prompt) = StartInOffice(1, 3);
+        GameManager.Instance.ForUI = true;
+        prompt.ShowIfDue(host.Runtime);
+        host.Step();
+        Assert.False(prompt.IsShowing);
+        Assert.True(GameManager.Instance.ForUI);
+
+        GameManager.Instance.ForUI = false;
+        prompt.ShowIfDue(host.Runtime);
+        Assert.True(prompt.IsShowing);
+    }
+
+    [Fact]
     public void Counters_LiveInTheSettingsStore()
     {
         var (host, prompt) = StartInOffice(4, 2);
