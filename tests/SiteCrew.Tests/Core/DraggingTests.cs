@@ -1,5 +1,6 @@
 using System.Numerics;
 using SiteCrew.Engine;
+using SiteCrew.Engine.Effects;
 using SiteCrew.Engine.Hosting;
 using SiteCrew.Engine.Rendering;
 using SiteCrew.Game.Content.Kit;
@@ -41,7 +42,9 @@ public class DraggingTests
             outline.Get<SpriteRenderer>()!.Color = new Rgba(0.2f, 0.4f, 0.6f, 0f);
 
             var piece = scene.Sprite("piece", "placeholder", new Vector2(pieceX, 0));
+            piece.LocalScale = new Vector3(0.8f, 0.8f, 1f);
             piece.AddBox(new Vector2(1.5f, 1.5f));
+            piece.Add(new Animator().AddState("Idle", AnimationClip.Bob(0.1f, 1f)));
             piece.Add(new TestPiece());
         });
         var host = new HeadlessHost(scenes).Boot();
@@ -80,6 +83,107 @@ public class DraggingTests
         drag.ActionDownEvent -= Count;
         host.Press("Tool");
         Assert.Equal(3, downs);
+    }
+
+    [Fact]
+    public void Events_RunInTheOrderAdded_AndUnsubscribingDropsTheLastOccurrence()
+    {
+        var host = StartField();
+        var drag = host.Find("Tool").Require<Drag>();
+        var calls = new List<string>();
+        void A() => calls.Add("a");
+        void B() => calls.Add("b");
+        drag.ActionUpEvent += A;
+        drag.ActionUpEvent += B;
+        drag.ActionUpEvent += A;
+        drag.ActionUpEvent -= A;
+        host.Press("Tool");
+        host.Release();
+        Assert.Equal(["a", "b"], calls);
+    }
+
+    [Fact]
+    public void Events_SubscribersOnManyThreadsAreAllKept()
+    {
+        var host = StartField();
+        var drag = host.Find("Tool").Require<Drag>();
+        var calls = 0;
+        Parallel.For(0, 2000, _ => drag.ActionMoveEvent += () => Interlocked.Increment(ref calls));
+        host.Press("Tool");
+        host.Step();
+        Assert.Equal(2000, calls);
+    }
+
+    [Fact]
+    public void Drag_FollowsEvenUnderAnOverlay_TakesItsStartAtEachPress_AndStaysWhereDropped()
+    {
+        var host = StartField();
+        var tool = host.Find("Tool");
+        GameManager.Instance.ForUI = true;
+        host.Press("Tool");
+        host.MoveTo(new Vector3(0, 3, 0), 0.2f);
+        host.Release();
+        host.RunSeconds(0.6f);
+        Assert.Equal(new Vector3(0, 3, 0), tool.Position);
+        Assert.Equal(new Vector3(-4, 2, 3), tool.Require<Drag>().startPosition);
+
+        host.Press("Tool");
+        Assert.Equal(new Vector3(0, 3, 0), tool.Require<Drag>().startPosition);
+    }
+
+    [Fact]
+    public void Piece_PressAndDrag_LogTheirLinesLetterForLetter_AndThePressWakesThePiece()
+    {
+        var host = StartField(3.2f);
+        var piece = host.Find("piece");
+        var start = host.Log.Lines.Count;
+        host.Press("piece");
+        Assert.Equal(["In Down", "name", "Condition"], host.Log.Lines.Skip(start));
+        Assert.Equal(1, host.Audio.OneShotCount("ThingTapSound"));
+        Assert.False(piece.Require<Animator>().Enabled);
+
+        host.RunSeconds(0.25f);
+        Assert.InRange(piece.LocalScale.X, 0.81f, 0.99f);
+        host.RunSeconds(0.3f);
+        Assert.Equal(1f, piece.LocalScale.X, 3);
+
+        // Held still away from the outline: each drag step says where the finger is and checks the name.
+        start = host.Log.Lines.Count;
+        host.Step();
+        Assert.Equal(["User here", "name"], host.Log.Lines.Skip(start));
+
+        host.Release();
+        Assert.True(piece.Require<Animator>().Enabled);
+    }
+
+    [Fact]
+    public void Piece_PlacingStep_StillRaisesTheMoveEvent()
+    {
+        var host = StartField(3.2f);
+        var logic = host.Find("piece").Require<TestPiece>();
+        var moves = 0;
+        logic.ActionMoveEvent += () => moves++;
+        host.Press("piece");
+        host.MoveTo(new Vector3(3.8f, 0, 0), 0.05f);
+        Assert.Equal(1, logic.placed);
+        Assert.Equal(1f, host.Find("Outline").Require<SpriteRenderer>().Color.A);
+        Assert.True(moves >= 1);
+    }
+
+    [Fact]
+    public void Piece_ReleasedWhileAnOverlayOwnsThePointer_StaysWhereDropped()
+    {
+        var host = StartField();
+        var piece = host.Find("piece");
+        host.Press("piece");
+        host.MoveTo(new Vector3(-2, -2, 0), 0.2f);
+        var dropped = piece.Position;
+        GameManager.Instance.ForUI = true;
+        host.Release();
+        host.RunSeconds(0.6f);
+        Assert.Equal(dropped, piece.Position);
+        Assert.Equal(0.4f, host.Find("Outline").Require<SpriteRenderer>().Color.A, 3);
+        Assert.False(piece.Require<Animator>().Enabled);
     }
 
     [Theory]

@@ -1,4 +1,6 @@
+using SiteCrew.Engine.UI;
 using SiteCrew.Game.Core;
+using SiteCrew.Tests.Frontend;
 
 namespace SiteCrew.Tests.Core;
 
@@ -30,6 +32,54 @@ public class LoadingScreenTests
             Assert.Equal(SceneNames.LoadingMenu, host.SceneName);
             host.RunSeconds(0.2f);
             Assert.Equal(SceneNames.OfficeScene, host.SceneName);
+        }
+    }
+
+    [Fact]
+    public void Bar_FillsEvenlyToHalfInTwoSecondsThenToFull_AndTheBannerGoesBeforeTheTargetOpens()
+    {
+        var host = GameFixture.Start();
+        host.Step(2);
+        var linesBefore = host.Log.Lines.Count;
+        SceneFlow.ThroughLoadingScreen(host.Runtime, SceneNames.OfficeScene);
+        host.Step(2);
+        var bar = host.Find("FillingBar").Require<UiImage>();
+
+        // Evenly, not eased: a quarter after one second, three quarters after three.
+        foreach (var expected in new[] { 0.25f, 0.5f, 0.75f })
+        {
+            host.RunSeconds(1f);
+            Assert.InRange(bar.FillAmount, expected - 0.02f, expected + 0.02f);
+        }
+
+        Assert.True(host.RunUntil(() => host.SceneName == SceneNames.OfficeScene, 1.1f));
+        var adCalls = host.Log.Lines.Skip(linesBefore).Where(l => l.StartsWith("Ads: ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["Ads: show banner", "Ads: hide banner"], adCalls);
+    }
+
+    [Fact]
+    public void HomeToTheMainMenuAndPlayAgain_TheVisitCountGoesOn()
+    {
+        var host = FrontendFixture.Menu(FrontendFixture.Returning());
+        for (var visit = 1; visit <= 3; visit++)
+        {
+            host.Click("PlayButton");
+            host.Step(2);
+            Assert.Equal(SceneNames.LoadingMenu, host.SceneName);
+            Assert.Equal(visit, GameManager.Instance.addcount);
+            var even = visit % 2 == 0;
+            Assert.Equal(even, host.Find("LoadingAdd").ActiveSelf);
+            Assert.Equal(!even, host.Find("Loading").ActiveSelf);
+
+            var before = host.Log.Lines.Count(l => l == "Ads: interstitial requested");
+            Assert.True(host.RunUntil(() => host.SceneName == SceneNames.OfficeScene, 4.2f));
+            Assert.Equal(even ? 1 : 0, host.Log.Lines.Count(l => l == "Ads: interstitial requested") - before);
+
+            host.Step(2);
+            host.Click("SettingButton");
+            host.Click("SettingHomeButton");
+            Assert.True(host.RunUntil(() => host.SceneName == SceneNames.MainMenu, 1f));
+            host.Step(2);
         }
     }
 

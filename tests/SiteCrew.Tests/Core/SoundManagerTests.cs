@@ -80,6 +80,40 @@ public class SoundManagerTests
     }
 
     [Fact]
+    public void PlayCherUp_EveryCheerComesUp_AndNoCheersStillGivesTheSparkle()
+    {
+        var (host, sounds) = StartWithSoundManager();
+        for (var i = 0; i < 400; i++)
+        {
+            sounds.PlayCherUp();
+        }
+
+        var perCheer = sounds.arrayOfCheerUps.Select(c => host.Audio.OneShotCount(c.Name)).ToList();
+        Assert.All(perCheer, n => Assert.InRange(n, 400 / perCheer.Count / 2, 400 / perCheer.Count * 2));
+        Assert.Equal(400, host.Audio.OneShotCount("hitPSEffect"));
+
+        sounds.arrayOfCheerUps.Clear();
+        sounds.PlayCherUp();
+        Assert.Equal(401, host.Audio.OneShotCount("hitPSEffect"));
+    }
+
+    [Fact]
+    public void PlayLoop_AfterStopStartsAgain_AndAnEmptyClipPlaysNothing()
+    {
+        var (host, sounds) = StartWithSoundManager();
+        sounds.PlayLoop(sounds.BrushSound);
+        sounds.StopLoop();
+        sounds.PlayLoop(sounds.BrushSound);
+        Assert.Equal(2, host.Audio.PlayCount("LoopSource", "BrushSound"));
+        Assert.True(sounds.loopSource.IsPlaying);
+
+        sounds.PlayLoop(null);
+        Assert.False(sounds.loopSource.IsPlaying);
+        sounds.PlayOtherLoop(null);
+        Assert.False(sounds.OtherloopSource.IsPlaying);
+    }
+
+    [Fact]
     public void Music_ReturningToTheMainMenu_NeitherRestartsNorDoubles()
     {
         var host = GameFixture.Start();
