@@ -52,16 +52,7 @@ public sealed class MainMenu : Behaviour
         SceneFlow.ThroughLoadingScreen(Runtime, SceneNames.OfficeScene);
     }
 
-    /// <summary>Opens the game's store page; the ad service knows the package name.</summary>
-    public void RateUsButton()
-    {
-        if (MobAdsNetwork.instance is { } ads)
-        {
-            ads.RateUs();
-        }
-        else
-        {
-            Runtime.Device.OpenUrl(MobAdsNetwork.StoreUrlPrefix + Runtime.Device.AppIdentifier);
-        }
-    }
+    /// <summary>Opens the game's own store page, named by the device's app identifier.</summary>
+    public void RateUsButton() =>
+        Runtime.Device.OpenUrl(MobAdsNetwork.StoreUrlPrefix + Runtime.Device.AppIdentifier);
 }

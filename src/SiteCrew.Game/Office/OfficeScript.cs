@@ -52,6 +52,13 @@ public sealed class OfficeScript : Behaviour
             return;
         }
 
+        // A press on a button or panel of the interface is not a tap on the office behind it: in
+        // the quarter second the home button waits, the settings panel still covers the cloud.
+        if (Runtime.Pointer.HitUi(Runtime.Pointer.CanvasPoint) is not null)
+        {
+            return;
+        }
+
         var point = Runtime.Camera.ScreenToWorld(Runtime.Input.PointerScreen) with { Z = 0f };
         var cloud = CloudsOfWorking[GameManager.Instance.Select];
         var cloudSprite = cloud.Require<SpriteRenderer>();

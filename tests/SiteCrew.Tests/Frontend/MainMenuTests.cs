@@ -2,6 +2,7 @@ using SiteCrew.Engine.Input;
 using SiteCrew.Engine.Settings;
 using SiteCrew.Game.Core;
 using SiteCrew.Game.Frontend;
+using SiteCrew.Game.Services;
 
 namespace SiteCrew.Tests.Frontend;
 
@@ -126,8 +127,11 @@ public class MainMenuTests
     public void PlayAndRate_LeadToTheOfficeAndTheStorePage()
     {
         var host = FrontendFixture.Menu(FrontendFixture.Returning());
+
+        // The store page is the app's own, whatever package the ad service was set up with.
+        MobAdsNetwork.instance!.packageName = "com.example.other";
         host.Click("RateButton");
-        Assert.Contains("OpenUrl market://details?id=com.sitecrew.game", host.Device.Calls);
+        Assert.Equal(["OpenUrl market://details?id=" + host.Device.AppIdentifier], host.Device.Calls.Where(c => c.StartsWith("OpenUrl", StringComparison.Ordinal)));
 
         host.Click("PlayButton");
         Assert.Equal(1, host.Audio.OneShotCount("PlayGamesound"));

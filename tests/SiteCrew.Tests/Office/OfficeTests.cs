@@ -174,6 +174,25 @@ public class OfficeTests
     }
 
     [Fact]
+    public void HomeButton_APressOnThePanelDuringItsShortWait_DoesNotOpenTheJobBehind()
+    {
+        var host = OpenOffice();
+        host.Step(FramesUntilCloudGrown);
+        host.Click("SettingButton");
+        host.Click("SettingHomeButton");
+        Assert.False(GameManager.Instance.ForUI);
+
+        // The sound switch sits over the offered cloud.
+        host.Click("VolumeButton");
+        Assert.True(OfferedCloud(host).Require<SpriteRenderer>().Bounds.Contains(host.Runtime.Pointer.WorldPoint));
+        Assert.True(host.RunUntil(() => host.SceneName != SceneNames.OfficeScene, 1f));
+
+        Assert.Equal(SceneNames.MainMenu, host.SceneName);
+        Assert.Equal(0, GameManager.Instance.Select);
+        Assert.DoesNotContain("i am inside the cloud", host.Log.Lines);
+    }
+
+    [Fact]
     public void TapAtTheCloudBeforeItHasGrown_Misses_ThenHitsOnceGrown()
     {
         var host = OpenOffice();
