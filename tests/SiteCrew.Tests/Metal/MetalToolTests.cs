@@ -42,6 +42,37 @@ public class MetalToolTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ToolButton_TappedAgainWhileTheToolArrives_BringsItOnce(bool welding)
+    {
+        var host = MetalPlay.Open();
+        host.PlaceAllShapes();
+        if (welding)
+        {
+            host.BringTool("DustCleanerButton");
+            foreach (var patch in host.Dust().ToList())
+            {
+                host.Runtime.Destroy(patch);
+            }
+        }
+
+        var (button, toolName) = welding ? ("WelderButton", MetalScene.WelderName) : ("DustCleanerButton", MetalScene.CleanerName);
+        Assert.True(host.RunUntil(() => host.Find(button).ActiveInHierarchy, 5f));
+        host.Click(button);
+        host.Step(6);
+        host.Click(button);
+        host.RunSeconds(1f);
+
+        var tool = host.Find(toolName);
+        var drags = tool.Components.Count(c => c is CleanerDrag or DrillDrag);
+        Assert.Equal(1, drags);
+        Assert.Equal(new Vector3(4.77f, -3.48f, 0f), tool.LocalPosition);
+        var home = welding ? tool.Require<DrillDrag>().startPosition : tool.Require<CleanerDrag>().startPosition;
+        Assert.Equal(new Vector3(4.77f, -3.48f, 0f), home);
+    }
+
+    [Theory]
     [InlineData(1.0f, 69, 71)]
     [InlineData(0.6f, 29, 31)]
     [InlineData(0.3f, 0, 0)]
