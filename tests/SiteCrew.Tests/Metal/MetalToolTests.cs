@@ -101,6 +101,48 @@ public class MetalToolTests
         Assert.Null(host.Audio.PlayingClip(SoundManager.instance.OtherloopSource));
     }
 
+    [Theory]
+    [InlineData(false, "Dust1", "Dust2", "Dust3")]
+    [InlineData(true, "Crack1", "Crack2", "Crack3")]
+    public void Sensor_OnThreeAtOnce_ShrinksBothAndRestartsAfterTheSmallOneGoes(bool welding, string first, string second, string small)
+    {
+        var host = welding ? AtWelding() : AtCleaning();
+        var spot = new Vector3(-5f, 2f, 0f);
+        foreach (var name in (string[])[first, second, small])
+        {
+            host.Find(name).Position = spot;
+        }
+
+        var smallOne = host.Find(small);
+        smallOne.LocalScale = new Vector3(0.3f, 0.3f, 1f);
+        host.Log.Clear();
+        host.Audio.ClearEvents();
+        var (tool, point) = welding ? (MetalScene.WelderName, MetalScene.WelderTipName) : (MetalScene.CleanerName, MetalScene.CleanerDiscName);
+        SetWorkingPointOn(host, tool, point, spot);
+        host.RunSeconds(0.3f);
+
+        // Both whole ones lose the same at every step; the small one went at its first touch.
+        var a = host.Find(first).LocalScale.X;
+        Assert.True(a < 0.95f, $"{first} at {a}");
+        Assert.Equal(a, host.Find(second).LocalScale.X, 4);
+        Assert.True(smallOne.IsDestroyed);
+
+        // Its contact ending stopped the sound and the effect; the next shrinking step started them again.
+        var sounds = SoundManager.instance!;
+        var main = host.Job();
+        if (welding)
+        {
+            Assert.Equal(2, host.Audio.PlayCount("LoopSource", sounds.WeldrMachine!.Name));
+            Assert.True(main.SparkParticle.IsPlaying);
+        }
+        else
+        {
+            Assert.Equal(2, host.Log.Lines.Count(l => l == "DustParticle"));
+            Assert.Equal(2, host.Audio.PlayCount("OtherLoopSource", sounds.GrinderWithGrinding!.Name));
+            Assert.True(main.dustParticle.IsPlaying);
+        }
+    }
+
     [Fact]
     public void Welder_LeftOnACrack_ShrinksItWithSparksUntilItGoes()
     {
@@ -206,6 +248,8 @@ public class MetalToolTests
         var host = MetalPlay.Open(vibration: 1);
         host.RunSeconds(0.1f);
         var main = host.Job();
+        var sounds = SoundManager.instance!;
+        sounds.PlayOtherLoop(sounds.GrinderWithGrinding);
         foreach (var o in host.Dust().Concat(host.Cracks()).ToList())
         {
             host.Runtime.Destroy(o);
@@ -218,6 +262,9 @@ public class MetalToolTests
         Assert.False(main._crackesMachineDone);
         host.Step();
         Assert.True(main._crackesMachineDone);
+
+        // A stage end quiets the loop source only.
+        Assert.Equal(sounds.GrinderWithGrinding!.Name, host.Audio.PlayingClip(sounds.OtherloopSource));
 
         host.RunSeconds(3f);
         Assert.Equal(2, host.Device.VibrateCount);
@@ -239,6 +286,12 @@ public class MetalToolTests
         host.Release();
         Assert.Equal(home, cleaner.Position);
         Assert.DoesNotContain("User here", host.Log.Lines);
+
+        // The disc grinds on all the same.
+        var patch = host.Find("Dust1");
+        SetWorkingPointOn(host, MetalScene.CleanerName, MetalScene.CleanerDiscName, patch.Position);
+        host.RunSeconds(0.2f);
+        Assert.True(patch.LocalScale.X < 1f);
     }
 
     [Theory]
