@@ -1,5 +1,9 @@
+using System.Numerics;
+using SiteCrew.Engine;
+using SiteCrew.Engine.Rendering;
 using SiteCrew.Engine.UI;
 using SiteCrew.Game.Core;
+using SiteCrew.Game.Services;
 
 namespace SiteCrew.Tests.Metal;
 
@@ -33,5 +37,38 @@ public class MetalJobTests
         host.Click("OfficeButton");
         Assert.Equal(SceneNames.LoadingMenu, host.SceneName);
         Assert.Equal(SceneNames.OfficeScene, LoadingMenuscene._nameOfscene);
+    }
+
+    [Fact]
+    public void FinalView_AsksTheRatePromptAfterOneSecond_AndOffersTheOfficeAfterTheLastFade()
+    {
+        var host = MetalPlay.Open();
+        host.WaitForShapes();
+        foreach (var o in host.Dust().Concat(host.Cracks()).ToList())
+        {
+            host.Runtime.Destroy(o);
+        }
+
+        Assert.True(host.RunUntil(() => host.Find("FinalViewButton").ActiveInHierarchy, 3f));
+
+        // The button does not wait for the foreground, which still stands in its place.
+        Assert.Equal(new Vector3(-6.55f, 0.22f, 0f), host.Job()._forGroundObj.LocalPosition);
+        var events = host.Settings.GetInt(RatePrompt.EventsKey);
+        host.Click("FinalViewButton");
+        Assert.False(host.Find("FinalViewButton").ActiveSelf);
+
+        host.RunSeconds(0.9f);
+        Assert.Equal(events, host.Settings.GetInt(RatePrompt.EventsKey));
+        host.RunSeconds(0.2f);
+        Assert.Equal(events + 1, host.Settings.GetInt(RatePrompt.EventsKey));
+        Assert.Equal(Rgba.White, host.Find("MetalStructureBackground").Require<SpriteRenderer>().Color);
+        Assert.False(host.Find("OfficeButton").ActiveSelf);
+
+        host.RunSeconds(0.25f);
+        Assert.True(host.Find("OfficeButton").ActiveSelf);
+        foreach (var name in (string[])["CloudGlow", "Wall", "MetalStructure"])
+        {
+            Assert.Equal(Rgba.White, host.Find(name).Require<SpriteRenderer>().Color);
+        }
     }
 }

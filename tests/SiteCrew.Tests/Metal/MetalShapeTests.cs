@@ -102,6 +102,26 @@ public class MetalShapeTests
     }
 
     [Fact]
+    public void Shape_UnderAnotherName_IsDraggedAndReturnsButNeverPlaced()
+    {
+        var host = MetalPlay.Open();
+        host.WaitForShapes();
+        var shape = host.Shape(4);
+        shape.Name = "SpareShape";
+        var home = shape.Position;
+        host.Log.Clear();
+        host.Press(shape.Name);
+        host.MoveTo(host.Outline(4).Position, 0.3f);
+        Assert.False(shape.IsDestroyPending);
+        Assert.Equal(0.4f, host.Outline(4).Require<SpriteRenderer>().Color.A, 3);
+        host.Release();
+        host.RunSeconds(0.5f);
+        Assert.True(Vector3.Distance(home, shape.Position) < 1e-3f);
+        Assert.Equal(0, host.Job()._totalCount);
+        Assert.DoesNotContain("name", host.Log.Lines);
+    }
+
+    [Fact]
     public void Shapes_WhileAnOverlayOwnsThePointer_DoNothing()
     {
         var host = MetalPlay.Open();

@@ -42,6 +42,37 @@ public class MetalToolTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ToolButton_TappedAgainWhileTheToolArrives_BringsItOnce(bool welding)
+    {
+        var host = MetalPlay.Open();
+        host.PlaceAllShapes();
+        if (welding)
+        {
+            host.BringTool("DustCleanerButton");
+            foreach (var patch in host.Dust().ToList())
+            {
+                host.Runtime.Destroy(patch);
+            }
+        }
+
+        var (button, toolName) = welding ? ("WelderButton", MetalScene.WelderName) : ("DustCleanerButton", MetalScene.CleanerName);
+        Assert.True(host.RunUntil(() => host.Find(button).ActiveInHierarchy, 5f));
+        host.Click(button);
+        host.Step(6);
+        host.Click(button);
+        host.RunSeconds(1f);
+
+        var tool = host.Find(toolName);
+        var drags = tool.Components.Count(c => c is CleanerDrag or DrillDrag);
+        Assert.Equal(1, drags);
+        Assert.Equal(new Vector3(4.77f, -3.48f, 0f), tool.LocalPosition);
+        var home = welding ? tool.Require<DrillDrag>().startPosition : tool.Require<CleanerDrag>().startPosition;
+        Assert.Equal(new Vector3(4.77f, -3.48f, 0f), home);
+    }
+
+    [Theory]
     [InlineData(1.0f, 69, 71)]
     [InlineData(0.6f, 29, 31)]
     [InlineData(0.3f, 0, 0)]
@@ -68,6 +99,48 @@ public class MetalToolTests
         // The contact ended with the patch: the cloud and the grinding stop.
         Assert.False(host.Job().dustParticle.IsPlaying);
         Assert.Null(host.Audio.PlayingClip(SoundManager.instance.OtherloopSource));
+    }
+
+    [Theory]
+    [InlineData(false, "Dust1", "Dust2", "Dust3")]
+    [InlineData(true, "Crack1", "Crack2", "Crack3")]
+    public void Sensor_OnThreeAtOnce_ShrinksBothAndRestartsAfterTheSmallOneGoes(bool welding, string first, string second, string small)
+    {
+        var host = welding ? AtWelding() : AtCleaning();
+        var spot = new Vector3(-5f, 2f, 0f);
+        foreach (var name in (string[])[first, second, small])
+        {
+            host.Find(name).Position = spot;
+        }
+
+        var smallOne = host.Find(small);
+        smallOne.LocalScale = new Vector3(0.3f, 0.3f, 1f);
+        host.Log.Clear();
+        host.Audio.ClearEvents();
+        var (tool, point) = welding ? (MetalScene.WelderName, MetalScene.WelderTipName) : (MetalScene.CleanerName, MetalScene.CleanerDiscName);
+        SetWorkingPointOn(host, tool, point, spot);
+        host.RunSeconds(0.3f);
+
+        // Both whole ones lose the same at every step; the small one went at its first touch.
+        var a = host.Find(first).LocalScale.X;
+        Assert.True(a < 0.95f, $"{first} at {a}");
+        Assert.Equal(a, host.Find(second).LocalScale.X, 4);
+        Assert.True(smallOne.IsDestroyed);
+
+        // Its contact ending stopped the sound and the effect; the next shrinking step started them again.
+        var sounds = SoundManager.instance!;
+        var main = host.Job();
+        if (welding)
+        {
+            Assert.Equal(2, host.Audio.PlayCount("LoopSource", sounds.WeldrMachine!.Name));
+            Assert.True(main.SparkParticle.IsPlaying);
+        }
+        else
+        {
+            Assert.Equal(2, host.Log.Lines.Count(l => l == "DustParticle"));
+            Assert.Equal(2, host.Audio.PlayCount("OtherLoopSource", sounds.GrinderWithGrinding!.Name));
+            Assert.True(main.dustParticle.IsPlaying);
+        }
     }
 
     [Fact]
@@ -175,6 +248,8 @@ public class MetalToolTests
         var host = MetalPlay.Open(vibration: 1);
         host.RunSeconds(0.1f);
         var main = host.Job();
+        var sounds = SoundManager.instance!;
+        sounds.PlayOtherLoop(sounds.GrinderWithGrinding);
         foreach (var o in host.Dust().Concat(host.Cracks()).ToList())
         {
             host.Runtime.Destroy(o);
@@ -187,6 +262,9 @@ public class MetalToolTests
         Assert.False(main._crackesMachineDone);
         host.Step();
         Assert.True(main._crackesMachineDone);
+
+        // A stage end quiets the loop source only.
+        Assert.Equal(sounds.GrinderWithGrinding!.Name, host.Audio.PlayingClip(sounds.OtherloopSource));
 
         host.RunSeconds(3f);
         Assert.Equal(2, host.Device.VibrateCount);
@@ -208,6 +286,12 @@ public class MetalToolTests
         host.Release();
         Assert.Equal(home, cleaner.Position);
         Assert.DoesNotContain("User here", host.Log.Lines);
+
+        // The disc grinds on all the same.
+        var patch = host.Find("Dust1");
+        SetWorkingPointOn(host, MetalScene.CleanerName, MetalScene.CleanerDiscName, patch.Position);
+        host.RunSeconds(0.2f);
+        Assert.True(patch.LocalScale.X < 1f);
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using SiteCrew.Engine;
 
 namespace SiteCrew.Game.Jobs.Metal;
@@ -11,11 +12,17 @@ public sealed class MetalDrag4 : MetalShapeDrag
     public SceneObject? _crack2;
     public SceneObject? _dust1;
 
+    public Rgba tmp;
+    public Vector3 startPosition;
     public MetalMain _metalDisplay4 = null!;
 
     protected override MetalShapeRule Rule => MetalShapeRules.Shape4;
 
     protected override MetalMain Controller => _metalDisplay4;
+
+    protected override ref Rgba Tmp => ref tmp;
+
+    protected override ref Vector3 StartPosition => ref startPosition;
 
     protected override void FindController() => _metalDisplay4 = FindObjectOfType<MetalMain>()!;
 }

@@ -69,6 +69,13 @@ public sealed class MetalMain : Behaviour
     /// <summary>Where a tool goes when its stage is over.</summary>
     private static readonly Vector3 ToolAway = new(12.6f, -3.48f, 0f);
 
+    /// <summary>
+    /// Tools already sent for. The button stays up until its tool arrives, and a second tap in that
+    /// half second would start a second trip and give the tool a second drag behaviour, one of which
+    /// would outlive its stage and keep the tool in play.
+    /// </summary>
+    private readonly HashSet<SceneObject> _toolsCalled = [];
+
     protected override void Start()
     {
         _crackesMachineDone = false;
@@ -174,6 +181,11 @@ public sealed class MetalMain : Behaviour
 
     private void BringTool(SceneObject tool, SceneObject button, Action attach, Func<SoundManager, AudioClip?>? loop)
     {
+        if (!_toolsCalled.Add(tool))
+        {
+            return;
+        }
+
         PlayOnce(s => s.RightSideItem);
         Spring(tool.TweenLocalPosition(ToolWorkPlace, 0.5f), Ease.InElastic).OnComplete(() =>
         {

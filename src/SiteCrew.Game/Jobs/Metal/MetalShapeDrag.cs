@@ -34,10 +34,13 @@ public abstract class MetalShapeDrag : DraggableTool
     public const float PressReach = 0.5f;
     public const float PlaceReach = 2.0f;
 
-    public Rgba tmp;
-    public Vector3 startPosition;
-
     protected abstract MetalShapeRule Rule { get; }
+
+    /// <summary>The shape's own scratch copy of the outline colour last written.</summary>
+    protected abstract ref Rgba Tmp { get; }
+
+    /// <summary>The shape's own place on the display, taken when the behaviour starts.</summary>
+    protected abstract ref Vector3 StartPosition { get; }
 
     /// <summary>The controller found when the behaviour started.</summary>
     protected abstract MetalMain Controller { get; }
@@ -47,7 +50,7 @@ public abstract class MetalShapeDrag : DraggableTool
     protected override void Start()
     {
         FindController();
-        startPosition = Owner.Position;
+        StartPosition = Owner.Position;
     }
 
     protected override void OnPointerPress()
@@ -123,7 +126,7 @@ public abstract class MetalShapeDrag : DraggableTool
         ShowCursor();
         SetOutlineAlpha(0f);
         SetAnimatorEnabled(true);
-        GlideHome(startPosition);
+        GlideHome(StartPosition);
         RaiseUp();
     }
 
@@ -151,9 +154,9 @@ public abstract class MetalShapeDrag : DraggableTool
     private void SetOutlineAlpha(float alpha)
     {
         var outline = OutlineSprite;
+        ref var tmp = ref Tmp;
         tmp = outline.Color;
         tmp = tmp.WithAlpha(alpha);
         outline.Color = tmp;
     }
-
 }
