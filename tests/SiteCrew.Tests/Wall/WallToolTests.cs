@@ -100,13 +100,24 @@ public class WallToolTests
         var host = play.Host;
         play.LayAllBricks();
         host.RunUntil(() => play.Main._cementButton.ActiveSelf, 2f);
+        var placementsBefore = host.Audio.OneShotCount("PlacementSound");
 
         host.Click("CementButton");
+        host.RunSeconds(0.1f);
         host.Click("CementButton");
         host.RunSeconds(0.6f);
 
         Assert.Single(play.Main._shawal.Components.OfType<ShawalDrag>());
         Assert.False(play.Main._cementButton.ActiveSelf);
+
+        // The second tap does not start a second arrival: one cue each, and the shovel's working
+        // place (where a release sends it back) is where it landed.
+        Assert.Equal(1, host.Audio.OneShotCount("RightSideItem"));
+        host.RunSeconds(0.5f);
+        Assert.Equal(1, host.Audio.OneShotCount("PlacementSound") - placementsBefore);
+        var shovel = play.Main._shawal;
+        Assert.Equal(new Vector3(2.98f, -4.01f, 0f), shovel.LocalPosition);
+        Assert.Equal(shovel.Position, shovel.Require<ShawalDrag>().startPosition);
     }
 
     [Theory]
