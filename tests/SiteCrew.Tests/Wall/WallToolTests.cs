@@ -121,6 +121,66 @@ public class WallToolTests
     }
 
     [Theory]
+    [InlineData("shawal")]
+    [InlineData("Brush")]
+    public void Tool_StillArriving_DoesNotReactUntilItHasLanded(string tool)
+    {
+        var play = new WallPlay();
+        var host = play.Host;
+        play.LayAllBricks();
+        host.RunUntil(() => play.Main._cementButton.ActiveSelf, 2f);
+        if (tool == "Brush")
+        {
+            host.Click("CementButton");
+            host.RunSeconds(0.6f);
+            play.Main._cementBricks.Require<SpriteRenderer>().Color = Rgba.White;
+            host.Press("shawal");
+            host.MoveTo(WallPlay.InsideWall, 0.1f);
+            host.Release();
+            host.RunUntil(() => play.Main._brushButton.ActiveSelf, 2f);
+            host.Click("BrushButton");
+            host.Click("Color2");
+        }
+        else
+        {
+            host.Click("CementButton");
+        }
+
+        host.RunSeconds(0.2f);
+        var obj = host.Find(tool);
+        var downs = host.Log.Lines.Count(l => l == "In Down");
+        host.Press(tool);
+        host.MoveTo(WallPlay.InsideWall, 0.1f);
+        host.Release();
+        Assert.Equal(downs, host.Log.Lines.Count(l => l == "In Down"));
+
+        host.RunSeconds(0.5f);
+        host.Press(tool);
+        Assert.Equal(downs + 1, host.Log.Lines.Count(l => l == "In Down"));
+        Assert.False(obj.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(6)]
+    public void ColourNumber_OutsideTheColours_IsLoggedAndChangesNothing(int colour)
+    {
+        var play = new WallPlay();
+        var host = play.Host;
+        var paintSprite = play.Main._coloredWall.Require<SpriteRenderer>().Sprite;
+        var brushAt = play.Main._brush.LocalPosition;
+
+        play.Main.ColorButton(colour);
+        host.RunSeconds(0.6f);
+
+        Assert.Contains($"WallMain: there is no colour {colour}", host.Log.Lines);
+        Assert.Equal(0, play.Main._colorNumber);
+        Assert.Same(paintSprite, play.Main._coloredWall.Require<SpriteRenderer>().Sprite);
+        Assert.Equal(brushAt, play.Main._brush.LocalPosition);
+        Assert.Null(play.Main._brush.Get<BrushDrag>());
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void Painting_CompletesOnTheDragFrameAfterTheColourIsFull(bool letGoInBetween)
