@@ -1,6 +1,7 @@
 using System.Numerics;
 using SiteCrew.Engine;
 using SiteCrew.Engine.Effects;
+using SiteCrew.Engine.Hosting;
 using SiteCrew.Engine.Physics;
 using SiteCrew.Engine.Rendering;
 using SiteCrew.Game.Core;
@@ -58,6 +59,50 @@ public class WallToolTests
         var grown = WallPlay.Alpha(layer) - before;
 
         Assert.Equal(grows ? 0.2f : 0f, grown, 3);
+    }
+
+    [Theory]
+    [InlineData("shawal", true)]
+    [InlineData("shawal", false)]
+    [InlineData("Brush", true)]
+    [InlineData("Brush", false)]
+    public void Tool_LogsEachStepAndSpreadsOnlyUnderItsOwnName(string tool, bool ownName)
+    {
+        var play = new WallPlay();
+        var host = play.Host;
+        ReadyTool(play, tool);
+        var obj = host.Find(tool);
+        var layer = tool == "shawal" ? play.Main._cementBricks : play.Main._coloredWall;
+        if (!ownName)
+        {
+            obj.Name = "spare " + tool;
+        }
+
+        var logged = host.Log.Lines.Count;
+        host.Press(HeadlessHost.PointerSpot(obj));
+        Assert.Equal(["In Down"], host.Log.Lines.Skip(logged));
+        host.MoveTo(WallPlay.InsideWall, 0.1f);
+        host.Hold(0.5f);
+
+        string[] step = ownName ? ["User here", "name"] : ["User here"];
+        Assert.Equal(step, host.Log.Lines.Skip(logged + 1).Take(step.Length));
+        Assert.Equal(ownName, WallPlay.Alpha(layer) > 0f);
+        host.Release();
+    }
+
+    [Fact]
+    public void ColourChoice_OnlySwapsThePaintLayersPicture_ItsTransparencyStays()
+    {
+        var play = new WallPlay();
+        var host = play.Host;
+        var paint = play.Main._coloredWall.Require<SpriteRenderer>();
+        paint.Color = new Rgba(1f, 1f, 1f, 0.35f);
+
+        play.Main.ColorButton(3);
+
+        Assert.Equal(WallPlay.PaintSprite(3), paint.Sprite!.Name);
+        Assert.Equal(new Rgba(1f, 1f, 1f, 0.35f), paint.Color);
+        Assert.Equal(3, play.Main._colorNumber);
     }
 
     [Fact]
