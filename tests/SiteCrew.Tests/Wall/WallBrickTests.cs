@@ -1,4 +1,7 @@
 using System.Numerics;
+using SiteCrew.Engine;
+using SiteCrew.Engine.Rendering;
+using SiteCrew.Game.Core;
 using SiteCrew.Game.Jobs.Wall;
 
 namespace SiteCrew.Tests.Wall;
@@ -131,5 +134,92 @@ public class WallBrickTests
         Assert.Equal(6, play.Main.Count);
         Assert.True(play.Host.RunUntil(() => play.Main._cementButton.ActiveSelf, 1f));
         Assert.Empty(play.Main._shawal.Components.OfType<ShawalDrag>());
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(6, true)]
+    public void Brick_Pressed_GrowsToFullSizeSlowlyOnlyForTheFirstBrick(int n, bool atOnce)
+    {
+        var play = new WallPlay();
+        var host = play.Host;
+        play.BarArrives();
+        var brick = host.Find($"puzzle{n}");
+        Assert.True(brick.LocalScale.X < 1f);
+
+        host.Press($"puzzle{n}");
+
+        Assert.Equal(atOnce, brick.LocalScale == Vector3.One);
+        host.RunSeconds(0.5f);
+        Assert.Equal(Vector3.One, brick.LocalScale);
+    }
+
+    [Fact]
+    public void Brick_PressedCloseAndLaid_WritesItsLogLinesAndSoundsInOrder()
+    {
+        var play = new WallPlay();
+        var host = play.Host;
+        play.BarArrives();
+        var brick = host.Find("puzzle4");
+        var place = play.Place(4);
+        place.Position = brick.Position + new Vector3(0.7f, 0f, 0f);
+        var logged = host.Log.Lines.Count;
+        host.Audio.ClearEvents();
+
+        host.Press("puzzle4");
+        Assert.Equal(["In Down", "name", "Condition"], host.Log.Lines.Skip(logged));
+        host.PointAt(host.Runtime.Pointer.WorldPoint + new Vector3(0.4f, 0f, 0f));
+        host.Step();
+
+        Assert.Equal(["In Down", "name", "Condition", "User here", "name", "Condition"], host.Log.Lines.Skip(logged));
+        var effects = SoundManager.instance!.effectSource.Label;
+        Assert.Equal(
+            ["ThingTapSound", "TilesSound"],
+            host.Audio.Events.Where(e => e.Kind == "OneShot" && e.Source == effects).Select(e => e.Clip));
+        Assert.True(brick.IsDestroyed);
+    }
+
+    [Fact]
+    public void Brick_NamedOtherwise_CanBeDraggedAndReturnsButIsNeverLaid()
+    {
+        var play = new WallPlay();
+        var host = play.Host;
+        play.BarArrives();
+        var brick = host.Find("puzzle3");
+        brick.Name = "loose brick";
+        var home = brick.Position;
+        var logged = host.Log.Lines.Count;
+
+        host.Press(SiteCrew.Engine.Hosting.HeadlessHost.PointerSpot(brick));
+        host.MoveTo(play.Place(3).Position, 0.4f);
+        host.Hold(0.2f);
+
+        Assert.Equal(0, play.Main.Count);
+        Assert.False(brick.IsDestroyed);
+        Assert.DoesNotContain("name", host.Log.Lines.Skip(logged));
+        Assert.Contains("User here", host.Log.Lines.Skip(logged));
+        host.Release();
+        host.RunSeconds(0.5f);
+        Assert.Equal(home, brick.Position);
+    }
+
+    [Fact]
+    public void Brick_LetGoAfterAPressTheSettingsPopupSwallowed_KeepsItsPlacesOwnColours()
+    {
+        var play = new WallPlay();
+        var host = play.Host;
+        play.BarArrives();
+        var place = play.Place(5);
+
+        GameManager.Instance.ForUI = true;
+        host.Press("puzzle5");
+        GameManager.Instance.ForUI = false;
+        host.Release();
+        host.RunSeconds(0.2f);
+
+        play.LayBrick(5);
+        Assert.Equal(1, play.Main.Count);
+        Assert.Equal(Rgba.White, place.Require<SpriteRenderer>().Color);
     }
 }

@@ -56,4 +56,45 @@ public class WallJobTests
         host.RunSeconds(4.1f);
         Assert.Equal(SceneNames.OfficeScene, host.SceneName);
     }
+
+    [Fact]
+    public void WholeJob_PlaysEachCueOnceOnTheEffectSourceAndTheBrushLoopOnlyWhileATool_IsHeld()
+    {
+        var play = new WallPlay();
+        var host = play.Host;
+        var sounds = SoundManager.instance!;
+        string[] jobCues = ["PlacementSound", "ThingTapSound", "TilesSound", "RightSideItem", "ColorPanel", "NormalButtonSound"];
+
+        play.LayAllBricks();
+        host.RunUntil(() => play.Main._cementButton.ActiveSelf, 2f);
+        host.Click("CementButton");
+        host.RunSeconds(0.6f);
+        host.Press("shawal");
+        Assert.Equal("BrushSound", host.Audio.PlayingClip(sounds.loopSource));
+        host.MoveTo(WallPlay.InsideWall, 0.3f);
+        host.RunUntil(() => play.Main._brushButton.ActiveSelf, 8f);
+        host.Release();
+        Assert.Null(host.Audio.PlayingClip(sounds.loopSource));
+
+        host.Click("BrushButton");
+        play.ChooseColour(5);
+        host.Press("Brush");
+        Assert.Equal("BrushSound", host.Audio.PlayingClip(sounds.loopSource));
+        host.MoveTo(WallPlay.InsideWall, 0.3f);
+        host.RunUntil(() => play.Paint >= 1f, 6f);
+        host.Step();
+
+        // The painting is done while the brush is still held: its loop ends with it.
+        Assert.Null(host.Audio.PlayingClip(sounds.loopSource));
+        host.Release();
+        host.RunSeconds(0.6f);
+        host.Click("OfficeButton");
+
+        var bricks = Enumerable.Repeat<string?>("ThingTapSound", 6).SelectMany(tap => new[] { tap, "TilesSound" });
+        string?[] expected = ["PlacementSound", .. bricks, "PlacementSound", "RightSideItem", "PlacementSound", "RightSideItem", "ColorPanel", "NormalButtonSound"];
+        var played = host.Audio.Events.Where(e => e.Kind == "OneShot" && jobCues.Contains(e.Clip)).ToList();
+        Assert.Equal(expected, played.Select(e => e.Clip));
+        Assert.All(played, e => Assert.Equal(sounds.effectSource.Label, e.Source));
+        Assert.Equal(2, host.Audio.PlayCount(sounds.loopSource.Label, "BrushSound"));
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SiteCrew.Engine;
 using SiteCrew.Engine.Effects;
+using SiteCrew.Engine.Hosting;
 using SiteCrew.Engine.Physics;
 using SiteCrew.Engine.Rendering;
 using SiteCrew.Game.Core;
@@ -60,6 +61,50 @@ public class WallToolTests
         Assert.Equal(grows ? 0.2f : 0f, grown, 3);
     }
 
+    [Theory]
+    [InlineData("shawal", true)]
+    [InlineData("shawal", false)]
+    [InlineData("Brush", true)]
+    [InlineData("Brush", false)]
+    public void Tool_LogsEachStepAndSpreadsOnlyUnderItsOwnName(string tool, bool ownName)
+    {
+        var play = new WallPlay();
+        var host = play.Host;
+        ReadyTool(play, tool);
+        var obj = host.Find(tool);
+        var layer = tool == "shawal" ? play.Main._cementBricks : play.Main._coloredWall;
+        if (!ownName)
+        {
+            obj.Name = "spare " + tool;
+        }
+
+        var logged = host.Log.Lines.Count;
+        host.Press(HeadlessHost.PointerSpot(obj));
+        Assert.Equal(["In Down"], host.Log.Lines.Skip(logged));
+        host.MoveTo(WallPlay.InsideWall, 0.1f);
+        host.Hold(0.5f);
+
+        string[] step = ownName ? ["User here", "name"] : ["User here"];
+        Assert.Equal(step, host.Log.Lines.Skip(logged + 1).Take(step.Length));
+        Assert.Equal(ownName, WallPlay.Alpha(layer) > 0f);
+        host.Release();
+    }
+
+    [Fact]
+    public void ColourChoice_OnlySwapsThePaintLayersPicture_ItsTransparencyStays()
+    {
+        var play = new WallPlay();
+        var host = play.Host;
+        var paint = play.Main._coloredWall.Require<SpriteRenderer>();
+        paint.Color = new Rgba(1f, 1f, 1f, 0.35f);
+
+        play.Main.ColorButton(3);
+
+        Assert.Equal(WallPlay.PaintSprite(3), paint.Sprite!.Name);
+        Assert.Equal(new Rgba(1f, 1f, 1f, 0.35f), paint.Color);
+        Assert.Equal(3, play.Main._colorNumber);
+    }
+
     [Fact]
     public void Cement_WhenComplete_SendsTheShovelAwayOnceEvenIfLetGoMeanwhile()
     {
@@ -100,13 +145,84 @@ public class WallToolTests
         var host = play.Host;
         play.LayAllBricks();
         host.RunUntil(() => play.Main._cementButton.ActiveSelf, 2f);
+        var placementsBefore = host.Audio.OneShotCount("PlacementSound");
 
         host.Click("CementButton");
+        host.RunSeconds(0.1f);
         host.Click("CementButton");
         host.RunSeconds(0.6f);
 
         Assert.Single(play.Main._shawal.Components.OfType<ShawalDrag>());
         Assert.False(play.Main._cementButton.ActiveSelf);
+
+        // The second tap does not start a second arrival: one cue each, and the shovel's working
+        // place (where a release sends it back) is where it landed.
+        Assert.Equal(1, host.Audio.OneShotCount("RightSideItem"));
+        host.RunSeconds(0.5f);
+        Assert.Equal(1, host.Audio.OneShotCount("PlacementSound") - placementsBefore);
+        var shovel = play.Main._shawal;
+        Assert.Equal(new Vector3(2.98f, -4.01f, 0f), shovel.LocalPosition);
+        Assert.Equal(shovel.Position, shovel.Require<ShawalDrag>().startPosition);
+    }
+
+    [Theory]
+    [InlineData("shawal")]
+    [InlineData("Brush")]
+    public void Tool_StillArriving_DoesNotReactUntilItHasLanded(string tool)
+    {
+        var play = new WallPlay();
+        var host = play.Host;
+        play.LayAllBricks();
+        host.RunUntil(() => play.Main._cementButton.ActiveSelf, 2f);
+        if (tool == "Brush")
+        {
+            host.Click("CementButton");
+            host.RunSeconds(0.6f);
+            play.Main._cementBricks.Require<SpriteRenderer>().Color = Rgba.White;
+            host.Press("shawal");
+            host.MoveTo(WallPlay.InsideWall, 0.1f);
+            host.Release();
+            host.RunUntil(() => play.Main._brushButton.ActiveSelf, 2f);
+            host.Click("BrushButton");
+            host.Click("Color2");
+        }
+        else
+        {
+            host.Click("CementButton");
+        }
+
+        host.RunSeconds(0.2f);
+        var obj = host.Find(tool);
+        var downs = host.Log.Lines.Count(l => l == "In Down");
+        host.Press(tool);
+        host.MoveTo(WallPlay.InsideWall, 0.1f);
+        host.Release();
+        Assert.Equal(downs, host.Log.Lines.Count(l => l == "In Down"));
+
+        host.RunSeconds(0.5f);
+        host.Press(tool);
+        Assert.Equal(downs + 1, host.Log.Lines.Count(l => l == "In Down"));
+        Assert.False(obj.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(6)]
+    public void ColourNumber_OutsideTheColours_IsLoggedAndChangesNothing(int colour)
+    {
+        var play = new WallPlay();
+        var host = play.Host;
+        var paintSprite = play.Main._coloredWall.Require<SpriteRenderer>().Sprite;
+        var brushAt = play.Main._brush.LocalPosition;
+
+        play.Main.ColorButton(colour);
+        host.RunSeconds(0.6f);
+
+        Assert.Contains($"WallMain: there is no colour {colour}", host.Log.Lines);
+        Assert.Equal(0, play.Main._colorNumber);
+        Assert.Same(paintSprite, play.Main._coloredWall.Require<SpriteRenderer>().Sprite);
+        Assert.Equal(brushAt, play.Main._brush.LocalPosition);
+        Assert.Null(play.Main._brush.Get<BrushDrag>());
     }
 
     [Theory]

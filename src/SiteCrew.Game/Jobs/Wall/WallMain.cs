@@ -55,6 +55,8 @@ public sealed class WallMain : Behaviour
     private Vector2 _brushBoxOffset;
     private bool _brushBoxTrigger = true;
 
+    private bool _shovelSent;
+
     protected override void Start()
     {
         if (_brush.Get<BoxCollider>() is { } box)
@@ -87,18 +89,20 @@ public sealed class WallMain : Behaviour
     /// <summary>The cement button: the shovel comes in.</summary>
     public void ShawalPart()
     {
+        // The button stays up until the shovel has landed. A second tap meanwhile is not a second
+        // arrival: two would tug the shovel between them, so it would settle off its working place,
+        // and would hand it two behaviours that spread the cement twice as fast and finish twice.
+        if (_shovelSent)
+        {
+            return;
+        }
+
+        _shovelSent = true;
         PlayOnce(SoundManager.instance?.RightSideItem);
         _shawal.TweenLocalPosition(ShovelAtWork, 0.5f).SetEase(Ease.OutElastic).OnComplete(() =>
         {
             PlayOnce(SoundManager.instance?.PlacementSound);
-
-            // A second tap while the shovel was still arriving must not give it a second
-            // behaviour: two would spread the cement twice as fast and finish twice.
-            if (_shawal.Get<ShawalDrag>() is null)
-            {
-                _shawal.Add(new ShawalDrag());
-            }
-
+            _shawal.Add(new ShawalDrag());
             _cementButton.SetActive(false);
         });
     }
