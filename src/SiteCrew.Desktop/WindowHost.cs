@@ -20,6 +20,7 @@ public static unsafe class WindowHost
 {
     public const string Title = "Site Crew";
     private const float MaxFrameSeconds = 0.1f;
+    private const int DrivenFramesPerSecond = 60;
 
     public static string IconPath => Path.Combine(AppContext.BaseDirectory, "assets", "icon", "site-crew.svg");
 
@@ -62,7 +63,9 @@ public static unsafe class WindowHost
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-            Raylib.SetTargetFPS(refresh is >= 30 and <= 240 ? refresh : 60);
+
+            // A driven run steps a fixed 1/60 s like the headless one, so it is held to 60 frames a second.
+            Raylib.SetTargetFPS(driver is null && refresh is >= 30 and <= 240 ? refresh : DrivenFramesPerSecond);
             SetIcon(Warn);
 
             audio = RaylibAudio.Open(Warn);
@@ -123,10 +126,13 @@ public static unsafe class WindowHost
 
             input.ReadInto(runtime.Input);
             driver?.BeforeFrame(runtime);
-            var dt = first ? 1f / 60f : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
+            if (driver is not { Finished: true })
+            {
+                runtime.Step(FrameSeconds(driver, first));
+                driver?.AfterFrame(runtime);
+            }
+
             first = false;
-            runtime.Step(dt);
-            driver?.AfterFrame(runtime);
             input.ApplyCursor(runtime.Input);
             frames++;
 
@@ -161,6 +167,13 @@ public static unsafe class WindowHost
 
         return exitCode;
     }
+
+    /// <summary>
+    /// The game time of one frame: the real frame time for a person at the window; a fixed 1/60 s when a
+    /// driver plays (scripts, autoplay, recording), so that a script plays the same here as headless.
+    /// </summary>
+    public static float FrameSeconds(IFrameDriver? driver, bool first) =>
+        driver is not null || first ? 1f / DrivenFramesPerSecond : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
 
     /// <summary>Saves what has been drawn so far this frame as an image; null on success, else why not.</summary>
     private static string? Capture(string path)

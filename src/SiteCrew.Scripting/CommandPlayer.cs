@@ -53,7 +53,7 @@ internal sealed class CommandPlayer
     private IEnumerable<bool> Play(ScriptCommand command) => command switch
     {
         WaitCommand c => Idle(FramesFor(c.Seconds)),
-        HoldCommand c => Idle(FramesFor(c.Seconds)),
+        HoldCommand c => Hold(c),
         FramesCommand c => Idle(c.Count),
         SeedCommand c => Now(() => Reseed(c)),
         SceneCommand c => LoadScene(c),
@@ -132,6 +132,16 @@ internal sealed class CommandPlayer
 
         Input.PrimaryHeld = false;
         yield return true;
+    }
+
+    private IEnumerable<bool> Hold(HoldCommand c)
+    {
+        if (!Input.PrimaryHeld)
+        {
+            throw ScriptError.Expected(c.Line, "the pointer held before a hold", "it up (press or drag first)");
+        }
+
+        return Idle(FramesFor(c.Seconds));
     }
 
     private IEnumerable<bool> Move(MoveCommand c)

@@ -1,3 +1,4 @@
+using SiteCrew.Engine;
 using SiteCrew.Engine.Hosting;
 using SiteCrew.Engine.Settings;
 using SiteCrew.Game;
@@ -17,10 +18,11 @@ public static class HeadlessPlay
     /// <summary>Three hours of game time: a run that long is stuck, not slow.</summary>
     public const long DefaultFrameLimit = 60L * 60 * 60 * 3;
 
-    public static HeadlessOutcome Run(IPlayDriver driver, ISettingsStore? settings = null, int seed = 1, long frameLimit = DefaultFrameLimit)
+    /// <param name="scene">The scene to open first (--scene); null opens the main menu. It must be one of <paramref name="scenes"/>.</param>
+    public static HeadlessOutcome Run(IPlayDriver driver, ISettingsStore? settings = null, int seed = 1, long frameLimit = DefaultFrameLimit, SceneRegistry? scenes = null, string? scene = null)
     {
         GameStatics.ResetForNewRun();
-        var host = new HeadlessHost(SiteCrewScenes.Create(), settings ?? new MemorySettingsStore(), seed).Boot();
+        var host = new HeadlessHost(scenes ?? SiteCrewScenes.Create(), settings ?? new MemorySettingsStore(), seed).Boot(scene);
         var runtime = host.Runtime;
         long frames = 0;
         while (true)

@@ -20,6 +20,13 @@ public static class ScriptedRun
             return Program.ExitUsage;
         }
 
+        var scenes = Program.CreateScenes(options.Scene);
+        if (options.Scene is not null && scenes.Find(options.Scene) is null)
+        {
+            errors.WriteLine(Program.UnknownSceneMessage(options.Scene, scenes));
+            return Program.ExitUsage;
+        }
+
         var session = CreateSession(options, errors);
         if (session is null)
         {
@@ -28,12 +35,12 @@ public static class ScriptedRun
 
         if (!options.Headless)
         {
-            var code = WindowHost.Run(options with { Seed = session.Seed }, Program.CreateScenes(options.Scene), session.Driver);
+            var code = WindowHost.Run(options with { Seed = session.Seed }, scenes, session.Driver);
             return Finish(session, options, code, session.Driver.Failure, output, errors, "window");
         }
 
         ISettingsStore settings = options.ConfigDir is { } folder ? new JsonSettingsStore(folder, errors.WriteLine) : new MemorySettingsStore();
-        var outcome = HeadlessPlay.Run(session.Driver, settings, session.Seed);
+        var outcome = HeadlessPlay.Run(session.Driver, settings, session.Seed, scenes: scenes, scene: options.Scene);
         return Finish(session, options, outcome.ExitCode, outcome.Failure, output, errors, $"{outcome.Frames} frames");
     }
 

@@ -76,6 +76,7 @@ public class ScriptDriverTests
     [InlineData("tap Hamer", "line 1: expected Hamer to resolve, found no object named Hamer in scene Bench")]
     [InlineData("frames 1\ndrag CrackA to CrackC", "line 2: expected CrackA to take the press, found nothing held")]
     [InlineData("release", "line 1: expected the pointer held before a release, found it up")]
+    [InlineData("tap Hammer\nhold 1", "line 2: expected the pointer held before a hold, found it up (press or drag first)")]
     [InlineData("press Hammer\npress Hammer", "line 2: expected the pointer up before a press, found it held (release it first)")]
     [InlineData("scene Nowhere", "line 1: expected a scene named Nowhere, found none (scenes: MainMenu, LoadingMenu, OfficeScene, BuildingConstruction, BuildingConstruction2, MetalConstruction, PackagePickUp, RoadRenovationScene, WallRenovationScene, Bench)")]
     public void FailingLine_StopsWithWhatWasExpectedAndFound(string script, string message)

@@ -53,6 +53,20 @@ public sealed class ScriptedRunTests : IDisposable
         Assert.Contains(message, output + errors);
     }
 
+    [Fact]
+    public void SceneOption_OpensThatSceneHeadlessAsInTheWindow()
+    {
+        var script = Path.Combine(_folder, "office.script");
+        File.WriteAllText(script, "frames 2\nexpect scene OfficeScene\n");
+
+        var (code, _, errors) = Run("--script", script, "--headless", "--scene", "OfficeScene");
+        var (unknown, _, complaint) = Run("--script", script, "--headless", "--scene", "NoSuchScene");
+
+        Assert.True(code == 0, errors);
+        Assert.Equal(Program.ExitUsage, unknown);
+        Assert.Contains("there is no scene named 'NoSuchScene'", complaint);
+    }
+
     [Theory]
     [InlineData("--visits", "2")]
     [InlineData("--headless")]
