@@ -15,6 +15,10 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     public const int SampleRate = 44100;
     private const int MaxOneShotsPerClip = 8;
 
+    // Loops stream in quarter-second halves, so the music rides over the long frame of a scene
+    // being built instead of dropping out; volume and pitch still change at once in the mixer.
+    private const int StreamBufferFrames = SampleRate / 4;
+
     private readonly Dictionary<AudioClip, ClipData> _clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioSource, Voice> _voices = new(ReferenceEqualityComparer.Instance);
     private readonly Action<string> _warn;
@@ -35,6 +39,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
         {
+            Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
             return new RaylibAudio(true, warn);
         }
 

@@ -23,10 +23,13 @@ public sealed class MusicWindowTests : IDisposable
     {
         var levels = PlayAndListen(music: 1);
 
-        // Skip the device's slow start (up to three seconds here) and the closing moment; everything between has the tune.
-        var quietWindows = levels.Skip(6).SkipLast(2).Count(level => level < 30);
-        Assert.True(levels.Length > 12, $"only {levels.Length} half-seconds recorded");
-        Assert.True(quietWindows == 0, $"the music broke off: levels {string.Join(", ", levels.Select(l => l.ToString("F0")))}");
+        // The program and its sound device take a while to start on a busy machine, so the tune is
+        // timed from its first note; from there to the closing moment it never stops, and it lasts
+        // most of the nine seconds from the menu to the office, so it began before the scene change.
+        var heard = levels.SkipWhile(level => level < 30).SkipLast(2).ToArray();
+        var shown = string.Join(", ", levels.Select(l => l.ToString("F0")));
+        Assert.True(heard.Length >= 14, $"the music played only {heard.Length} half-seconds: levels {shown}");
+        Assert.True(heard.All(level => level >= 30), $"the music broke off: levels {shown}");
     }
 
     [PulseSinkFact]
