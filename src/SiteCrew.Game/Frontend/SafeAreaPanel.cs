@@ -19,7 +19,13 @@ public sealed class SafeAreaPanel : Behaviour
         RefreshPanel(Runtime.Screen.SafeArea);
     }
 
-    protected override void OnEnable() => SafeAreaDetection.OnSafeAreaChanged += RefreshPanel;
+    // A panel inside a hidden popup hears no changes while hidden: it fits itself again when shown,
+    // or it would come back fitted to the area of the last time (before a rotation, say).
+    protected override void OnEnable()
+    {
+        SafeAreaDetection.OnSafeAreaChanged += RefreshPanel;
+        RefreshPanel(Runtime.Screen.SafeArea);
+    }
 
     protected override void OnDisable() => SafeAreaDetection.OnSafeAreaChanged -= RefreshPanel;
 

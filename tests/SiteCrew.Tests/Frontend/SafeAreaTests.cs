@@ -31,6 +31,7 @@ public class SafeAreaTests
     public void Panels_FollowTheSafeArea(int width, int height, float[]? cutOut, float[] anchors)
     {
         var host = FrontendFixture.Menu(FrontendFixture.Returning());
+        host.Click("SettingButton");
         var screen = host.Runtime.Screen;
         screen.Resize(width, height);
         if (cutOut is { } c)
@@ -44,6 +45,37 @@ public class SafeAreaTests
         foreach (var name in (string[])["MenuSafeArea", "SettingSafeArea", "SettingButtonArea", "ExitSafeArea"])
         {
             AssertAnchors(host.Rect(name), anchors);
+        }
+    }
+
+    [Theory]
+    [InlineData("PrivacyButton", "PrivacyOkButton", "PrivacySafeArea")]
+    [InlineData("SettingButton", "SettingCloseButton", "SettingSafeArea")]
+    public void PanelInAHiddenPopup_IsFittedToTheNewAreaWhenShownAgain(string open, string close, string area)
+    {
+        var host = FrontendFixture.Menu(FrontendFixture.Returning());
+        host.Click(open);
+        host.Click(close);
+
+        host.Runtime.Screen.OverrideSafeArea(new PixelRect(96f, 0f, 1824f, 1026f));
+        host.Step();
+        host.Click(open);
+
+        AssertAnchors(host.Rect(area), [0.05f, 0.05f, 1f, 1f]);
+    }
+
+    [Fact]
+    public void SettingsShade_CoversTheStripsBesideANotch()
+    {
+        var host = FrontendFixture.Menu(FrontendFixture.Returning());
+        host.Runtime.Screen.OverrideSafeArea(new PixelRect(96f, 0f, 1824f, 1026f));
+        host.Step();
+        host.Click("SettingButton");
+
+        // Left of the safe area, and below it: the shade takes the press, not the scene behind.
+        foreach (var point in (Vector2[])[new(40f, 540f), new(960f, 1060f)])
+        {
+            Assert.Equal("SettingPanel", host.Runtime.Pointer.HitUi(point)?.Name);
         }
     }
 

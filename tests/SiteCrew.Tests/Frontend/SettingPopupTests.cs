@@ -104,6 +104,22 @@ public class SettingPopupTests
     }
 
     [Theory]
+    [InlineData("VolumeText", SettingPopup.VolumeKey)]
+    [InlineData("MusicTrack", SettingPopup.MusicKey)]
+    [InlineData("VibrationText", SettingPopup.VibrationKey)]
+    public void Switches_AlsoToggleFromTheirLabelAndTrack(string pressed, string key)
+    {
+        var store = FrontendFixture.Returning();
+        var host = FrontendFixture.Menu(store);
+        host.Click("SettingButton");
+
+        host.Click(pressed);
+        Assert.Equal(0, store.GetInt(key));
+        host.Click(pressed);
+        Assert.Equal(1, store.GetInt(key));
+    }
+
+    [Theory]
     [InlineData(1, 1f)]
     [InlineData(0, 0f)]
     public void OpenPanel_SilencesTheRunningLoop_AndCloseRestoresItByTheVolumeSetting(int volume, float afterClose)

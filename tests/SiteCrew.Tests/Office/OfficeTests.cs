@@ -183,7 +183,7 @@ public class OfficeTests
         Assert.False(GameManager.Instance.ForUI);
 
         // The sound switch sits over the offered cloud.
-        host.Click("VolumeButton");
+        host.Click("VolumeTrack");
         Assert.True(OfferedCloud(host).Require<SpriteRenderer>().Bounds.Contains(host.Runtime.Pointer.WorldPoint));
         Assert.True(host.RunUntil(() => host.SceneName != SceneNames.OfficeScene, 1f));
 

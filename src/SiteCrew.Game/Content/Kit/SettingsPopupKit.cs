@@ -24,6 +24,10 @@ public static class SettingsPopupKit
     private static readonly Vector2 SwitchSize = new(270, 130);
     private static readonly Vector2 LabelSize = new(170, 170);
 
+    // Wide enough for the label (centred 190 left) and the switch (170 right), no taller than the
+    // 180 between rows.
+    private static readonly Vector2 RowSize = new(620, 170);
+
     /// <summary>
     /// Adds the settings button in a corner of the canvas and the popup it opens (on a canvas of its
     /// own, above the scene's UI), with the scene's safe-area watcher. <paramref name="canvas"/> is a
@@ -37,12 +41,13 @@ public static class SettingsPopupKit
         var gearArea = SafeArea(scene, "SettingButtonArea", canvas);
         var open = scene.Image("SettingButton", gearArea, "ui-button-gear", UiKit.TopLeft, GearOffset, GearSize).Add(new UiButton());
 
+        // The panel is the shade over the whole window, so that no strip beside a notch stays lit
+        // and pressable; only the board inside it keeps to the safe area.
         var popupCanvas = scene.AddCanvas("SettingCanvas", PopupSortOrder);
-        var area = SafeArea(scene, "SettingSafeArea", popupCanvas);
-        var panel = scene.Panel("SettingPanel", area);
+        var panel = scene.Panel("SettingPanel", popupCanvas, new Rgba(0.12f, 0.1f, 0.2f, 0.55f));
         panel.SetActive(false);
-        scene.Panel("SettingShade", panel, new Rgba(0.12f, 0.1f, 0.2f, 0.55f));
-        var board = scene.Image("SettingBoard", panel, "ui-popup-board", UiKit.Centre, new Vector2(0, 10), new Vector2(1000, 800));
+        var area = SafeArea(scene, "SettingSafeArea", panel);
+        var board = scene.Image("SettingBoard", area, "ui-popup-board", UiKit.Centre, new Vector2(0, 10), new Vector2(1000, 800));
         scene.Image("SettingBadge", board, "ui-button-gear", new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(150, 150)).Require<UiImage>().RaycastTarget = false;
 
         var sprites = scene.Sprites;
@@ -79,13 +84,16 @@ public static class SettingsPopupKit
     }
 
     // One row of the popup: the label picture on the left, the switch on the right, shown "on"
-    // as a first run finds it.
+    // as a first run finds it. The whole row is the button: the round label looks like one, and a
+    // child presses it as often as the switch.
     private static (UiButton Button, UiImage Label, SceneObject Knob) Switch(Scene scene, SceneObject board, string name, float y, Engine.Rendering.Sprite? onLabel)
     {
-        var label = scene.Element(name + "Text", board, UiKit.Centre, new Vector2(-190, y), LabelSize)
-            .Add(new UiImage { Sprite = onLabel, PreserveAspect = true, RaycastTarget = false });
-        var button = scene.Image(name + "Button", board, "ui-switch-track", UiKit.Centre, new Vector2(170, y), SwitchSize).Add(new UiButton());
-        var rail = scene.Element(name + "Rail", button.Owner, UiKit.Centre, new Vector2(RailX, 0), Vector2.Zero);
+        var row = scene.Element(name + "Button", board, UiKit.Centre, new Vector2(0, y), RowSize);
+        var button = row.Add(new UiButton());
+        var label = scene.Element(name + "Text", row, UiKit.Centre, new Vector2(-190, 0), LabelSize)
+            .Add(new UiImage { Sprite = onLabel, PreserveAspect = true });
+        var track = scene.Image(name + "Track", row, "ui-switch-track", UiKit.Centre, new Vector2(170, 0), SwitchSize);
+        var rail = scene.Element(name + "Rail", track, UiKit.Centre, new Vector2(RailX, 0), Vector2.Zero);
         rail.LocalScale = new Vector3(RailScale, RailScale, 1f);
         var knob = scene.Element(name + "Knob", rail, UiKit.Centre, new Vector2(SettingPopup.KnobOnX, 0), new Vector2(104, 104) / RailScale);
         knob.Add(new UiImage { Sprite = scene.Sprites.Get("ui-switch-knob"), PreserveAspect = true, RaycastTarget = false });
