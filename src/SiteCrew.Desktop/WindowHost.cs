@@ -113,11 +113,6 @@ public static unsafe class WindowHost
         var first = true;
         while (!Raylib.WindowShouldClose())
         {
-            if (InputMapper.FullscreenToggleRequested)
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
-
             var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (w != runtime.Screen.Width || h != runtime.Screen.Height)
             {
@@ -125,6 +120,11 @@ public static unsafe class WindowHost
             }
 
             input.ReadInto(runtime.Input);
+            if (input.FullscreenToggleRequested)
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
             driver?.BeforeFrame(runtime);
             if (driver is not { Finished: true })
             {

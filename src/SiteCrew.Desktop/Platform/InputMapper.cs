@@ -4,8 +4,9 @@ using SiteCrew.Engine.Input;
 namespace SiteCrew.Desktop.Platform;
 
 /// <summary>
-/// Copies the mouse and keyboard into the game's input at the start of a frame. A press and release
-/// that both happened since the last frame still count as held for this one, so quick taps are not lost.
+/// Copies the mouse and keyboard into the game's input at the start of a frame. A key pressed and
+/// let go since the last frame still counts as held for this one, so a quick tap on Escape is not
+/// lost. The mouse button has no such queue in raylib: a click shorter than one frame goes unseen.
 /// </summary>
 public sealed class InputMapper
 {
@@ -23,17 +24,28 @@ public sealed class InputMapper
     private readonly bool[] _held = new bool[Enum.GetValues<Key>().Length];
     private bool _cursorVisible = true;
 
-    /// <summary>F11 was pressed this frame.</summary>
-    public static bool FullscreenToggleRequested => Raylib.IsKeyPressed(KeyboardKey.F11);
+    /// <summary>F11 was pressed since the last frame.</summary>
+    public bool FullscreenToggleRequested { get; private set; }
 
     public void ReadInto(InputState input)
     {
         input.PointerScreen = Raylib.GetMousePosition();
         input.PrimaryHeld = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
         Array.Clear(_held);
+        FullscreenToggleRequested = false;
         foreach (var (key, gameKey) in Keys)
         {
-            _held[(int)gameKey] |= Raylib.IsKeyDown(key) || Raylib.IsKeyPressed(key);
+            _held[(int)gameKey] |= Raylib.IsKeyDown(key);
+        }
+
+        // The queue keeps every press of the frame, also those already let go.
+        for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            FullscreenToggleRequested |= pressed == KeyboardKey.F11;
+            foreach (var (key, gameKey) in Keys)
+            {
+                _held[(int)gameKey] |= pressed == key;
+            }
         }
 
         for (var i = 0; i < _held.Length; i++)
