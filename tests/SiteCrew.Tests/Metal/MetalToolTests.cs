@@ -202,6 +202,28 @@ public class MetalToolTests
     }
 
     [Fact]
+    public void Welder_LetGoOnACrack_FallsSilentAtOnceAndBobsAgain()
+    {
+        var host = AtWelding();
+        var welder = host.Find(MetalScene.WelderName);
+        var animator = welder.Require<Animator>();
+        var crack = host.Find("Crack3");
+        var sounds = SoundManager.instance!;
+        host.Press(MetalScene.WelderName);
+        Assert.False(animator.Enabled);
+        host.MoveWorkingPointTo(MetalScene.WelderTipName, crack.Position);
+        host.Hold(0.2f);
+        Assert.Equal(sounds.WeldrMachine!.Name, host.Audio.PlayingClip(sounds.loopSource));
+
+        host.Release();
+        Assert.Null(host.Audio.PlayingClip(sounds.loopSource));
+        Assert.True(animator.Enabled);
+        host.RunSeconds(0.6f);
+        Assert.Equal(new Vector3(4.77f, -3.48f, 0f), welder.LocalPosition);
+        Assert.False(host.Job().SparkParticle.IsPlaying);
+    }
+
+    [Fact]
     public void Sensors_IgnoreTheOtherToolsTargets()
     {
         var host = AtCleaning();
