@@ -83,22 +83,60 @@ public class MetalShapeTests
         Assert.Equal(1, host.Audio.OneShotCount(SoundManager.instance!.IronGuiderFitSound!.Name));
     }
 
+    /// <summary>Each shape's own cues and log lines: shape 1 has no fit sound at the press, shapes 3 and 4 no "In Down", shape 3 no "User here".</summary>
+    [Theory]
+    [InlineData(1, false, true, true)]
+    [InlineData(2, true, true, true)]
+    [InlineData(3, true, false, false)]
+    [InlineData(4, true, false, true)]
+    public void Shape_PressedOnItsOutline_LightsItAtOnceAndIsPlacedOnTheNextStep(int number, bool fitSoundAtPress, bool logsDown, bool logsDrag)
+    {
+        var host = MetalPlay.Open();
+        host.WaitForShapes();
+        var shape = host.Shape(number);
+        var outline = host.Outline(number);
+        var fit = SoundManager.instance!.IronGuiderFitSound!.Name;
+
+        // Let go just short of the outline, then catch the shape as it glides back past it.
+        shape.Position = outline.Position + new Vector3(0.2f, 0, 0);
+        host.Log.Clear();
+        host.Press(shape.Name);
+        Assert.Equal(1f, outline.Require<SpriteRenderer>().Color.A);
+        Assert.Equal(fitSoundAtPress ? 1 : 0, host.Audio.OneShotCount(fit));
+        Assert.Equal(1, host.Audio.OneShotCount(SoundManager.instance.ThingTapSound!.Name));
+        string[] pressLines = logsDown ? ["In Down", "name", "Condition"] : ["name", "Condition"];
+        Assert.Equal(pressLines, host.Log.Lines);
+
+        host.Log.Clear();
+        host.MoveTo(outline.Position, HeadlessHost.FrameSeconds);
+        Assert.True(shape.IsDestroyPending || shape.IsDestroyed);
+        string[] dragLines = logsDrag ? ["User here", "name", "Condition", "Close"] : ["name", "Condition", "Close"];
+        Assert.Equal(dragLines, host.Log.Lines);
+        Assert.Equal(fitSoundAtPress ? 2 : 1, host.Audio.OneShotCount(fit));
+    }
+
     [Fact]
-    public void Shape_PressedOnItsOutline_LightsItAtOnceWithTheFitSound()
+    public void Shape_CaughtAgainWhileGlidingHome_StaysWithTheFinger()
     {
         var host = MetalPlay.Open();
         host.WaitForShapes();
         var shape = host.Shape(2);
-        var outline = host.Outline(2);
 
-        // Let go just short of the outline, then catch the shape as it glides back past it.
-        shape.Position = outline.Position + new Vector3(0.2f, 0, 0);
+        // Dropped up on the left, away from its outline, and caught on the way back.
         host.Press(shape.Name);
-        Assert.Equal(1f, outline.Require<SpriteRenderer>().Color.A);
-        Assert.Equal(1, host.Audio.OneShotCount(SoundManager.instance!.IronGuiderFitSound!.Name));
-        Assert.Equal(["In Down", "name", "Condition"], host.Log.Lines.TakeLast(3));
-        host.MoveTo(outline.Position, HeadlessHost.FrameSeconds);
-        Assert.True(shape.IsDestroyPending || shape.IsDestroyed);
+        host.MoveTo(new Vector3(-6f, 2f, 0f), 0.3f);
+        host.Release();
+        host.RunSeconds(0.1f);
+        host.Press(shape.Position);
+        var offset = shape.Position - host.Runtime.Pointer.WorldPoint;
+        var held = new Vector3(-5f, 1.5f, 0f);
+        host.MoveTo(held - offset, 0.1f);
+        host.Hold(0.5f);
+        Assert.Equal(held.X, shape.Position.X, 3);
+        Assert.Equal(held.Y, shape.Position.Y, 3);
+        host.Release();
+        host.RunSeconds(0.5f);
+        Assert.Equal(0, host.Job()._totalCount);
     }
 
     [Fact]

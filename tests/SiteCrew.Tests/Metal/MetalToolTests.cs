@@ -72,6 +72,44 @@ public class MetalToolTests
         Assert.Equal(new Vector3(4.77f, -3.48f, 0f), home);
     }
 
+    /// <summary>The button stays up while its tool travels; on arrival it goes, and only the cleaner idles.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Tool_OnArrival_TakesItsButtonAwayAndOnlyTheCleanerIdles(bool welding)
+    {
+        var host = MetalPlay.Open();
+        host.PlaceAllShapes();
+        if (welding)
+        {
+            host.BringTool("DustCleanerButton");
+            foreach (var patch in host.Dust().ToList())
+            {
+                host.Runtime.Destroy(patch);
+            }
+        }
+
+        var (button, toolName) = welding ? ("WelderButton", MetalScene.WelderName) : ("DustCleanerButton", MetalScene.CleanerName);
+        Assert.True(host.RunUntil(() => host.Find(button).ActiveInHierarchy, 5f));
+        var sounds = SoundManager.instance!;
+        host.Audio.ClearEvents();
+        host.Click(button);
+        Assert.Equal(1, host.Audio.OneShotCount(sounds.RightSideItem!.Name));
+
+        host.RunSeconds(0.4f);
+        var tool = host.Find(toolName);
+        Assert.True(host.Find(button).ActiveSelf);
+        Assert.DoesNotContain(tool.Components, c => c is CleanerDrag or DrillDrag);
+        Assert.Equal(0, host.Audio.OneShotCount(sounds.PlacementSound!.Name));
+        Assert.Null(host.Audio.PlayingClip(sounds.loopSource));
+
+        host.RunSeconds(0.15f);
+        Assert.False(host.Find(button).ActiveSelf);
+        Assert.Contains(tool.Components, c => c is CleanerDrag or DrillDrag);
+        Assert.Equal(1, host.Audio.OneShotCount(sounds.PlacementSound.Name));
+        Assert.Equal(welding ? null : sounds.GrinderwithoutGrinding!.Name, host.Audio.PlayingClip(sounds.loopSource));
+    }
+
     [Theory]
     [InlineData(1.0f, 69, 71)]
     [InlineData(0.6f, 29, 31)]
@@ -161,6 +199,28 @@ public class MetalToolTests
         Assert.InRange(host.Log.Lines.Count(l => l == " in  user"), 69, 71);
         Assert.False(host.Job().SparkParticle.IsPlaying);
         Assert.Null(host.Audio.PlayingClip(SoundManager.instance.loopSource));
+    }
+
+    [Fact]
+    public void Welder_LetGoOnACrack_FallsSilentAtOnceAndBobsAgain()
+    {
+        var host = AtWelding();
+        var welder = host.Find(MetalScene.WelderName);
+        var animator = welder.Require<Animator>();
+        var crack = host.Find("Crack3");
+        var sounds = SoundManager.instance!;
+        host.Press(MetalScene.WelderName);
+        Assert.False(animator.Enabled);
+        host.MoveWorkingPointTo(MetalScene.WelderTipName, crack.Position);
+        host.Hold(0.2f);
+        Assert.Equal(sounds.WeldrMachine!.Name, host.Audio.PlayingClip(sounds.loopSource));
+
+        host.Release();
+        Assert.Null(host.Audio.PlayingClip(sounds.loopSource));
+        Assert.True(animator.Enabled);
+        host.RunSeconds(0.6f);
+        Assert.Equal(new Vector3(4.77f, -3.48f, 0f), welder.LocalPosition);
+        Assert.False(host.Job().SparkParticle.IsPlaying);
     }
 
     [Fact]
