@@ -9,13 +9,15 @@ namespace SiteCrew.Engine.Input;
 /// Delivers the pointer. A press goes to the top-most UI element under the pointer that takes it,
 /// else to the top-most collider that receives the pointer; one object is held at a time. While
 /// held it gets a drag every frame (wherever the pointer is), then one release, and a tap if the
-/// pointer went up over it. UI keeps working at time scale 0.
+/// pointer went up over it. The rest of a hold goes only to the behaviours that had its press: one
+/// added to the object while it is held waits for the next press. UI keeps working at time scale 0.
 /// </summary>
 public sealed class PointerRouter
 {
     private readonly Runtime _runtime;
     private readonly Dictionary<SceneObject, int> _order = [];
     private readonly List<SceneObject> _canvases = [];
+    private readonly List<Behaviour> _pressed = [];
     private SceneObject? _held;
     private UiButton? _pressedButton;
     private PointerRelay? _heldRelay;
@@ -41,7 +43,7 @@ public sealed class PointerRouter
         }
         else if (input.PrimaryHeld && _held is not null)
         {
-            Send(_held, static b => b.OnPointerDrag());
+            SendToPressed(_held, static b => b.OnPointerDrag());
         }
 
         if (input.PrimaryReleasedThisFrame)
@@ -103,12 +105,14 @@ public sealed class PointerRouter
         if (_held == obj)
         {
             _held = null;
+            _pressed.Clear();
         }
     }
 
     internal void Reset()
     {
         _held = null;
+        _pressed.Clear();
         _pressedButton = null;
         _heldRelay = null;
     }
@@ -122,10 +126,11 @@ public sealed class PointerRouter
             return;
         }
 
+        _pressed.Clear();
         _held = HitWorld(WorldPoint)?.Owner;
         if (_held is not null)
         {
-            Send(_held, static b => b.OnPointerPress());
+            Send(_held, static b => b.OnPointerPress(), _pressed);
         }
     }
 
@@ -183,11 +188,13 @@ public sealed class PointerRouter
         if (_held is { } held)
         {
             _held = null;
-            Send(held, static b => b.OnPointerRelease());
+            SendToPressed(held, static b => b.OnPointerRelease());
             if (!held.IsDestroyed && HitWorld(WorldPoint)?.Owner == held)
             {
-                Send(held, static b => b.OnPointerTap());
+                SendToPressed(held, static b => b.OnPointerTap());
             }
+
+            _pressed.Clear();
         }
     }
 
@@ -204,7 +211,7 @@ public sealed class PointerRouter
         return false;
     }
 
-    private static void Send(SceneObject target, Action<Behaviour> hook)
+    private static void Send(SceneObject target, Action<Behaviour> hook, List<Behaviour> reached)
     {
         if (target.IsDestroyed)
         {
@@ -216,6 +223,20 @@ public sealed class PointerRouter
         for (var i = 0; i < count && i < components.Count; i++)
         {
             if (components[i] is Behaviour { IsLive: true, Started: true } b)
+            {
+                reached.Add(b);
+                hook(b);
+            }
+        }
+    }
+
+    // The behaviours that had the press, still on the object and live, in the order they had it.
+    private void SendToPressed(SceneObject target, Action<Behaviour> hook)
+    {
+        for (var i = 0; i < _pressed.Count && !target.IsDestroyed; i++)
+        {
+            var b = _pressed[i];
+            if (b.IsLive && b.Owner == target)
             {
                 hook(b);
             }

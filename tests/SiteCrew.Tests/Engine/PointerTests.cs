@@ -187,4 +187,24 @@ public class PointerTests
         Assert.Equal(0, box.Count("Release"));
         Assert.Equal(0, box.Count("Tap"));
     }
+
+    [Fact]
+    public void ABehaviourAddedWhileItsObjectIsHeld_WaitsForTheNextPress()
+    {
+        Probe first = null!;
+        var host = EngineFixture.Run(s => first = s.Block("Box", 0, 0).Add(new Probe { RecordUpdates = false }));
+        host.Step(1);
+        host.Press(Vector3.Zero);
+        var late = first.Owner.Add(new Probe { RecordUpdates = false });
+        host.Hold(0.1f);
+        host.Release();
+
+        Assert.Equal(["Press", "Release", "Tap"], first.Calls.Where(c => c is not "Drag" and not "Awake" and not "Start" and not "OnEnable"));
+        Assert.DoesNotContain(late.Calls, c => c is "Press" or "Drag" or "Release" or "Tap");
+
+        host.Press(Vector3.Zero);
+        host.Step();
+        host.Release();
+        Assert.Equal(["Press", "Drag", "Release", "Tap"], late.Calls.Where(c => c is "Press" or "Drag" or "Release" or "Tap"));
+    }
 }

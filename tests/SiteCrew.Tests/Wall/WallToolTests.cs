@@ -205,6 +205,54 @@ public class WallToolTests
         Assert.False(obj.IsDestroyed);
     }
 
+    // A child who grabs the tool while it is still coming in and holds on: that hold is not a
+    // press of the tool. Before, the brush painted silently and glided off to the wall's middle.
+    [Theory]
+    [InlineData("shawal")]
+    [InlineData("Brush")]
+    public void Tool_GrabbedWhileArrivingAndHeldPastItsLanding_IgnoresThatHold(string tool)
+    {
+        var play = new WallPlay();
+        var host = play.Host;
+        play.LayAllBricks();
+        host.RunUntil(() => play.Main._cementButton.ActiveSelf, 2f);
+        host.Click("CementButton");
+        if (tool == "Brush")
+        {
+            host.RunSeconds(0.6f);
+            play.Main._cementBricks.Require<SpriteRenderer>().Color = Rgba.White;
+            host.Press("shawal");
+            host.MoveTo(WallPlay.InsideWall, 0.1f);
+            host.Release();
+            host.RunUntil(() => play.Main._brushButton.ActiveSelf, 2f);
+            host.Click("BrushButton");
+            host.Click("Color2");
+        }
+
+        host.RunSeconds(0.3f);
+        var obj = host.Find(tool);
+        var layer = tool == "shawal" ? play.Main._cementBricks : play.Main._coloredWall;
+        var before = WallPlay.Alpha(layer);
+        host.Press(tool);
+        host.RunSeconds(0.4f);
+        var landed = obj.Position;
+        host.MoveTo(WallPlay.InsideWall, 0.3f);
+        host.Hold(0.5f);
+
+        Assert.Equal(landed, obj.Position);
+        Assert.Equal(before, WallPlay.Alpha(layer));
+        Assert.Null(host.Audio.PlayingClip(SoundManager.instance!.loopSource));
+        host.Release();
+        host.RunSeconds(0.6f);
+        Assert.Equal(landed, obj.Position);
+
+        // The next press is the tool's own.
+        host.Press(tool);
+        host.MoveTo(WallPlay.InsideWall, 0.3f);
+        Assert.True(WallPlay.Alpha(layer) > before);
+        host.Release();
+    }
+
     [Theory]
     [InlineData(-1)]
     [InlineData(6)]
