@@ -23,10 +23,13 @@ public sealed class MusicWindowTests : IDisposable
     {
         var levels = PlayAndListen(music: 1);
 
-        // Skip the device's slow start (up to three seconds here) and the closing moment; everything between has the tune.
-        var quietWindows = levels.Skip(6).SkipLast(2).Count(level => level < 30);
-        Assert.True(levels.Length > 12, $"only {levels.Length} half-seconds recorded");
-        Assert.True(quietWindows == 0, $"the music broke off: levels {string.Join(", ", levels.Select(l => l.ToString("F0")))}");
+        // The device starts slowly (several seconds on a busy machine), so listen from the tune's first
+        // half-second to just before the closing moment: everything between has the tune. The script
+        // alone lasts nine seconds, menu, loading screen and office.
+        var heard = levels.SkipWhile(level => level < 30).SkipLast(2).ToList();
+        var all = string.Join(", ", levels.Select(l => l.ToString("F0")));
+        Assert.True(heard.Count > 12, $"the tune sounded for only {heard.Count} half-seconds: levels {all}");
+        Assert.True(heard.All(level => level >= 30), $"the music broke off: levels {all}");
     }
 
     [PulseSinkFact]
