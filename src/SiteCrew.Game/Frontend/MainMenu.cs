@@ -22,6 +22,10 @@ public sealed class MainMenu : Behaviour
     {
         Runtime.Device.KeepScreenAwake(true);
 
+        // A start of the program counts one session for the rate prompt, whether or not a job is
+        // finished in it; coming back to this menu later in the run is not a new one.
+        _ = RatePrompt.For(Runtime);
+
         // One finger only: the engine tracks a single pointer, so there is no multi-touch to turn off.
         PrivacyBox.SetActive(false);
         Runtime.Settings.SetInt(ConsentSetKey, 1);

@@ -5,11 +5,12 @@ using SiteCrew.Game.Core;
 namespace SiteCrew.Game.Services;
 
 /// <summary>
-/// The "do you like the game?" popup for grown-ups. It decides by itself when it is due: it has
-/// been used in at least <see cref="MinSessions"/> runs of the program (a run counts once a job
-/// is finished in it), at least <see cref="MinEvents"/> jobs have been finished since it last
-/// showed, nobody chose "never" or already rated, and no other overlay owns the pointer just now.
-/// Its counters live in the settings store.
+/// The "do you like the game?" popup for grown-ups. It decides by itself when it is due: the
+/// program has been started at least <see cref="MinSessions"/> times (the main menu counts each
+/// start; a run begun elsewhere counts at the prompt's first use), at least
+/// <see cref="MinEvents"/> jobs have been finished since it last showed, nobody chose "never" or
+/// already rated, and no other overlay owns the pointer just now. Its counters live in the
+/// settings store.
 /// </summary>
 public sealed class RatePrompt
 {

@@ -1,7 +1,9 @@
 using SiteCrew.Engine.Hosting;
 using SiteCrew.Engine.Settings;
 using SiteCrew.Game.Core;
+using SiteCrew.Game.Frontend;
 using SiteCrew.Game.Services;
+using SiteCrew.Tests.Frontend;
 
 namespace SiteCrew.Tests.Core;
 
@@ -89,6 +91,25 @@ public class RatePromptTests
         GameManager.Instance.ForUI = false;
         prompt.ShowIfDue(host.Runtime);
         Assert.True(prompt.IsShowing);
+    }
+
+    [Fact]
+    public void Sessions_EveryStartOfTheProgramCounts_NotAReturnToTheMainMenu()
+    {
+        var settings = FrontendFixture.Returning();
+        for (var start = 1; start <= 2; start++)
+        {
+            // No job is finished in either run.
+            var host = FrontendFixture.Menu(settings);
+            Assert.Equal(start, settings.GetInt(RatePrompt.SessionsKey));
+
+            var menu = host.Runtime.FindObjectOfType<MainMenu>();
+            host.Click("SettingButton");
+            host.Click("SettingHomeButton");
+            host.RunSeconds(0.5f);
+            Assert.NotSame(menu, host.Runtime.FindObjectOfType<MainMenu>());
+            Assert.Equal(start, settings.GetInt(RatePrompt.SessionsKey));
+        }
     }
 
     [Fact]
