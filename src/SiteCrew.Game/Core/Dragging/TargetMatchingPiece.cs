@@ -126,12 +126,18 @@ public abstract class TargetMatchingPiece : DraggableTool
     private float DistanceToOutline() =>
         Outline is { } outline ? Vector3.Distance(outline.Position, Owner.Position) : float.PositiveInfinity;
 
+    // Starts from the outline's own colour: after a press the settings popup swallowed, the
+    // working copy is still black, and writing it would later lay the piece black.
     private void SetOutlineAlpha(float alpha)
     {
-        tmp = tmp.WithAlpha(alpha);
         if (OutlineRenderer is { } outline)
         {
+            tmp = outline.Color.WithAlpha(alpha);
             outline.Color = tmp;
+        }
+        else
+        {
+            tmp = tmp.WithAlpha(alpha);
         }
     }
 }

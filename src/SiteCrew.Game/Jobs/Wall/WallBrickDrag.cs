@@ -1,5 +1,4 @@
 using SiteCrew.Engine;
-using SiteCrew.Engine.Rendering;
 using SiteCrew.Engine.Tweening;
 using SiteCrew.Game.Core;
 using SiteCrew.Game.Core.Dragging;
@@ -38,18 +37,6 @@ public abstract class WallBrickDrag : TargetMatchingPiece
         base.OnPointerPress();
     }
 
-    protected override void OnPointerDrag()
-    {
-        TakePlaceTint();
-        base.OnPointerDrag();
-    }
-
-    protected override void OnPointerRelease()
-    {
-        TakePlaceTint();
-        base.OnPointerRelease();
-    }
-
     protected override void Placed()
     {
         // Looked up afresh: the count belongs to whichever controller the scene has now.
@@ -61,16 +48,5 @@ public abstract class WallBrickDrag : TargetMatchingPiece
         }
 
         PlayOnce(SoundManager.instance?.TilesSound);
-    }
-
-    // Each change of the place's alpha starts from the place's own colour. Without this a release
-    // whose press the settings popup swallowed would write the untouched working copy (black) and
-    // the brick would later be laid black.
-    private void TakePlaceTint()
-    {
-        if (!BlockedByOverlay && Place(wallMain)?.Get<SpriteRenderer>() is { } place)
-        {
-            tmp = place.Color;
-        }
     }
 }
