@@ -1,3 +1,4 @@
+using SiteCrew.Engine.Hosting;
 using SiteCrew.Engine.UI;
 using SiteCrew.Game.Core;
 using SiteCrew.Tests.Frontend;
@@ -17,16 +18,10 @@ public class LoadingScreenTests
         {
             SceneFlow.ThroughLoadingScreen(host.Runtime, SceneNames.OfficeScene);
             host.Step(2);
-            Assert.Equal(SceneNames.LoadingMenu, host.SceneName);
-            Assert.Equal(visit, GameManager.Instance.addcount);
-            var even = visit % 2 == 0;
-            Assert.Equal(even, host.Find("LoadingAdd").ActiveSelf);
-            Assert.Equal(!even, host.Find("Loading").ActiveSelf);
-
-            var before = host.Log.Lines.Count(l => l == "Ads: interstitial requested");
+            var even = AssertVisitPanel(host, visit);
+            var before = Interstitials(host);
             host.RunSeconds(2.05f);
-            var after = host.Log.Lines.Count(l => l == "Ads: interstitial requested");
-            Assert.Equal(even ? 1 : 0, after - before);
+            Assert.Equal(even ? 1 : 0, Interstitials(host) - before);
 
             host.RunSeconds(1.9f);
             Assert.Equal(SceneNames.LoadingMenu, host.SceneName);
@@ -65,15 +60,10 @@ public class LoadingScreenTests
         {
             host.Click("PlayButton");
             host.Step(2);
-            Assert.Equal(SceneNames.LoadingMenu, host.SceneName);
-            Assert.Equal(visit, GameManager.Instance.addcount);
-            var even = visit % 2 == 0;
-            Assert.Equal(even, host.Find("LoadingAdd").ActiveSelf);
-            Assert.Equal(!even, host.Find("Loading").ActiveSelf);
-
-            var before = host.Log.Lines.Count(l => l == "Ads: interstitial requested");
+            var even = AssertVisitPanel(host, visit);
+            var before = Interstitials(host);
             Assert.True(host.RunUntil(() => host.SceneName == SceneNames.OfficeScene, 4.2f));
-            Assert.Equal(even ? 1 : 0, host.Log.Lines.Count(l => l == "Ads: interstitial requested") - before);
+            Assert.Equal(even ? 1 : 0, Interstitials(host) - before);
 
             host.Step(2);
             host.Click("SettingButton");
@@ -91,4 +81,17 @@ public class LoadingScreenTests
         Assert.Equal(SceneNames.OfficeScene, host.SceneName);
         Assert.Contains("Loading screen: no scene named '', opening the office", host.Log.Lines);
     }
+
+    // The loading screen of the given visit shows the ad panel on even visits, the plain one on odd.
+    private static bool AssertVisitPanel(HeadlessHost host, int visit)
+    {
+        Assert.Equal(SceneNames.LoadingMenu, host.SceneName);
+        Assert.Equal(visit, GameManager.Instance.addcount);
+        var even = visit % 2 == 0;
+        Assert.Equal(even, host.Find("LoadingAdd").ActiveSelf);
+        Assert.Equal(!even, host.Find("Loading").ActiveSelf);
+        return even;
+    }
+
+    private static int Interstitials(HeadlessHost host) => host.Log.Lines.Count(l => l == "Ads: interstitial requested");
 }

@@ -46,19 +46,7 @@ public class MetalToolTests
     [InlineData(true)]
     public void ToolButton_TappedAgainWhileTheToolArrives_BringsItOnce(bool welding)
     {
-        var host = MetalPlay.Open();
-        host.PlaceAllShapes();
-        if (welding)
-        {
-            host.BringTool("DustCleanerButton");
-            foreach (var patch in host.Dust().ToList())
-            {
-                host.Runtime.Destroy(patch);
-            }
-        }
-
-        var (button, toolName) = welding ? ("WelderButton", MetalScene.WelderName) : ("DustCleanerButton", MetalScene.CleanerName);
-        Assert.True(host.RunUntil(() => host.Find(button).ActiveInHierarchy, 5f));
+        var (host, button, toolName) = OpenAtToolButton(welding);
         host.Click(button);
         host.Step(6);
         host.Click(button);
@@ -78,19 +66,7 @@ public class MetalToolTests
     [InlineData(true)]
     public void Tool_OnArrival_TakesItsButtonAwayAndOnlyTheCleanerIdles(bool welding)
     {
-        var host = MetalPlay.Open();
-        host.PlaceAllShapes();
-        if (welding)
-        {
-            host.BringTool("DustCleanerButton");
-            foreach (var patch in host.Dust().ToList())
-            {
-                host.Runtime.Destroy(patch);
-            }
-        }
-
-        var (button, toolName) = welding ? ("WelderButton", MetalScene.WelderName) : ("DustCleanerButton", MetalScene.CleanerName);
-        Assert.True(host.RunUntil(() => host.Find(button).ActiveInHierarchy, 5f));
+        var (host, button, toolName) = OpenAtToolButton(welding);
         var sounds = SoundManager.instance!;
         host.Audio.ClearEvents();
         host.Click(button);
@@ -376,5 +352,24 @@ public class MetalToolTests
         Assert.Equal(held.X, obj.Position.X, 3);
         Assert.Equal(held.Y, obj.Position.Y, 3);
         host.Release();
+    }
+
+    // The job with its shapes placed, at the cleaner's button, or past the dust at the welder's.
+    private static (HeadlessHost Host, string Button, string Tool) OpenAtToolButton(bool welding)
+    {
+        var host = MetalPlay.Open();
+        host.PlaceAllShapes();
+        if (welding)
+        {
+            host.BringTool("DustCleanerButton");
+            foreach (var patch in host.Dust().ToList())
+            {
+                host.Runtime.Destroy(patch);
+            }
+        }
+
+        var (button, tool) = welding ? ("WelderButton", MetalScene.WelderName) : ("DustCleanerButton", MetalScene.CleanerName);
+        Assert.True(host.RunUntil(() => host.Find(button).ActiveInHierarchy, 5f));
+        return (host, button, tool);
     }
 }

@@ -174,21 +174,10 @@ public class WallToolTests
         var host = play.Host;
         play.LayAllBricks();
         host.RunUntil(() => play.Main._cementButton.ActiveSelf, 2f);
+        host.Click("CementButton");
         if (tool == "Brush")
         {
-            host.Click("CementButton");
-            host.RunSeconds(0.6f);
-            play.Main._cementBricks.Require<SpriteRenderer>().Color = Rgba.White;
-            host.Press("shawal");
-            host.MoveTo(WallPlay.InsideWall, 0.1f);
-            host.Release();
-            host.RunUntil(() => play.Main._brushButton.ActiveSelf, 2f);
-            host.Click("BrushButton");
-            host.Click("Color2");
-        }
-        else
-        {
-            host.Click("CementButton");
+            FinishCementAndChooseColour(play);
         }
 
         host.RunSeconds(0.2f);
@@ -219,14 +208,7 @@ public class WallToolTests
         host.Click("CementButton");
         if (tool == "Brush")
         {
-            host.RunSeconds(0.6f);
-            play.Main._cementBricks.Require<SpriteRenderer>().Color = Rgba.White;
-            host.Press("shawal");
-            host.MoveTo(WallPlay.InsideWall, 0.1f);
-            host.Release();
-            host.RunUntil(() => play.Main._brushButton.ActiveSelf, 2f);
-            host.Click("BrushButton");
-            host.Click("Color2");
+            FinishCementAndChooseColour(play);
         }
 
         host.RunSeconds(0.3f);
@@ -461,5 +443,20 @@ public class WallToolTests
         {
             play.UpToPainting();
         }
+    }
+
+    // From a shovel that has just landed: the cement is spread in one stroke, then the brush is
+    // called and dipped in colour 2.
+    private static void FinishCementAndChooseColour(WallPlay play)
+    {
+        var host = play.Host;
+        host.RunSeconds(0.6f);
+        play.Main._cementBricks.Require<SpriteRenderer>().Color = Rgba.White;
+        host.Press("shawal");
+        host.MoveTo(WallPlay.InsideWall, 0.1f);
+        host.Release();
+        host.RunUntil(() => play.Main._brushButton.ActiveSelf, 2f);
+        host.Click("BrushButton");
+        host.Click("Color2");
     }
 }
