@@ -170,15 +170,8 @@ public class WallToolTests
     [InlineData("Brush")]
     public void Tool_StillArriving_DoesNotReactUntilItHasLanded(string tool)
     {
-        var play = new WallPlay();
+        var play = CallTool(tool);
         var host = play.Host;
-        play.LayAllBricks();
-        host.RunUntil(() => play.Main._cementButton.ActiveSelf, 2f);
-        host.Click("CementButton");
-        if (tool == "Brush")
-        {
-            FinishCementAndChooseColour(play);
-        }
 
         host.RunSeconds(0.2f);
         var obj = host.Find(tool);
@@ -201,15 +194,8 @@ public class WallToolTests
     [InlineData("Brush")]
     public void Tool_GrabbedWhileArrivingAndHeldPastItsLanding_IgnoresThatHold(string tool)
     {
-        var play = new WallPlay();
+        var play = CallTool(tool);
         var host = play.Host;
-        play.LayAllBricks();
-        host.RunUntil(() => play.Main._cementButton.ActiveSelf, 2f);
-        host.Click("CementButton");
-        if (tool == "Brush")
-        {
-            FinishCementAndChooseColour(play);
-        }
 
         host.RunSeconds(0.3f);
         var obj = host.Find(tool);
@@ -445,8 +431,23 @@ public class WallToolTests
         }
     }
 
-    // From a shovel that has just landed: the cement is spread in one stroke, then the brush is
-    // called and dipped in colour 2.
+    // The bricks laid and the shovel called; for the brush, the cement spread in one stroke and
+    // the brush called and dipped in colour 2. The tool is still on its way in.
+    private static WallPlay CallTool(string tool)
+    {
+        var play = new WallPlay();
+        var host = play.Host;
+        play.LayAllBricks();
+        host.RunUntil(() => play.Main._cementButton.ActiveSelf, 2f);
+        host.Click("CementButton");
+        if (tool == "Brush")
+        {
+            FinishCementAndChooseColour(play);
+        }
+
+        return play;
+    }
+
     private static void FinishCementAndChooseColour(WallPlay play)
     {
         var host = play.Host;
