@@ -165,7 +165,8 @@ public sealed class PhysicsWorld
         var count = components.Count;
         for (var i = 0; i < count && i < components.Count; i++)
         {
-            if (components[i] is not Behaviour { IsLive: true } b)
+            // Like the pointer hooks, contacts wait for Start (a behaviour added this frame starts next frame).
+            if (components[i] is not Behaviour { IsLive: true, Started: true } b)
             {
                 continue;
             }
