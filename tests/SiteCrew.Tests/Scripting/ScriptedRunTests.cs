@@ -40,6 +40,21 @@ public sealed class ScriptedRunTests : IDisposable
         Assert.StartsWith("# recorded session\nseed 7\n", File.ReadAllText(recording));
     }
 
+    [Fact]
+    public void LogOption_EchoesTheGameLogHeadlessToo()
+    {
+        var script = Path.Combine(_folder, "menu.script");
+        File.WriteAllText(script, "wait 0.5\n");
+
+        var (quiet, _, silent) = Run("--script", script, "--headless");
+        var (code, _, errors) = Run("--script", script, "--headless", "--log");
+
+        Assert.Equal(0, quiet);
+        Assert.True(code == 0, errors);
+        Assert.DoesNotContain("Ads: initializing", silent);
+        Assert.Contains("Ads: initializing", errors);
+    }
+
     [Theory]
     [InlineData("wait 1\nexpect scene OfficeScene\n", 1, "line 2: expected scene OfficeScene, found scene MainMenu")]
     [InlineData("wait 1\nfly away\n", 2, "line 2: expected a command")]
