@@ -20,6 +20,26 @@ public sealed class ScriptedRunTests : IDisposable
         Assert.StartsWith("autoplay: done", output);
     }
 
+    // The metal job's play here leaves for the office at once; what it expects after that must still count.
+    [Theory]
+    [InlineData("expect scene OfficeScene", 0)]
+    [InlineData("expect scene WallRenovationScene", 1)]
+    public void Autoplay_ChecksAJobScriptToItsLastLineAfterTheJobIsLeft(string lastLine, int exitCode)
+    {
+        var jobs = new Dictionary<string, ScriptProgram>
+        {
+            ["MetalConstruction"] = ScriptParser.Parse($"wait 1\nscene OfficeScene\nwait 0.5\n{lastLine}\n", "quick-metal"),
+        };
+
+        var outcome = HeadlessPlay.Run(new AutoplayBot(visits: 2, jobs: jobs));
+
+        Assert.True(outcome.ExitCode == exitCode, outcome.Failure);
+        if (exitCode != 0)
+        {
+            Assert.Contains("quick-metal: line 4: expected scene WallRenovationScene", outcome.Failure);
+        }
+    }
+
     [Fact]
     public void RecordedSession_ReplaysToTheSameLog()
     {
