@@ -33,9 +33,18 @@ public static class ScriptedRun
             return Program.ExitUsage;
         }
 
+        // Scripted play starts from fresh settings, in the window as headless, so that a script or a
+        // recording plays the same everywhere and the player's own settings file is left alone.
+        // --config-dir plays with the settings file in that folder instead.
         if (!options.Headless)
         {
-            var code = WindowHost.Run(options with { Seed = session.Seed }, scenes, session.Driver);
+            var fresh = options.ConfigDir is null ? new MemorySettingsStore() : null;
+            if (fresh is not null && options.Script is null && !options.Autoplay)
+            {
+                errors.WriteLine("Site Crew: this recorded session starts from fresh settings and keeps none of their changes (give --config-dir DIR to play with a settings file).");
+            }
+
+            var code = WindowHost.Run(options with { Seed = session.Seed }, scenes, session.Driver, fresh);
             return Finish(session, options, code, session.Driver.Failure, output, errors, "window");
         }
 
