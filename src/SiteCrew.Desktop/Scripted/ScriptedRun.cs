@@ -20,6 +20,12 @@ public static class ScriptedRun
             return Program.ExitUsage;
         }
 
+        if (options.Record is { } record && !SessionRecorder.CanWrite(record, out var recordError))
+        {
+            errors.WriteLine($"Site Crew: cannot write the recording {record}: {recordError}");
+            return Program.ExitUsage;
+        }
+
         var scenes = Program.CreateScenes(options.Scene);
         if (options.Scene is not null && scenes.Find(options.Scene) is null)
         {

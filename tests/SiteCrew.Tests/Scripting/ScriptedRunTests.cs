@@ -102,6 +102,30 @@ public sealed class ScriptedRunTests : IDisposable
         Assert.Contains("there is no scene named 'NoSuchScene'", complaint);
     }
 
+    // A recording that cannot be written is said before anyone plays; one that fails at the end is kept elsewhere.
+    [Fact]
+    public void Recording_ToAPlaceThatCannotBeWritten_IsRefusedFirstAndNeverLost()
+    {
+        var (code, _, errors) = Run("--autoplay", "--headless", "--visits", "1", "--record", _folder);
+        Assert.Equal(Program.ExitUsage, code);
+        Assert.Contains($"cannot write the recording {_folder}", errors);
+
+        var session = PlaySession.Create(new PlayOptions { Autoplay = true, Visits = 1, RecordPath = _folder });
+        HeadlessPlay.Run(session.Driver);
+        var problem = session.SaveRecording(_folder);
+
+        Assert.NotNull(problem);
+        var spare = problem[(problem.IndexOf("saved as ", StringComparison.Ordinal) + "saved as ".Length)..^" instead".Length];
+        try
+        {
+            Assert.Equal(session.Recorder!.Script, File.ReadAllText(spare));
+        }
+        finally
+        {
+            File.Delete(spare);
+        }
+    }
+
     [Theory]
     [InlineData("--visits", "2")]
     [InlineData("--headless")]
