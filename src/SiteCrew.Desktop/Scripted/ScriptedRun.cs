@@ -76,8 +76,21 @@ public static class ScriptedRun
             return "--headless needs --script FILE or --autoplay: nobody would play.";
         }
 
+        // Headless play has no window to size, stop or photograph; saying so beats ignoring the option.
+        if (options.Headless && WindowOnlyOption(options) is { } windowOnly)
+        {
+            return $"{windowOnly} is for the window and does nothing with --headless (headless play runs at 1920x1080 until the script or autoplay ends).";
+        }
+
         return null;
     }
+
+    private static string? WindowOnlyOption(DesktopOptions options) =>
+        options.Frames is not null ? "--frames"
+        : options.Screenshot is not null ? "--screenshot"
+        : options.SafeArea is not null ? "--safe-area"
+        : options.Width != DesktopOptions.DefaultWidth || options.Height != DesktopOptions.DefaultHeight ? "--size"
+        : null;
 
     private static PlaySession? CreateSession(DesktopOptions options, TextWriter errors)
     {

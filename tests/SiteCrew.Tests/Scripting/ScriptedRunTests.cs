@@ -132,6 +132,10 @@ public sealed class ScriptedRunTests : IDisposable
     [InlineData("--autoplay", "--script", "x.script", "--headless")]
     [InlineData("--script", "/nowhere/at/all.script", "--headless")]
     [InlineData("--autoplay", "--visits", "none")]
+    [InlineData("--autoplay", "--headless", "--frames", "100")]
+    [InlineData("--autoplay", "--headless", "--size", "300x200")]
+    [InlineData("--autoplay", "--headless", "--screenshot", "end.png")]
+    [InlineData("--autoplay", "--headless", "--safe-area", "0,0,100,100")]
     public void BadOptions_AreRefusedWithExitTwo(params string[] args)
     {
         var (code, _, errors) = Run(args);
