@@ -66,6 +66,11 @@ public static class ScriptedRun
             return "give either --script FILE or --autoplay, not both.";
         }
 
+        if (options.Script is { } script && options.Record is { } record && SamePath(script, record))
+        {
+            return "--record would write over the script being played; give the recording another name.";
+        }
+
         if (options.Visits is not null && !options.Autoplay)
         {
             return "--visits goes with --autoplay.";
@@ -83,6 +88,18 @@ public static class ScriptedRun
         }
 
         return null;
+    }
+
+    private static bool SamePath(string a, string b)
+    {
+        try
+        {
+            return string.Equals(Path.GetFullPath(a), Path.GetFullPath(b), StringComparison.Ordinal);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return false;
+        }
     }
 
     private static string? WindowOnlyOption(DesktopOptions options) =>

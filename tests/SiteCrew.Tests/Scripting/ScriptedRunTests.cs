@@ -102,6 +102,19 @@ public sealed class ScriptedRunTests : IDisposable
         Assert.Contains("there is no scene named 'NoSuchScene'", complaint);
     }
 
+    [Fact]
+    public void Recording_OverTheScriptBeingPlayed_IsRefusedAndTheScriptKept()
+    {
+        var script = Path.Combine(_folder, "mine.script");
+        File.WriteAllText(script, "wait 0.5\n");
+
+        var (code, _, errors) = Run("--script", script, "--headless", "--record", Path.Combine(_folder, ".", "mine.script"));
+
+        Assert.Equal(Program.ExitUsage, code);
+        Assert.Contains("would write over the script", errors);
+        Assert.Equal("wait 0.5\n", File.ReadAllText(script));
+    }
+
     // A recording that cannot be written is said before anyone plays; one that fails at the end is kept elsewhere.
     [Fact]
     public void Recording_ToAPlaceThatCannotBeWritten_IsRefusedFirstAndNeverLost()
