@@ -17,7 +17,10 @@ public sealed class PhysicsWorld
     private Dictionary<long, (BoxCollider A, BoxCollider B)> _previous = [];
     private Dictionary<long, (BoxCollider A, BoxCollider B)> _current = [];
     private readonly List<long> _ordered = [];
+    private readonly GameTime _time;
     private double _accumulator;
+
+    internal PhysicsWorld(GameTime time) => _time = time;
 
     /// <summary>At most this many steps run in one frame, so a slow frame cannot snowball.</summary>
     public const int MaxStepsPerFrame = 8;
@@ -60,8 +63,17 @@ public sealed class PhysicsWorld
     {
         StepCount++;
         FindTouchingPairs();
-        ReportEnds();
-        ReportBeginsAndStays();
+        _time.EnterFixedStep();
+        try
+        {
+            ReportEnds();
+            ReportBeginsAndStays();
+        }
+        finally
+        {
+            _time.LeaveFixedStep();
+        }
+
         (_previous, _current) = (_current, _previous);
         _current.Clear();
     }

@@ -108,6 +108,24 @@ public class PhysicsTests
         Assert.Equal(1, probe.Count("Begin Other"));
     }
 
+    // A crack's alpha rises by 0.3 per second of contact, added at each step: the hooks see the step's time.
+    [Fact]
+    public void ContactHooksSeeTheStepsTimeAndFramesTheirOwn()
+    {
+        var seen = new List<float>();
+        Probe probe = null!;
+        var host = EngineFixture.Run(s =>
+        {
+            probe = s.Block("Tool", 0, 0).Add(new Probe { RecordUpdates = false });
+            probe.OnBegin = (p, _) => seen.Add(p.Runtime.Time.DeltaTime);
+            s.Block("Crack", 0.5f, 0);
+        });
+        host.Step(3);
+
+        Assert.Equal([GameTime.FixedStep], seen);
+        Assert.Equal(1f / 60f, host.Runtime.Time.DeltaTime, 6);
+    }
+
     [Fact]
     public void CollidersOfTheSameObjectNeverMeet()
     {
