@@ -50,7 +50,18 @@ public static class ScriptedRun
                 errors.WriteLine("Site Crew: this recorded session starts from fresh settings and keeps none of their changes (give --config-dir DIR to play with a settings file).");
             }
 
-            var code = WindowHost.Run(options with { Seed = session.Seed }, scenes, session.Driver, fresh);
+            int code;
+            try
+            {
+                code = WindowHost.Run(options with { Seed = session.Seed }, scenes, session.Driver, fresh);
+            }
+            catch (Exception e)
+            {
+                // A fault in the game ends the run, not the recording of it: say what happened, then save.
+                errors.WriteLine($"Site Crew: the game stopped with an error: {e}");
+                code = Program.ExitFailure;
+            }
+
             return Finish(session, options, code, session.Driver.Failure, output, errors, "window");
         }
 
