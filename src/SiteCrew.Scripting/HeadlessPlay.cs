@@ -50,7 +50,8 @@ public static class HeadlessPlay
             {
                 host.Step();
             }
-            catch (Exception e) when (e is InvalidOperationException or NullReferenceException or ArgumentException or IndexOutOfRangeException or KeyNotFoundException)
+            catch (Exception e) when (e is InvalidOperationException or NullReferenceException or ArgumentException or IndexOutOfRangeException or KeyNotFoundException
+                or InvalidCastException or ArithmeticException or FormatException or NotSupportedException or NotImplementedException)
             {
                 driver.Abort($"the game failed in frame {frames + 1}: {e}");
                 break;
