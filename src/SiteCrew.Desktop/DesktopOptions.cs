@@ -156,7 +156,7 @@ public sealed record DesktopOptions
                         o = o with { Seed = AnyInt(arg, Value()) };
                         break;
                     case "--screenshot":
-                        o = o with { Screenshot = Text(arg, Value()) };
+                        o = o with { Screenshot = PngPath(arg, Value()) };
                         break;
                     case "--scene":
                         o = o with { Scene = Text(arg, Value()) };
@@ -208,6 +208,12 @@ public sealed record DesktopOptions
         string.IsNullOrWhiteSpace(value) || value.Contains('\0')
             ? throw new OptionException($"{option} wants a non-empty value.")
             : value;
+
+    // Said before the run rather than after it: the picture is only written at the last frame.
+    private static string PngPath(string option, string value) =>
+        Text(option, value).EndsWith(".png", StringComparison.OrdinalIgnoreCase)
+            ? value
+            : throw new OptionException($"{option} saves PNG pictures: give a file name ending in .png, not '{value}'.");
 
     private static (int Width, int Height) Size(string value)
     {

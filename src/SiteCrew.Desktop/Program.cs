@@ -53,7 +53,17 @@ public static class Program
             return ExitUsage;
         }
 
-        return WindowHost.Run(options, scenes);
+        try
+        {
+            return WindowHost.Run(options, scenes);
+        }
+        catch (Exception e)
+        {
+            // Caught here so that the window and the sound device are closed on the way out; the settings
+            // were saved as they changed.
+            Console.Error.WriteLine($"Site Crew: the game stopped with an error: {e}");
+            return ExitFailure;
+        }
     }
 
     /// <summary>The game's scenes, plus the window demo when it is the scene asked for.</summary>

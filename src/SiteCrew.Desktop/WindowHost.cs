@@ -24,7 +24,8 @@ public static unsafe class WindowHost
 
     public static string IconPath => Path.Combine(AppContext.BaseDirectory, "assets", "icon", "site-crew.svg");
 
-    public static int Run(DesktopOptions options, SceneRegistry scenes, IFrameDriver? driver = null)
+    /// <param name="settings">The settings a driven run plays with; null keeps them in the settings file.</param>
+    public static int Run(DesktopOptions options, SceneRegistry scenes, IFrameDriver? driver = null, ISettingsStore? settings = null)
     {
         var log = new GameLog();
         if (options.Log)
@@ -71,7 +72,7 @@ public static unsafe class WindowHost
             audio = RaylibAudio.Open(Warn);
             audio.Preload(AllGameClips());
             var device = new DesktopDevice(log.Line);
-            var settings = new JsonSettingsStore(options.ConfigDir ?? JsonSettingsStore.DefaultFolder(), Warn);
+            settings ??= new JsonSettingsStore(options.ConfigDir ?? JsonSettingsStore.DefaultFolder(), Warn);
             var sprites = new SpriteCatalog(SpriteCatalog.DefaultFolder, Warn);
             var runtime = new Runtime(
                 new RuntimeServices

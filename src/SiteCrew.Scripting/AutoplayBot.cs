@@ -8,7 +8,8 @@ namespace SiteCrew.Scripting;
 /// pointer input only. In the main menu it accepts the privacy notice and presses play; in the
 /// office it taps the offered job's cloud; in a job it plays that job's built-in script, and leaves
 /// a job still under construction through its office button. It stops after the set number of
-/// office visits (a visit: arriving in the office and playing the job it offers).
+/// office visits (a visit: arriving in the office and playing the job it offers). A job's script
+/// follows the job out through the loading screen to the office, so every line of it is checked.
 /// </summary>
 public sealed class AutoplayBot : IPlayDriver
 {
@@ -22,6 +23,8 @@ public sealed class AutoplayBot : IPlayDriver
     private readonly int? _visits;
     private readonly ScriptDriverSettings _settings;
     private ScriptDriver? _current;
+    private bool _currentIsJob;
+    private bool _stopWhenJobEnds;
     private Scene? _scene;
     private bool _jobPlayed;
     private int _framesInScene;
@@ -78,9 +81,14 @@ public sealed class AutoplayBot : IPlayDriver
             if (_current.Failure is { } failure)
             {
                 Stop(1, $"{_current.Program.Source}: {failure}");
+                return;
             }
 
-            _current = null;
+            DropScript();
+            if (_stopWhenJobEnds)
+            {
+                Stop(0, null);
+            }
         }
     }
 
@@ -93,12 +101,20 @@ public sealed class AutoplayBot : IPlayDriver
     private void EnterScene(Runtime runtime)
     {
         _scene = runtime.ActiveScene;
-        _current = null;
         _jobPlayed = false;
         _framesInScene = 0;
 
-        // A press that opened the scene is still down: lift the finger before anything else.
-        runtime.Input.PrimaryHeld = false;
+        // A job's script goes on into the next scenes (its loading screen and office checks);
+        // any other play belongs to the scene it was made for.
+        var jobGoesOn = _current is { Finished: false } && _currentIsJob;
+        if (!jobGoesOn)
+        {
+            DropScript();
+
+            // A press that opened the scene is still down: lift the finger before anything else.
+            runtime.Input.PrimaryHeld = false;
+        }
+
         if (_scene.Name != SceneNames.OfficeScene)
         {
             return;
@@ -108,8 +124,23 @@ public sealed class AutoplayBot : IPlayDriver
         _settings.Note?.Invoke($"autoplay: office visit {OfficeVisits}");
         if (_visits is { } most && OfficeVisits > most)
         {
-            Stop(0, null);
+            if (jobGoesOn)
+            {
+                _stopWhenJobEnds = true;
+            }
+            else
+            {
+                Stop(0, null);
+            }
         }
+    }
+
+    // A script left unfinished still listens to the game's log; let it go.
+    private void DropScript()
+    {
+        _current?.Dispose();
+        _current = null;
+        _currentIsJob = false;
     }
 
     private ScriptDriver? Plan(Runtime runtime)
@@ -139,7 +170,9 @@ public sealed class AutoplayBot : IPlayDriver
 
         if (_jobs.TryGetValue(scene, out var job))
         {
-            return Once(job.FromOpenScene());
+            var play = Once(job.FromOpenScene());
+            _currentIsJob = play is not null;
+            return play;
         }
 
         Abort($"no built-in play for scene {scene}");
@@ -180,6 +213,6 @@ public sealed class AutoplayBot : IPlayDriver
         Finished = true;
         ExitCode = exitCode;
         Failure = failure;
-        _current = null;
+        DropScript();
     }
 }

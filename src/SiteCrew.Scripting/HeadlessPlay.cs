@@ -19,10 +19,17 @@ public static class HeadlessPlay
     public const long DefaultFrameLimit = 60L * 60 * 60 * 3;
 
     /// <param name="scene">The scene to open first (--scene); null opens the main menu. It must be one of <paramref name="scenes"/>.</param>
-    public static HeadlessOutcome Run(IPlayDriver driver, ISettingsStore? settings = null, int seed = 1, long frameLimit = DefaultFrameLimit, SceneRegistry? scenes = null, string? scene = null)
+    /// <param name="echoLog">Receives every line of the game's log as it is written (--log), from the first scene's start on.</param>
+    public static HeadlessOutcome Run(IPlayDriver driver, ISettingsStore? settings = null, int seed = 1, long frameLimit = DefaultFrameLimit, SceneRegistry? scenes = null, string? scene = null, Action<string>? echoLog = null)
     {
         GameStatics.ResetForNewRun();
-        var host = new HeadlessHost(scenes ?? SiteCrewScenes.Create(), settings ?? new MemorySettingsStore(), seed).Boot(scene);
+        var host = new HeadlessHost(scenes ?? SiteCrewScenes.Create(), settings ?? new MemorySettingsStore(), seed);
+        if (echoLog is not null)
+        {
+            host.Log.LineWritten += echoLog;
+        }
+
+        host.Boot(scene);
         var runtime = host.Runtime;
         long frames = 0;
         while (true)
@@ -43,7 +50,8 @@ public static class HeadlessPlay
             {
                 host.Step();
             }
-            catch (Exception e) when (e is InvalidOperationException or NullReferenceException or ArgumentException or IndexOutOfRangeException or KeyNotFoundException)
+            catch (Exception e) when (e is InvalidOperationException or NullReferenceException or ArgumentException or IndexOutOfRangeException or KeyNotFoundException
+                or InvalidCastException or ArithmeticException or FormatException or NotSupportedException or NotImplementedException)
             {
                 driver.Abort($"the game failed in frame {frames + 1}: {e}");
                 break;

@@ -53,7 +53,21 @@ public sealed class PlaySession
         return new PlaySession(playing, recorder, seed);
     }
 
-    /// <summary>Writes the recording, if any; the reason when it could not be written.</summary>
-    public string? SaveRecording(string? path) =>
-        Recorder is null || path is null ? null : Recorder.Save(path, out var error) ? null : $"could not write the recording {path}: {error}";
+    /// <summary>
+    /// Writes the recording, if any; the reason when it could not be written. A session played by hand
+    /// is not lost for that: it goes to a file in the temporary folder, and the message says where.
+    /// </summary>
+    public string? SaveRecording(string? path)
+    {
+        if (Recorder is null || path is null || Recorder.Save(path, out var error))
+        {
+            return null;
+        }
+
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var spare = Path.Combine(Path.GetTempPath(), $"site-crew-recording-{stamp}-{Environment.ProcessId}.script");
+        return Recorder.Save(spare, out _)
+            ? $"could not write the recording {path}: {error}; it was saved as {spare} instead"
+            : $"could not write the recording {path}: {error}";
+    }
 }

@@ -60,6 +60,31 @@ public sealed class SessionRecorder : IPlayDriver
 
     public void ScreenshotTaken(string path, string? error) => _inner?.ScreenshotTaken(path, error);
 
+    /// <summary>Whether the recording can go to that file, asked before the session rather than after it; an empty file may be left there.</summary>
+    public static bool CanWrite(string path, out string? error)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            using (new FileStream(path, FileMode.Append, FileAccess.Write))
+            {
+            }
+
+            error = null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = e.Message;
+            return false;
+        }
+    }
+
     /// <summary>Writes the script to a file; false with the reason when the file cannot be written.</summary>
     public bool Save(string path, out string? error)
     {

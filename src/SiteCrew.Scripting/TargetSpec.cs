@@ -38,7 +38,7 @@ public sealed partial record TargetSpec(string Text, TargetKind Kind, string Nam
                 throw ScriptError.Expected(line, "a tag as tag:Name or tag:Name[i]", $"\"{text}\"");
             }
 
-            return new TargetSpec(text, TargetKind.Tag, m.Groups[1].Value, Index: m.Groups[2].Success ? int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture) : 0);
+            return new TargetSpec(text, TargetKind.Tag, m.Groups[1].Value, Index: m.Groups[2].Success ? ReadIndex(m.Groups[2].Value, text, line) : 0);
         }
 
         if (text.StartsWith("button:", StringComparison.Ordinal))
@@ -52,8 +52,13 @@ public sealed partial record TargetSpec(string Text, TargetKind Kind, string Nam
         var point = PointPattern().Match(text);
         if (point.Success)
         {
-            var x = float.Parse(point.Groups[1].Value, CultureInfo.InvariantCulture);
-            var y = float.Parse(point.Groups[2].Value, CultureInfo.InvariantCulture);
+            // 1e39 reads as infinity: no place to put the pointer.
+            if (!float.TryParse(point.Groups[1].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var x) || !float.IsFinite(x) ||
+                !float.TryParse(point.Groups[2].Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var y) || !float.IsFinite(y))
+            {
+                throw ScriptError.Expected(line, "a world point as x,y", $"\"{text}\"");
+            }
+
             return new TargetSpec(text, TargetKind.Point, text, Point: new Vector3(x, y, 0));
         }
 
@@ -70,7 +75,7 @@ public sealed partial record TargetSpec(string Text, TargetKind Kind, string Nam
                 TargetKind.Field,
                 field.Groups[1].Value,
                 field.Groups[2].Value,
-                field.Groups[3].Success ? int.Parse(field.Groups[3].Value, CultureInfo.InvariantCulture) : null);
+                field.Groups[3].Success ? ReadIndex(field.Groups[3].Value, text, line) : null);
         }
 
         if (text.Contains('[', StringComparison.Ordinal) || text.Contains(']', StringComparison.Ordinal))
@@ -81,12 +86,18 @@ public sealed partial record TargetSpec(string Text, TargetKind Kind, string Nam
         return new TargetSpec(text, TargetKind.Name, text);
     }
 
-    [GeneratedRegex(@"^([^\[\]]+)(?:\[(\d+)\])?$")]
+    private static int ReadIndex(string digits, string text, int line) =>
+        int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out var index)
+            ? index
+            : throw ScriptError.Expected(line, $"an index from 0 to {int.MaxValue}", $"\"{text}\"");
+
+    // Digits are written [0-9]: \d would also take other scripts' digits, which no number parser reads.
+    [GeneratedRegex(@"^([^\[\]]+)(?:\[([0-9]+)\])?$")]
     private static partial Regex TagPattern();
 
-    [GeneratedRegex(@"^\s*(-?\d+(?:\.\d+)?(?:[eE][-+]?\d+)?)\s*,\s*(-?\d+(?:\.\d+)?(?:[eE][-+]?\d+)?)\s*$")]
+    [GeneratedRegex(@"^\s*(-?[0-9]+(?:\.[0-9]+)?(?:[eE][-+]?[0-9]+)?)\s*,\s*(-?[0-9]+(?:\.[0-9]+)?(?:[eE][-+]?[0-9]+)?)\s*$")]
     private static partial Regex PointPattern();
 
-    [GeneratedRegex(@"^([A-Za-z_]\w*)\.([A-Za-z_]\w*)(?:\[(\d+)\])?$")]
+    [GeneratedRegex(@"^([A-Za-z_]\w*)\.([A-Za-z_]\w*)(?:\[([0-9]+)\])?$")]
     private static partial Regex FieldPattern();
 }

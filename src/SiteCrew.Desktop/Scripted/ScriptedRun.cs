@@ -20,6 +20,12 @@ public static class ScriptedRun
             return Program.ExitUsage;
         }
 
+        if (options.Record is { } record && !SessionRecorder.CanWrite(record, out var recordError))
+        {
+            errors.WriteLine($"Site Crew: cannot write the recording {record}: {recordError}");
+            return Program.ExitUsage;
+        }
+
         var scenes = Program.CreateScenes(options.Scene);
         if (options.Scene is not null && scenes.Find(options.Scene) is null)
         {
@@ -33,14 +39,34 @@ public static class ScriptedRun
             return Program.ExitUsage;
         }
 
+        // Scripted play starts from fresh settings, in the window as headless, so that a script or a
+        // recording plays the same everywhere and the player's own settings file is left alone.
+        // --config-dir plays with the settings file in that folder instead.
         if (!options.Headless)
         {
-            var code = WindowHost.Run(options with { Seed = session.Seed }, scenes, session.Driver);
+            var fresh = options.ConfigDir is null ? new MemorySettingsStore() : null;
+            if (fresh is not null && options.Script is null && !options.Autoplay)
+            {
+                errors.WriteLine("Site Crew: this recorded session starts from fresh settings and keeps none of their changes (give --config-dir DIR to play with a settings file).");
+            }
+
+            int code;
+            try
+            {
+                code = WindowHost.Run(options with { Seed = session.Seed }, scenes, session.Driver, fresh);
+            }
+            catch (Exception e)
+            {
+                // A fault in the game ends the run, not the recording of it: say what happened, then save.
+                errors.WriteLine($"Site Crew: the game stopped with an error: {e}");
+                code = Program.ExitFailure;
+            }
+
             return Finish(session, options, code, session.Driver.Failure, output, errors, "window");
         }
 
         ISettingsStore settings = options.ConfigDir is { } folder ? new JsonSettingsStore(folder, errors.WriteLine) : new MemorySettingsStore();
-        var outcome = HeadlessPlay.Run(session.Driver, settings, session.Seed, scenes: scenes, scene: options.Scene);
+        var outcome = HeadlessPlay.Run(session.Driver, settings, session.Seed, scenes: scenes, scene: options.Scene, echoLog: options.Log ? errors.WriteLine : null);
         return Finish(session, options, outcome.ExitCode, outcome.Failure, output, errors, $"{outcome.Frames} frames");
     }
 
@@ -49,6 +75,11 @@ public static class ScriptedRun
         if (options.Script is not null && options.Autoplay)
         {
             return "give either --script FILE or --autoplay, not both.";
+        }
+
+        if (options.Script is { } script && options.Record is { } record && SamePath(script, record))
+        {
+            return "--record would write over the script being played; give the recording another name.";
         }
 
         if (options.Visits is not null && !options.Autoplay)
@@ -61,8 +92,33 @@ public static class ScriptedRun
             return "--headless needs --script FILE or --autoplay: nobody would play.";
         }
 
+        // Headless play has no window to size, stop or photograph; saying so beats ignoring the option.
+        if (options.Headless && WindowOnlyOption(options) is { } windowOnly)
+        {
+            return $"{windowOnly} is for the window and does nothing with --headless (headless play runs at 1920x1080 until the script or autoplay ends).";
+        }
+
         return null;
     }
+
+    private static bool SamePath(string a, string b)
+    {
+        try
+        {
+            return string.Equals(Path.GetFullPath(a), Path.GetFullPath(b), StringComparison.Ordinal);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return false;
+        }
+    }
+
+    private static string? WindowOnlyOption(DesktopOptions options) =>
+        options.Frames is not null ? "--frames"
+        : options.Screenshot is not null ? "--screenshot"
+        : options.SafeArea is not null ? "--safe-area"
+        : options.Width != DesktopOptions.DefaultWidth || options.Height != DesktopOptions.DefaultHeight ? "--size"
+        : null;
 
     private static PlaySession? CreateSession(DesktopOptions options, TextWriter errors)
     {

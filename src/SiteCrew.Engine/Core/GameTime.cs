@@ -12,9 +12,15 @@ public sealed class GameTime
     public const float MaxFrame = 0.25f;
 
     private float _timeScale = 1f;
+    private float _frameDelta;
+    private bool _inFixedStep;
 
-    /// <summary>Scaled seconds of the current frame: what tweens, timers, physics and per-frame work use.</summary>
-    public float DeltaTime { get; private set; }
+    /// <summary>
+    /// Scaled seconds of the current frame: what tweens, timers, physics and per-frame work use. Inside a
+    /// physics step (the contact hooks) it is the step's own <see cref="FixedStep"/>, so a rate per second
+    /// applied at each step of a contact adds up to that rate.
+    /// </summary>
+    public float DeltaTime => _inFixedStep ? FixedStep : _frameDelta;
 
     /// <summary>Real seconds of the current frame, ignoring the time scale (UI and audio).</summary>
     public float UnscaledDeltaTime { get; private set; }
@@ -39,9 +45,13 @@ public sealed class GameTime
     {
         var real = Math.Clamp(frameSeconds, 0f, MaxFrame);
         UnscaledDeltaTime = real;
-        DeltaTime = real * _timeScale;
-        Time += DeltaTime;
+        _frameDelta = real * _timeScale;
+        Time += _frameDelta;
         UnscaledTime += real;
         FrameCount++;
     }
+
+    internal void EnterFixedStep() => _inFixedStep = true;
+
+    internal void LeaveFixedStep() => _inFixedStep = false;
 }

@@ -42,7 +42,7 @@ public sealed class Runtime
         Timers = new TimerRunner(Time);
         Sequences = new SequenceRunner(Time);
         Tweens = new TweenRunner(Time);
-        Physics = new PhysicsWorld();
+        Physics = new PhysicsWorld(Time);
         Effects = new EffectsSystem();
         Pointer = new PointerRouter(this);
         Persistent = new Scene("(survivors)") { Runtime = this };

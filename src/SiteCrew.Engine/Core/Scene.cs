@@ -41,9 +41,10 @@ public sealed class Scene
     /// <summary>The first object of that name, in hierarchy order, active or not.</summary>
     public SceneObject? Find(string name)
     {
-        foreach (var root in _roots)
+        // Index loops: a look-up by name from a frame's code costs no garbage.
+        for (var i = 0; i < _roots.Count; i++)
         {
-            var found = FindIn(root, name);
+            var found = FindIn(_roots[i], name);
             if (found is not null)
             {
                 return found;
@@ -88,9 +89,9 @@ public sealed class Scene
             return obj;
         }
 
-        foreach (var child in obj.Children)
+        for (var i = 0; i < obj.ChildCount; i++)
         {
-            var found = FindIn(child, name);
+            var found = FindIn(obj.GetChild(i), name);
             if (found is not null)
             {
                 return found;

@@ -89,7 +89,14 @@ public sealed class SceneObject
                 return;
             }
 
-            Matrix3x2.Invert(Parent.WorldMatrix, out var inverse);
+            // Under a parent squashed to nothing (a panel popping in from scale 0) every local point
+            // lands on the same world point: keep the local place rather than write NaN into it.
+            if (!Matrix3x2.Invert(Parent.WorldMatrix, out var inverse))
+            {
+                LocalPosition = LocalPosition with { Z = value.Z - Parent.Position.Z };
+                return;
+            }
+
             var p = Vector2.Transform(new Vector2(value.X, value.Y), inverse);
             LocalPosition = new Vector3(p, value.Z - Parent.Position.Z);
         }

@@ -17,7 +17,10 @@ public sealed class PhysicsWorld
     private Dictionary<long, (BoxCollider A, BoxCollider B)> _previous = [];
     private Dictionary<long, (BoxCollider A, BoxCollider B)> _current = [];
     private readonly List<long> _ordered = [];
+    private readonly GameTime _time;
     private double _accumulator;
+
+    internal PhysicsWorld(GameTime time) => _time = time;
 
     /// <summary>At most this many steps run in one frame, so a slow frame cannot snowball.</summary>
     public const int MaxStepsPerFrame = 8;
@@ -60,8 +63,17 @@ public sealed class PhysicsWorld
     {
         StepCount++;
         FindTouchingPairs();
-        ReportEnds();
-        ReportBeginsAndStays();
+        _time.EnterFixedStep();
+        try
+        {
+            ReportEnds();
+            ReportBeginsAndStays();
+        }
+        finally
+        {
+            _time.LeaveFixedStep();
+        }
+
         (_previous, _current) = (_current, _previous);
         _current.Clear();
     }
@@ -165,7 +177,8 @@ public sealed class PhysicsWorld
         var count = components.Count;
         for (var i = 0; i < count && i < components.Count; i++)
         {
-            if (components[i] is not Behaviour { IsLive: true } b)
+            // Like the pointer hooks, contacts wait for Start (a behaviour added this frame starts next frame).
+            if (components[i] is not Behaviour { IsLive: true, Started: true } b)
             {
                 continue;
             }

@@ -84,6 +84,8 @@ public sealed class DesktopOptionsTests
     [InlineData("--scene", "--scene")]
     [InlineData("--fullscreen", "--fullscreen")]
     [InlineData("--log=yes", "--log")]
+    [InlineData("--screenshot shot.jpg", "--screenshot")]
+    [InlineData("--screenshot shot", "--screenshot")]
     public void BadValue_IsRefusedWithTheOptionNamed(string commandLine, string named)
     {
         var o = DesktopOptions.Parse(commandLine.Split(' '), out var error);

@@ -108,6 +108,24 @@ public class PhysicsTests
         Assert.Equal(1, probe.Count("Begin Other"));
     }
 
+    // A crack's alpha rises by 0.3 per second of contact, added at each step: the hooks see the step's time.
+    [Fact]
+    public void ContactHooksSeeTheStepsTimeAndFramesTheirOwn()
+    {
+        var seen = new List<float>();
+        Probe probe = null!;
+        var host = EngineFixture.Run(s =>
+        {
+            probe = s.Block("Tool", 0, 0).Add(new Probe { RecordUpdates = false });
+            probe.OnBegin = (p, _) => seen.Add(p.Runtime.Time.DeltaTime);
+            s.Block("Crack", 0.5f, 0);
+        });
+        host.Step(3);
+
+        Assert.Equal([GameTime.FixedStep], seen);
+        Assert.Equal(1f / 60f, host.Runtime.Time.DeltaTime, 6);
+    }
+
     [Fact]
     public void CollidersOfTheSameObjectNeverMeet()
     {
@@ -155,5 +173,41 @@ public class PhysicsTests
         host.Step(3);
         Assert.Equal(1, probe.Count("Begin Right"));
         Assert.Equal(0, probe.Count("Begin Far"));
+    }
+    // A sensor fitted during a frame looks its controller up in Start, so no contact may reach it first:
+    // one added in an update meets the physics of that same frame, one added by a contact the next step.
+    // The contact had begun before it joined, so it hears the stays from its first frame on.
+    [Theory]
+    [InlineData("update")]
+    [InlineData("contact")]
+    public void ASensorAddedDuringAFrameStartsBeforeItsFirstContact(string addedIn)
+    {
+        SceneObject tool = null!;
+        Probe? added = null;
+        var host = EngineFixture.Run(s =>
+        {
+            tool = s.Block("Tool", 0, 0);
+            s.Block("Crack", 0.5f, 0);
+            var watcher = s.Create("Watcher").Add(new Probe { RecordUpdates = false, RecordContacts = false });
+            if (addedIn == "update")
+            {
+                watcher.OnUpdate = p =>
+                {
+                    if (p.Frame == 4)
+                    {
+                        added = tool.Add(new Probe { RecordUpdates = false });
+                    }
+                };
+            }
+            else
+            {
+                tool.Add(new Probe { RecordUpdates = false, RecordContacts = false }).OnBegin = (_, _) =>
+                    added ??= tool.Add(new Probe { RecordUpdates = false });
+            }
+        });
+        host.Step(10);
+        Assert.NotNull(added);
+        Assert.Equal(["Awake", "OnEnable", "Start", "Stay Crack"], added.Calls.Take(4));
+        Assert.Equal(0, added.Count("Begin Crack"));
     }
 }

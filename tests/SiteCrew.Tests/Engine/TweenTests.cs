@@ -286,6 +286,31 @@ public class TweenTests
         Assert.Equal(2f, child.Position.Y, 3);
     }
 
+    // A panel that pops in from scale 0 has no inverse for a moment; a world move of a child then must not
+    // leave the child at NaN for good, nor re-parenting under it.
+    [Fact]
+    public void WorldMovesUnderAParentOfScaleZeroKeepTheChildUsable()
+    {
+        SceneObject parent = null!, child = null!, other = null!;
+        var host = EngineFixture.Run(s =>
+        {
+            parent = s.Create("Panel");
+            parent.LocalScale = Vector3.Zero;
+            child = s.Create("Child", parent);
+            child.LocalPosition = new Vector3(1, 1, 0);
+            other = s.Create("Other");
+            other.LocalPosition = new Vector3(2, 0, 0);
+            child.Add(new Probe { OnStart = p => p.Owner.TweenPositionX(4f, 0.25f) });
+        });
+        host.Step(1 + 15);
+        other.SetParent(parent);
+        parent.TweenScale(Vector3.One, 0.25f);
+        host.Step(1 + 15);
+
+        Assert.Equal(new Vector3(1, 1, 0), child.LocalPosition);
+        Assert.True(float.IsFinite(other.LocalPosition.X) && float.IsFinite(other.LocalPosition.Y), $"{other.LocalPosition}");
+    }
+
     [Fact]
     public void ColourAndFillMoveBetweenTheirValues()
     {

@@ -20,6 +20,26 @@ public sealed class ScriptedRunTests : IDisposable
         Assert.StartsWith("autoplay: done", output);
     }
 
+    // The metal job's play here leaves for the office at once; what it expects after that must still count.
+    [Theory]
+    [InlineData("expect scene OfficeScene", 0)]
+    [InlineData("expect scene WallRenovationScene", 1)]
+    public void Autoplay_ChecksAJobScriptToItsLastLineAfterTheJobIsLeft(string lastLine, int exitCode)
+    {
+        var jobs = new Dictionary<string, ScriptProgram>
+        {
+            ["MetalConstruction"] = ScriptParser.Parse($"wait 1\nscene OfficeScene\nwait 0.5\n{lastLine}\n", "quick-metal"),
+        };
+
+        var outcome = HeadlessPlay.Run(new AutoplayBot(visits: 2, jobs: jobs));
+
+        Assert.True(outcome.ExitCode == exitCode, outcome.Failure);
+        if (exitCode != 0)
+        {
+            Assert.Contains("quick-metal: line 4: expected scene WallRenovationScene", outcome.Failure);
+        }
+    }
+
     [Fact]
     public void RecordedSession_ReplaysToTheSameLog()
     {
@@ -38,6 +58,21 @@ public sealed class ScriptedRunTests : IDisposable
         Assert.Equal(played.Frames, replayed.Frames);
         Assert.Equal(played.Host.SceneName, replayed.Host.SceneName);
         Assert.StartsWith("# recorded session\nseed 7\n", File.ReadAllText(recording));
+    }
+
+    [Fact]
+    public void LogOption_EchoesTheGameLogHeadlessToo()
+    {
+        var script = Path.Combine(_folder, "menu.script");
+        File.WriteAllText(script, "wait 0.5\n");
+
+        var (quiet, _, silent) = Run("--script", script, "--headless");
+        var (code, _, errors) = Run("--script", script, "--headless", "--log");
+
+        Assert.Equal(0, quiet);
+        Assert.True(code == 0, errors);
+        Assert.DoesNotContain("Ads: initializing", silent);
+        Assert.Contains("Ads: initializing", errors);
     }
 
     [Theory]
@@ -67,12 +102,53 @@ public sealed class ScriptedRunTests : IDisposable
         Assert.Contains("there is no scene named 'NoSuchScene'", complaint);
     }
 
+    [Fact]
+    public void Recording_OverTheScriptBeingPlayed_IsRefusedAndTheScriptKept()
+    {
+        var script = Path.Combine(_folder, "mine.script");
+        File.WriteAllText(script, "wait 0.5\n");
+
+        var (code, _, errors) = Run("--script", script, "--headless", "--record", Path.Combine(_folder, ".", "mine.script"));
+
+        Assert.Equal(Program.ExitUsage, code);
+        Assert.Contains("would write over the script", errors);
+        Assert.Equal("wait 0.5\n", File.ReadAllText(script));
+    }
+
+    // A recording that cannot be written is said before anyone plays; one that fails at the end is kept elsewhere.
+    [Fact]
+    public void Recording_ToAPlaceThatCannotBeWritten_IsRefusedFirstAndNeverLost()
+    {
+        var (code, _, errors) = Run("--autoplay", "--headless", "--visits", "1", "--record", _folder);
+        Assert.Equal(Program.ExitUsage, code);
+        Assert.Contains($"cannot write the recording {_folder}", errors);
+
+        var session = PlaySession.Create(new PlayOptions { Autoplay = true, Visits = 1, RecordPath = _folder });
+        HeadlessPlay.Run(session.Driver);
+        var problem = session.SaveRecording(_folder);
+
+        Assert.NotNull(problem);
+        var spare = problem[(problem.IndexOf("saved as ", StringComparison.Ordinal) + "saved as ".Length)..^" instead".Length];
+        try
+        {
+            Assert.Equal(session.Recorder!.Script, File.ReadAllText(spare));
+        }
+        finally
+        {
+            File.Delete(spare);
+        }
+    }
+
     [Theory]
     [InlineData("--visits", "2")]
     [InlineData("--headless")]
     [InlineData("--autoplay", "--script", "x.script", "--headless")]
     [InlineData("--script", "/nowhere/at/all.script", "--headless")]
     [InlineData("--autoplay", "--visits", "none")]
+    [InlineData("--autoplay", "--headless", "--frames", "100")]
+    [InlineData("--autoplay", "--headless", "--size", "300x200")]
+    [InlineData("--autoplay", "--headless", "--screenshot", "end.png")]
+    [InlineData("--autoplay", "--headless", "--safe-area", "0,0,100,100")]
     public void BadOptions_AreRefusedWithExitTwo(params string[] args)
     {
         var (code, _, errors) = Run(args);

@@ -41,9 +41,17 @@ public static class DesktopProcess
     }
 
     /// <summary>Runs the game with a window; returns its exit status and what it wrote.</summary>
-    public static Result RunWindowed(params string[] args)
+    public static Result RunWindowed(params string[] args) => RunWindowed(new Dictionary<string, string>(), args);
+
+    /// <summary>Runs the game with a window and these environment variables set.</summary>
+    public static Result RunWindowed(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var start = new ProcessStartInfo();
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+
         if (HasDisplay)
         {
             start.FileName = DotnetHost;

@@ -1,5 +1,6 @@
 using SiteCrew.Desktop;
 using SiteCrew.Desktop.Scripted;
+using SiteCrew.Scripting;
 
 namespace SiteCrew.Tests.Window;
 
@@ -36,5 +37,25 @@ public sealed class ScriptedWindowTests : IDisposable
 
         Assert.Equal(0, headless);
         Assert.True(window.ExitCode == 0, window.ToString());
+    }
+
+    // The player's own file says the privacy note was read; a driven run still meets the note, as headless,
+    // and accepting it there changes nothing in the player's file.
+    [WindowFact]
+    public void DrivenRun_StartsFromFreshSettingsAndLeavesThePlayersFileAlone()
+    {
+        var config = Path.Combine(_folder, "config");
+        var file = Path.Combine(config, "site-crew", "settings.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        const string saved = """{"ConsentSet":1,"IsFirstTime":1,"Music":0,"Privacy":1}""";
+        File.WriteAllText(file, saved);
+        var script = Path.Combine(_folder, "privacy.script");
+        File.WriteAllText(script, BuiltInScripts.Text("frontend/privacy-first-run.script") + "expect setting Music 1\n");
+
+        var window = DesktopProcess.RunWindowed(new Dictionary<string, string> { ["XDG_CONFIG_HOME"] = config }, "--script", script);
+
+        Assert.True(window.ExitCode == 0, window.ToString());
+        Assert.Equal(saved, File.ReadAllText(file));
+        Assert.Equal([file], Directory.GetFiles(Path.GetDirectoryName(file)!));
     }
 }
