@@ -209,16 +209,13 @@ public static unsafe class WindowHost
             return;
         }
 
-        var x = Math.Clamp(a.X, 0, screen.Width);
-        var y = Math.Clamp(a.Y, 0, screen.Height);
-        var clipped = new PixelRect(x, y, Math.Min(a.Right, screen.Width) - x, Math.Min(a.Bottom, screen.Height) - y);
-        if (clipped.Width <= 0 || clipped.Height <= 0)
+        // Kept as asked and clipped to the window as it is now, so a resize can bring it back in.
+        if (screen.ClipToWindow(a) is null)
         {
             warn($"The safe area {a.X},{a.Y},{a.Width},{a.Height} lies outside the {screen.Width}x{screen.Height} window; using the whole view.");
-            return;
         }
 
-        screen.OverrideSafeArea(clipped);
+        screen.OverrideSafeArea(a);
     }
 
     private static void SetIcon(Action<string> warn)

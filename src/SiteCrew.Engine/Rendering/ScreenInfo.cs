@@ -21,7 +21,7 @@ public sealed class ScreenInfo
     public PixelRect Viewport { get; private set; }
 
     /// <summary>Where controls may go: the viewport, or the simulated safe area, clipped to the window.</summary>
-    public PixelRect SafeArea => _safeAreaOverride ?? Viewport;
+    public PixelRect SafeArea => _safeAreaOverride is { } area && ClipToWindow(area) is { } clipped ? clipped : Viewport;
 
     public void Resize(int width, int height)
     {
@@ -42,4 +42,14 @@ public sealed class ScreenInfo
 
     /// <summary>Simulates a phone's safe area (pixels, y down); null restores the full view.</summary>
     public void OverrideSafeArea(PixelRect? area) => _safeAreaOverride = area;
+
+    /// <summary>The part of <paramref name="area"/> inside the window, or null when none is.</summary>
+    public PixelRect? ClipToWindow(PixelRect area)
+    {
+        var x = Math.Clamp(area.X, 0, Width);
+        var y = Math.Clamp(area.Y, 0, Height);
+        var width = Math.Min(area.Right, Width) - x;
+        var height = Math.Min(area.Bottom, Height) - y;
+        return width > 0 && height > 0 ? new PixelRect(x, y, width, height) : null;
+    }
 }
