@@ -36,6 +36,24 @@ internal static class MetalPlay
         host.Release();
     }
 
+    /// <summary>
+    /// Drops the object at <paramref name="dropAt"/>, catches it again a moment later while it glides
+    /// home, and checks that it stays with the finger at <paramref name="holdAt"/>; still held at the end.
+    /// </summary>
+    public static void DropAndCatchWhileGlidingHome(this HeadlessHost host, SceneObject obj, Vector3 dropAt, Vector3 holdAt)
+    {
+        host.Press(obj.Name);
+        host.MoveTo(dropAt, 0.3f);
+        host.Release();
+        host.RunSeconds(0.1f);
+        host.Press(obj.Position);
+        var offset = obj.Position - host.Runtime.Pointer.WorldPoint;
+        host.MoveTo(holdAt - offset, 0.1f);
+        host.Hold(0.5f);
+        Assert.Equal(holdAt.X, obj.Position.X, 3);
+        Assert.Equal(holdAt.Y, obj.Position.Y, 3);
+    }
+
     /// <summary>Clicks a tool's button and waits for the tool to arrive.</summary>
     public static void BringTool(this HeadlessHost host, string button)
     {

@@ -123,17 +123,7 @@ public class MetalShapeTests
         var shape = host.Shape(2);
 
         // Dropped up on the left, away from its outline, and caught on the way back.
-        host.Press(shape.Name);
-        host.MoveTo(new Vector3(-6f, 2f, 0f), 0.3f);
-        host.Release();
-        host.RunSeconds(0.1f);
-        host.Press(shape.Position);
-        var offset = shape.Position - host.Runtime.Pointer.WorldPoint;
-        var held = new Vector3(-5f, 1.5f, 0f);
-        host.MoveTo(held - offset, 0.1f);
-        host.Hold(0.5f);
-        Assert.Equal(held.X, shape.Position.X, 3);
-        Assert.Equal(held.Y, shape.Position.Y, 3);
+        host.DropAndCatchWhileGlidingHome(shape, new Vector3(-6f, 2f, 0f), new Vector3(-5f, 1.5f, 0f));
         host.Release();
         host.RunSeconds(0.5f);
         Assert.Equal(0, host.Job()._totalCount);

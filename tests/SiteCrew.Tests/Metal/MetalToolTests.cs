@@ -339,18 +339,7 @@ public class MetalToolTests
         var obj = host.Find(tool);
 
         // Dropped high in the sky, away from every patch and crack.
-        host.Press(tool);
-        host.MoveTo(new Vector3(-6f, 4f, 0f), 0.3f);
-        host.Release();
-        host.RunSeconds(0.1f);
-
-        host.Press(obj.Position);
-        var offset = obj.Position - host.Runtime.Pointer.WorldPoint;
-        var held = new Vector3(-5f, 3.5f, 0f);
-        host.MoveTo(held - offset, 0.1f);
-        host.Hold(0.5f);
-        Assert.Equal(held.X, obj.Position.X, 3);
-        Assert.Equal(held.Y, obj.Position.Y, 3);
+        host.DropAndCatchWhileGlidingHome(obj, new Vector3(-6f, 4f, 0f), new Vector3(-5f, 3.5f, 0f));
         host.Release();
     }
 
