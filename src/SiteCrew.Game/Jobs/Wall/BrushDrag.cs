@@ -85,6 +85,12 @@ public sealed class BrushDrag : DraggableTool
             return;
         }
 
+        FinishPainting(main, paint);
+    }
+
+    // Its own method: the closure below captures main, and in Paint it would be made every frame.
+    private void FinishPainting(WallMain main, SpriteRenderer paint)
+    {
         main.ColorComplete();
         paint.Color = new Rgba(1f, 1f, 1f, 0f);
 

@@ -91,6 +91,12 @@ public sealed class ShawalDrag : DraggableTool
             return;
         }
 
+        Leave(main);
+    }
+
+    // Its own method: the closure below captures main, and in Spread it would be made every frame.
+    private void Leave(WallMain main)
+    {
         _leaving = true;
         main._winngParticle2.Play();
         var runtime = Runtime;
