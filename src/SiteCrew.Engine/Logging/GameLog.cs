@@ -6,15 +6,15 @@ namespace SiteCrew.Engine.Logging;
 /// </summary>
 public sealed class GameLog
 {
-    private readonly List<string> _lines = [];
-    private readonly int _capacity;
+    private readonly RecentLines _lines;
 
     /// <param name="capacity">How many recent lines to keep; older ones are dropped so a long session stays small.</param>
-    public GameLog(int capacity = 100_000) => _capacity = capacity;
+    public GameLog(int capacity = 100_000) => _lines = new RecentLines(capacity);
 
     /// <summary>Called for every line as it is written.</summary>
     public event Action<string>? LineWritten;
 
+    /// <summary>The most recent lines, oldest first.</summary>
     public IReadOnlyList<string> Lines => _lines;
 
     /// <summary>Lines written since the log was created, also those dropped from <see cref="Lines"/>.</summary>
@@ -22,11 +22,6 @@ public sealed class GameLog
 
     public void Line(string text)
     {
-        if (_lines.Count >= _capacity)
-        {
-            _lines.RemoveRange(0, _capacity / 10);
-        }
-
         _lines.Add(text);
         TotalLines++;
         LineWritten?.Invoke(text);
