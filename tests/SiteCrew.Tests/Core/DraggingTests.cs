@@ -15,6 +15,12 @@ public class DraggingTests
     private sealed class TestPiece : TargetMatchingPiece
     {
         public int placed;
+        public Rgba tmp;
+        public Vector3 startPosition;
+
+        protected override ref Rgba Tmp => ref tmp;
+
+        protected override ref Vector3 StartPosition => ref startPosition;
 
         protected override SceneObject? Outline => Runtime.FindByName("Outline");
 

@@ -14,10 +14,11 @@ namespace SiteCrew.Game.Core.Dragging;
 /// </summary>
 public abstract class TargetMatchingPiece : DraggableTool
 {
-    public Vector3 startPosition;
+    /// <summary>The piece's own working copy of the outline's tint; only its alpha changes.</summary>
+    protected abstract ref Rgba Tmp { get; }
 
-    /// <summary>Working copy of the outline's tint; only its alpha changes.</summary>
-    public Rgba tmp;
+    /// <summary>The piece's own home, taken when the behaviour starts.</summary>
+    protected abstract ref Vector3 StartPosition { get; }
 
     /// <summary>The ghost sprite this piece belongs on.</summary>
     protected abstract SceneObject? Outline { get; }
@@ -31,9 +32,11 @@ public abstract class TargetMatchingPiece : DraggableTool
 
     protected virtual float PressScaleSeconds => 0.5f;
 
-    protected virtual string PressLogLine => "In Down";
+    /// <summary>Written at every press; null writes nothing.</summary>
+    protected virtual string? PressLogLine => "In Down";
 
-    protected virtual string DragLogLine => "User here";
+    /// <summary>Written at every drag step; null writes nothing.</summary>
+    protected virtual string? DragLogLine => "User here";
 
     /// <summary>The cue played at the press; the placement cue is the job's own.</summary>
     protected virtual AudioClip? PressSound => SoundManager.instance?.ThingTapSound;
@@ -41,10 +44,15 @@ public abstract class TargetMatchingPiece : DraggableTool
     /// <summary>The piece reached its outline: count it and tell the controller.</summary>
     protected abstract void Placed();
 
+    /// <summary>Pressed already close to its outline, just before the outline lights up.</summary>
+    protected virtual void PressedOnOutline()
+    {
+    }
+
     protected override void Start()
     {
         FindController();
-        startPosition = Owner.Position;
+        StartPosition = Owner.Position;
     }
 
     /// <summary>Looks up and remembers the scene's job controller.</summary>
@@ -58,15 +66,9 @@ public abstract class TargetMatchingPiece : DraggableTool
         }
 
         StopGlidingHome();
-        Log(PressLogLine);
+        LogIfAny(PressLogLine);
         TakeOffset();
-        var outline = OutlineRenderer;
-        if (outline is not null)
-        {
-            tmp = outline.Color.WithAlpha(0.4f);
-            outline.Color = tmp;
-        }
-
+        SetOutlineAlpha(0.4f);
         SetAnimatorEnabled(false);
         Owner.TweenScale(Vector3.One, PressScaleSeconds);
         PlayOnce(PressSound);
@@ -75,6 +77,7 @@ public abstract class TargetMatchingPiece : DraggableTool
             Log("name");
             if (DistanceToOutline() < LightDistance)
             {
+                PressedOnOutline();
                 Log("Condition");
                 SetOutlineAlpha(1f);
             }
@@ -91,7 +94,7 @@ public abstract class TargetMatchingPiece : DraggableTool
         }
 
         FollowPointer();
-        Log(DragLogLine);
+        LogIfAny(DragLogLine);
         if (Owner.Name == NameLiteral)
         {
             Log("name");
@@ -117,8 +120,16 @@ public abstract class TargetMatchingPiece : DraggableTool
         ShowCursor();
         SetOutlineAlpha(0f);
         SetAnimatorEnabled(true);
-        GlideHome(startPosition);
+        GlideHome(StartPosition);
         RaiseUp();
+    }
+
+    private void LogIfAny(string? line)
+    {
+        if (line is not null)
+        {
+            Log(line);
+        }
     }
 
     private SpriteRenderer? OutlineRenderer => Outline?.Get<SpriteRenderer>();
@@ -130,6 +141,7 @@ public abstract class TargetMatchingPiece : DraggableTool
     // working copy is still black, and writing it would later lay the piece black.
     private void SetOutlineAlpha(float alpha)
     {
+        ref var tmp = ref Tmp;
         if (OutlineRenderer is { } outline)
         {
             tmp = outline.Color.WithAlpha(alpha);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using SiteCrew.Engine;
 using SiteCrew.Engine.Tweening;
 using SiteCrew.Game.Core;
@@ -11,7 +12,13 @@ namespace SiteCrew.Game.Jobs.Wall;
 /// </summary>
 public abstract class WallBrickDrag : TargetMatchingPiece
 {
+    public Rgba tmp;
+    public Vector3 startPosition;
     public WallMain? wallMain;
+
+    protected override ref Rgba Tmp => ref tmp;
+
+    protected override ref Vector3 StartPosition => ref startPosition;
 
     protected override string NameLiteral => $"puzzle{Number}";
 
