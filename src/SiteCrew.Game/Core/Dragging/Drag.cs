@@ -7,22 +7,11 @@ public sealed class Drag : DraggableTool
 {
     public Vector3 startPosition;
 
-    protected override void OnPointerPress()
+    protected override bool IgnoresOverlays => true;
+
+    protected override void Pressed()
     {
         startPosition = Owner.Position;
         TakeOffset();
-        RaiseDown();
-    }
-
-    protected override void OnPointerDrag()
-    {
-        FollowPointer();
-        RaiseMove();
-    }
-
-    protected override void OnPointerRelease()
-    {
-        ShowCursor();
-        RaiseUp();
     }
 }

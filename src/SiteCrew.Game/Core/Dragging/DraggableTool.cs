@@ -9,7 +9,10 @@ namespace SiteCrew.Game.Core.Dragging;
 /// <summary>
 /// What every tool and piece a child picks up shares: the press offset so the object does not
 /// jump to the finger, dragging on the play plane (z = 0), and the three events raised at the end
-/// of each accepted press, drag step and release.
+/// of each accepted press, drag step and release. While an overlay owns the pointer the object
+/// does nothing; otherwise a drag step first follows the pointer and a release first shows the
+/// cursor, then the object's own <see cref="Pressed"/>, <see cref="Dragged"/> or
+/// <see cref="Released"/> runs, and last its event is raised.
 /// </summary>
 public abstract class DraggableTool : Behaviour
 {
@@ -29,8 +32,61 @@ public abstract class DraggableTool : Behaviour
 
     private Tween? _glideHome;
 
-    /// <summary>Overlays such as the settings popup own the pointer while this is set.</summary>
-    protected static bool BlockedByOverlay => GameManager.Instance.ForUI;
+    /// <summary>Keeps working while an overlay owns the pointer.</summary>
+    protected virtual bool IgnoresOverlays => false;
+
+    protected sealed override void OnPointerPress()
+    {
+        if (Waits)
+        {
+            return;
+        }
+
+        Pressed();
+        RaiseDown();
+    }
+
+    protected sealed override void OnPointerDrag()
+    {
+        if (Waits)
+        {
+            return;
+        }
+
+        FollowPointer();
+        Dragged();
+        RaiseMove();
+    }
+
+    protected sealed override void OnPointerRelease()
+    {
+        if (Waits)
+        {
+            return;
+        }
+
+        ShowCursor();
+        Released();
+        RaiseUp();
+    }
+
+    /// <summary>The object's own steps of an accepted press.</summary>
+    protected virtual void Pressed()
+    {
+    }
+
+    /// <summary>The object's own steps of a drag step, after it has followed the pointer.</summary>
+    protected virtual void Dragged()
+    {
+    }
+
+    /// <summary>The object's own steps of a release, after the cursor is shown again.</summary>
+    protected virtual void Released()
+    {
+    }
+
+    // Overlays such as the settings popup own the pointer while ForUI is set.
+    private bool Waits => !IgnoresOverlays && GameManager.Instance.ForUI;
 
     /// <summary>The pointer's world point, converted at the depth of <see cref="screenPoint"/>.</summary>
     protected Vector3 PointerWorldPoint()
@@ -42,13 +98,13 @@ public abstract class DraggableTool : Behaviour
     protected void TakeOffset() => offset = Owner.Position - PointerWorldPoint();
 
     /// <summary>Follows the pointer with the press offset, always on the play plane.</summary>
-    protected void FollowPointer()
+    private void FollowPointer()
     {
         var pointer = PointerWorldPoint();
         Owner.Position = new Vector3(pointer.X + offset.X, pointer.Y + offset.Y, 0f);
     }
 
-    protected void ShowCursor() => Runtime.Input.CursorVisible = true;
+    private void ShowCursor() => Runtime.Input.CursorVisible = true;
 
     /// <summary>Glides back to <paramref name="home"/> in 0.5 s with the default ease.</summary>
     protected Tween GlideHome(Vector3 home) => _glideHome = Owner.TweenPosition(home, 0.5f);
@@ -63,11 +119,11 @@ public abstract class DraggableTool : Behaviour
         _glideHome = null;
     }
 
-    protected void RaiseDown() => ActionDownEvent?.Invoke();
+    private void RaiseDown() => ActionDownEvent?.Invoke();
 
-    protected void RaiseMove() => ActionMoveEvent?.Invoke();
+    private void RaiseMove() => ActionMoveEvent?.Invoke();
 
-    protected void RaiseUp() => ActionUpEvent?.Invoke();
+    private void RaiseUp() => ActionUpEvent?.Invoke();
 
     /// <summary>Stops or restarts the object's idle animation, if it has one.</summary>
     protected void SetAnimatorEnabled(bool enabled)

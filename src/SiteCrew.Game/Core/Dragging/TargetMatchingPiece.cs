@@ -58,13 +58,8 @@ public abstract class TargetMatchingPiece : DraggableTool
     /// <summary>Looks up and remembers the scene's job controller.</summary>
     protected abstract void FindController();
 
-    protected override void OnPointerPress()
+    protected override void Pressed()
     {
-        if (BlockedByOverlay)
-        {
-            return;
-        }
-
         StopGlidingHome();
         LogIfAny(PressLogLine);
         TakeOffset();
@@ -82,18 +77,10 @@ public abstract class TargetMatchingPiece : DraggableTool
                 SetOutlineAlpha(1f);
             }
         }
-
-        RaiseDown();
     }
 
-    protected override void OnPointerDrag()
+    protected override void Dragged()
     {
-        if (BlockedByOverlay)
-        {
-            return;
-        }
-
-        FollowPointer();
         LogIfAny(DragLogLine);
         if (Owner.Name == NameLiteral)
         {
@@ -106,22 +93,13 @@ public abstract class TargetMatchingPiece : DraggableTool
                 Placed();
             }
         }
-
-        RaiseMove();
     }
 
-    protected override void OnPointerRelease()
+    protected override void Released()
     {
-        if (BlockedByOverlay)
-        {
-            return;
-        }
-
-        ShowCursor();
         SetOutlineAlpha(0f);
         SetAnimatorEnabled(true);
         GlideHome(StartPosition);
-        RaiseUp();
     }
 
     private void LogIfAny(string? line)

@@ -24,40 +24,21 @@ public sealed class CleanerDrag : DraggableTool
         startPosition = Owner.Position;
     }
 
-    protected override void OnPointerPress()
+    protected override void Pressed()
     {
-        if (BlockedByOverlay)
-        {
-            return;
-        }
-
         StopGlidingHome();
         TakeOffset();
         Owner.Get<Animator>()?.Play(WorkingState);
         SetDustAnimating(true);
-        RaiseDown();
     }
 
-    protected override void OnPointerDrag()
+    protected override void Dragged()
     {
-        if (BlockedByOverlay)
-        {
-            return;
-        }
-
-        FollowPointer();
         Log("User here");
-        RaiseMove();
     }
 
-    protected override void OnPointerRelease()
+    protected override void Released()
     {
-        if (BlockedByOverlay)
-        {
-            return;
-        }
-
-        ShowCursor();
         Owner.Get<Animator>()?.Play(RestingState);
         GlideHome(startPosition);
         SetDustAnimating(false);
@@ -65,8 +46,6 @@ public sealed class CleanerDrag : DraggableTool
         {
             sounds.PlayLoop(sounds.GrinderwithoutGrinding);
         }
-
-        RaiseUp();
     }
 
     private void SetDustAnimating(bool on)

@@ -23,43 +23,23 @@ public sealed class DrillDrag : DraggableTool
         startPosition = Owner.Position;
     }
 
-    protected override void OnPointerPress()
+    protected override void Pressed()
     {
-        if (BlockedByOverlay)
-        {
-            return;
-        }
-
         StopGlidingHome();
         TakeOffset();
         SetAnimatorEnabled(false);
         Owner.TweenScale(Vector3.One, 0.5f);
-        RaiseDown();
     }
 
-    protected override void OnPointerDrag()
+    protected override void Dragged()
     {
-        if (BlockedByOverlay)
-        {
-            return;
-        }
-
-        FollowPointer();
         Log("User here");
-        RaiseMove();
     }
 
-    protected override void OnPointerRelease()
+    protected override void Released()
     {
-        if (BlockedByOverlay)
-        {
-            return;
-        }
-
-        ShowCursor();
         SoundManager.instance?.StopLoop();
         GlideHome(startPosition);
         SetAnimatorEnabled(true);
-        RaiseUp();
     }
 }

@@ -24,30 +24,18 @@ public sealed class BrushDrag : DraggableTool
 
     protected override void Start() => wallMain = FindObjectOfType<WallMain>();
 
-    protected override void OnPointerPress()
+    protected override void Pressed()
     {
-        if (BlockedByOverlay)
-        {
-            return;
-        }
-
         Log("In Down");
         StopGlidingHome();
         startPosition = Owner.Position;
         TakeOffset();
         SetBrushAnimator(true);
         SoundManager.instance?.PlayLoop(SoundManager.instance.BrushSound);
-        RaiseDown();
     }
 
-    protected override void OnPointerDrag()
+    protected override void Dragged()
     {
-        if (BlockedByOverlay)
-        {
-            return;
-        }
-
-        FollowPointer();
         Log("User here");
         if (Owner.Name == "Brush")
         {
@@ -57,22 +45,13 @@ public sealed class BrushDrag : DraggableTool
                 Paint(main);
             }
         }
-
-        RaiseMove();
     }
 
-    protected override void OnPointerRelease()
+    protected override void Released()
     {
-        if (BlockedByOverlay)
-        {
-            return;
-        }
-
-        ShowCursor();
         SetBrushAnimator(false);
         GlideHome(startPosition);
         SoundManager.instance?.StopLoop();
-        RaiseUp();
     }
 
     private void Paint(WallMain main)

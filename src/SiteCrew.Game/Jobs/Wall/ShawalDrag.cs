@@ -32,28 +32,16 @@ public sealed class ShawalDrag : DraggableTool
         startPosition = Owner.Position;
     }
 
-    protected override void OnPointerPress()
+    protected override void Pressed()
     {
-        if (BlockedByOverlay)
-        {
-            return;
-        }
-
         Log("In Down");
         StopGlidingHome();
         TakeOffset();
         SoundManager.instance?.PlayLoop(SoundManager.instance.BrushSound);
-        RaiseDown();
     }
 
-    protected override void OnPointerDrag()
+    protected override void Dragged()
     {
-        if (BlockedByOverlay)
-        {
-            return;
-        }
-
-        FollowPointer();
         Log("User here");
         SetAnimatorEnabled(true);
         if (Owner.Name == "shawal")
@@ -64,22 +52,13 @@ public sealed class ShawalDrag : DraggableTool
                 Spread(main);
             }
         }
-
-        RaiseMove();
     }
 
-    protected override void OnPointerRelease()
+    protected override void Released()
     {
-        if (BlockedByOverlay)
-        {
-            return;
-        }
-
-        ShowCursor();
         SetAnimatorEnabled(false);
         SoundManager.instance?.StopLoop();
         GlideHome(startPosition);
-        RaiseUp();
     }
 
     private void Spread(WallMain main)

@@ -31,17 +31,13 @@ public abstract class WallBrickDrag : TargetMatchingPiece
 
     protected override void FindController() => wallMain = FindObjectOfType<WallMain>();
 
-    protected override void OnPointerPress()
+    protected override void Pressed()
     {
         // Caught again while gliding back to the bar: the brick stays with the finger instead of
         // finishing its way home first. A loose brick has no other tweens than that glide and its
         // growing to full size, which the press starts afresh.
-        if (!BlockedByOverlay)
-        {
-            Owner.KillTweens();
-        }
-
-        base.OnPointerPress();
+        Owner.KillTweens();
+        base.Pressed();
     }
 
     protected override void Placed()
