@@ -52,12 +52,18 @@ internal sealed class WallPlay
         }
     }
 
-    /// <summary>From the cement button to the brush button.</summary>
-    public void SpreadCement()
+    /// <summary>Waits for the cement button, taps it and lets the shovel land.</summary>
+    public void CallShovel()
     {
         Host.RunUntil(() => Main._cementButton.ActiveSelf, 2f);
         Host.Click("CementButton");
         Host.RunSeconds(0.6f);
+    }
+
+    /// <summary>From the cement button to the brush button.</summary>
+    public void SpreadCement()
+    {
+        CallShovel();
         Host.Press("shawal");
         Host.MoveTo(InsideWall, 0.3f);
         Host.RunUntil(() => Main._brushButton.ActiveSelf, 8f);

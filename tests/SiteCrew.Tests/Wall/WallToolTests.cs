@@ -33,18 +33,7 @@ public class WallToolTests
     {
         var play = new WallPlay();
         var host = play.Host;
-        if (tool == "shawal")
-        {
-            play.LayAllBricks();
-            host.RunUntil(() => play.Main._cementButton.ActiveSelf, 2f);
-            host.Click("CementButton");
-            host.RunSeconds(0.6f);
-        }
-        else
-        {
-            play.UpToPainting();
-        }
-
+        ReadyTool(play, tool);
         var layer = tool == "shawal" ? play.Main._cementBricks : play.Main._coloredWall;
         var obj = host.Find(tool);
         host.Press(tool);
@@ -342,22 +331,7 @@ public class WallToolTests
     {
         var play = new WallPlay();
         var host = play.Host;
-        if (tool == "puzzle1")
-        {
-            play.BarArrives();
-        }
-        else if (tool == "shawal")
-        {
-            play.LayAllBricks();
-            host.RunUntil(() => play.Main._cementButton.ActiveSelf, 2f);
-            host.Click("CementButton");
-            host.RunSeconds(0.6f);
-        }
-        else
-        {
-            play.UpToPainting();
-        }
-
+        ReadyTool(play, tool);
         var obj = host.Find(tool);
         var at = obj.Position;
         var downs = host.Log.Lines.Count(l => l == "In Down");
@@ -411,9 +385,9 @@ public class WallToolTests
         host.Release();
     }
 
+    // The tool landed and ready: a brick on the arrived bar, the shovel, or the brush in colour 0.
     private static void ReadyTool(WallPlay play, string tool)
     {
-        var host = play.Host;
         if (tool.StartsWith("puzzle", StringComparison.Ordinal))
         {
             play.BarArrives();
@@ -421,9 +395,7 @@ public class WallToolTests
         else if (tool == "shawal")
         {
             play.LayAllBricks();
-            host.RunUntil(() => play.Main._cementButton.ActiveSelf, 2f);
-            host.Click("CementButton");
-            host.RunSeconds(0.6f);
+            play.CallShovel();
         }
         else
         {
