@@ -130,7 +130,7 @@ public sealed class PointerRouter
         _held = HitWorld(WorldPoint)?.Owner;
         if (_held is not null)
         {
-            Send(_held, static b => b.OnPointerPress(), _pressed);
+            SendPress(_held);
         }
     }
 
@@ -211,7 +211,8 @@ public sealed class PointerRouter
         return false;
     }
 
-    private static void Send(SceneObject target, Action<Behaviour> hook, List<Behaviour> reached)
+    // The press goes to every started behaviour on the object; they alone get the rest of the hold.
+    private void SendPress(SceneObject target)
     {
         if (target.IsDestroyed)
         {
@@ -224,8 +225,8 @@ public sealed class PointerRouter
         {
             if (components[i] is Behaviour { IsLive: true, Started: true } b)
             {
-                reached.Add(b);
-                hook(b);
+                _pressed.Add(b);
+                b.OnPointerPress();
             }
         }
     }
