@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using Raylib_cs;
 using SiteCrew.Desktop.Audio;
+using SiteCrew.Desktop.Caching;
 using SiteCrew.Desktop.Platform;
 using SiteCrew.Desktop.Rendering;
 using SiteCrew.Engine;
@@ -49,15 +51,28 @@ public static unsafe class WindowHost
         }
 
         Raylib.SetTraceLogLevel(options.Log ? TraceLogLevel.Warning : TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+
+        // No MSAA: sprites are premultiplied and mipmapped, so their edges are smooth already; measured
+        // under software GL it only cost 70 ms of start-up and 27 MB.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+
+        // The sound device opens while the window does.
+        var audioWarnings = new List<string>();
+        var opening = Task.Run(() => RaylibAudio.Open(audioWarnings.Add));
         Raylib.InitWindow(options.Width, options.Height, Title);
+        var audio = opening.Result;
+        foreach (var warning in audioWarnings)
+        {
+            Warn(warning);
+        }
+
         if (!Raylib.IsWindowReady())
         {
+            audio.Dispose();
             Console.Error.WriteLine($"Site Crew: could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}'.");
             return Program.ExitFailure;
         }
 
-        RaylibAudio? audio = null;
         SpriteTextures? textures = null;
         RaylibRenderer? renderer = null;
         try
@@ -67,13 +82,15 @@ public static unsafe class WindowHost
 
             // A driven run steps a fixed 1/60 s like the headless one, so it is held to 60 frames a second.
             Raylib.SetTargetFPS(driver is null && refresh is >= 30 and <= 240 ? refresh : DrivenFramesPerSecond);
-            SetIcon(Warn);
 
-            audio = RaylibAudio.Open(Warn);
-            audio.Preload(AllGameClips());
+            var cache = new AssetCache(CacheFolder.Default(), Warn);
+            SetIcon(cache, Warn);
+            var sprites = new SpriteCatalog(SpriteCatalog.DefaultFolder, Warn);
+            textures = new SpriteTextures(sprites, cache, Warn);
+            textures.LoadAll(new ScreenInfo(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Viewport.Height);
+            audio.StartLoading(AllGameClips(), cache, RecipeVersion());
             var device = new DesktopDevice(log.Line);
             settings ??= new JsonSettingsStore(options.ConfigDir ?? JsonSettingsStore.DefaultFolder(), Warn);
-            var sprites = new SpriteCatalog(SpriteCatalog.DefaultFolder, Warn);
             var runtime = new Runtime(
                 new RuntimeServices
                 {
@@ -90,8 +107,6 @@ public static unsafe class WindowHost
             device.Attach(runtime);
             ApplySafeArea(runtime.Screen, options.SafeArea, Warn);
 
-            textures = new SpriteTextures(sprites, Warn);
-            textures.LoadAll(runtime.Screen.Viewport.Height);
             renderer = new RaylibRenderer(textures, FontLoader.Load(Warn));
             return Loop(options, runtime, renderer, textures, driver);
         }
@@ -99,7 +114,7 @@ public static unsafe class WindowHost
         {
             renderer?.Dispose();
             textures?.Dispose();
-            audio?.Dispose();
+            audio.Dispose();
             Raylib.CloseWindow();
         }
     }
@@ -154,7 +169,12 @@ public static unsafe class WindowHost
             }
 
             Raylib.EndDrawing();
-            textures.ApplyGrowth();
+            if (frames == 1 && options.Log)
+            {
+                Console.Error.WriteLine($"Site Crew: first frame shown {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the start.");
+            }
+
+            textures.AfterFrame();
             if (last)
             {
                 break;
@@ -218,37 +238,45 @@ public static unsafe class WindowHost
         screen.OverrideSafeArea(a);
     }
 
-    private static void SetIcon(Action<string> warn)
+    private static void SetIcon(AssetCache cache, Action<string> warn)
     {
-        var doc = SvgRasterizer.Load(IconPath, out var error);
-        if (doc is null)
+        using var pixels = SpritePixels.Make(IconPath, 128, 128, cache, sprite: false);
+        if (pixels.Data is not { } data)
         {
-            warn($"Window icon not set: {error}.");
+            warn($"Window icon not set: {pixels.Problem}.");
             return;
         }
 
-        using (doc)
+        Raylib.SetWindowIcon(new Image
         {
-            var pixels = SvgRasterizer.Rasterize(doc, 128, 128, premultiplied: false);
-            fixed (byte* data = pixels.Data)
-            {
-                Raylib.SetWindowIcon(new Image
-                {
-                    Data = data,
-                    Width = pixels.Width,
-                    Height = pixels.Height,
-                    Mipmaps = 1,
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                });
-            }
-        }
+            Data = data.Pointer,
+            Width = pixels.Width,
+            Height = pixels.Height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        });
     }
 
-    private static IEnumerable<Engine.Audio.AudioClip> AllGameClips()
+    /// <summary>Every clip of the game, the music first: the main menu starts it at once.</summary>
+    private static List<Engine.Audio.AudioClip> AllGameClips()
     {
+        var clips = new List<Engine.Audio.AudioClip> { SoundLibrary.Get(SoundLibrary.Music) };
         foreach (var name in SoundLibrary.Names)
         {
-            yield return SoundLibrary.Get(name);
+            if (name != SoundLibrary.Music)
+            {
+                clips.Add(SoundLibrary.Get(name));
+            }
         }
+
+        return clips;
+    }
+
+    /// <summary>Names this build of the recipes (the engine's synthesiser and the game's tables), so cached clips of another build never match.</summary>
+    private static string RecipeVersion()
+    {
+        var engine = typeof(Engine.Audio.ClipRecipe).Assembly.ManifestModule.ModuleVersionId;
+        var game = typeof(SoundLibrary).Assembly.ManifestModule.ModuleVersionId;
+        return AssetCache.Hash([.. engine.ToByteArray(), .. game.ToByteArray()])[..16];
     }
 }

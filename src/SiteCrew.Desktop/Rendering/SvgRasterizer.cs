@@ -34,12 +34,23 @@ public static class SvgRasterizer
     /// <summary>Largest side of a rasterised sprite, in pixels.</summary>
     public const int MaxSide = 4096;
 
+    /// <summary>Largest SVG file read, in bytes: a bigger one is refused rather than taking minutes and gigabytes.</summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
+
     public static SvgDocument? Load(string path, out string? error)
+    {
+        var bytes = SourceFile.Read(path, MaxFileBytes, out error);
+        return bytes is null ? null : Load(bytes, path, out error);
+    }
+
+    /// <summary>Parses SVG file bytes; <paramref name="path"/> names the file in the reason.</summary>
+    public static SvgDocument? Load(byte[] bytes, string path, out string? error)
     {
         try
         {
             var svg = new SKSvg();
-            var picture = svg.Load(path);
+            using var stream = new MemoryStream(bytes, writable: false);
+            var picture = svg.Load(stream);
             if (picture is null || picture.CullRect.Width <= 0 || picture.CullRect.Height <= 0)
             {
                 svg.Dispose();
@@ -75,6 +86,25 @@ public static class SvgRasterizer
         }
 
         return new RgbaPixels(bitmap.Bytes, width, height, premultiplied);
+    }
+
+    /// <summary>Draws the picture (premultiplied unless asked otherwise) straight into <paramref name="width"/> x <paramref name="height"/> RGBA pixels at <paramref name="destination"/>.</summary>
+    public static unsafe void RasterizeInto(SvgDocument doc, int width, int height, byte* destination, bool premultiplied = true)
+    {
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, premultiplied ? SKAlphaType.Premul : SKAlphaType.Unpremul);
+        using var bitmap = new SKBitmap();
+        if (!bitmap.InstallPixels(info, (nint)destination, width * 4))
+        {
+            throw new InvalidOperationException($"Skia refused a {width}x{height} bitmap");
+        }
+
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        var bounds = doc.Bounds;
+        canvas.Scale(width / bounds.Width, height / bounds.Height);
+        canvas.Translate(-bounds.Left, -bounds.Top);
+        canvas.DrawPicture(doc.Picture);
+        canvas.Flush();
     }
 
     /// <summary>The picture as PNG file bytes (the window icon, checks).</summary>
