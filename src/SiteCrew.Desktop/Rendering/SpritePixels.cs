@@ -1,4 +1,5 @@
 using SiteCrew.Desktop.Caching;
+using SiteCrew.Engine.Rendering;
 
 namespace SiteCrew.Desktop.Rendering;
 
@@ -53,7 +54,7 @@ public sealed class SpritePixels : IDisposable
             return new SpritePixels(null, width, height, null);
         }
 
-        var source = SourceFile.Read(path, SvgRasterizer.MaxFileBytes, out var error);
+        var source = AssetFile.Read(path, SpriteCatalog.MaxFileBytes, out var error);
         if (source is null)
         {
             return new SpritePixels(null, width, height, error, sprite);

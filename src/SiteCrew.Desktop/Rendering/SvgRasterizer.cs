@@ -1,3 +1,4 @@
+using SiteCrew.Engine.Rendering;
 using SkiaSharp;
 using Svg.Skia;
 
@@ -34,12 +35,9 @@ public static class SvgRasterizer
     /// <summary>Largest side of a rasterised sprite, in pixels.</summary>
     public const int MaxSide = 4096;
 
-    /// <summary>Largest SVG file read, in bytes: a bigger one is refused rather than taking minutes and gigabytes.</summary>
-    public const long MaxFileBytes = 4 * 1024 * 1024;
-
     public static SvgDocument? Load(string path, out string? error)
     {
-        var bytes = SourceFile.Read(path, MaxFileBytes, out error);
+        var bytes = AssetFile.Read(path, SpriteCatalog.MaxFileBytes, out error);
         return bytes is null ? null : Load(bytes, path, out error);
     }
 

@@ -1,14 +1,14 @@
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
-namespace SiteCrew.Desktop.Rendering;
+namespace SiteCrew.Engine.Rendering;
 
 /// <summary>
-/// Reads an asset file the game ships (a sprite, the icon) without trusting it: a pipe or a device
+/// Reads an asset file the game ships (a sprite, the icon, a picture's size) without trusting it: a pipe or a device
 /// in its place cannot hang the start (it is opened without waiting and reads as empty), a file
 /// bigger than a sane size is refused, and an unreadable one gives a reason instead of an exception.
 /// </summary>
-public static partial class SourceFile
+public static class AssetFile
 {
     private const int ReadOnly = 0;
     private const int NonBlocking = 0x800;
@@ -29,7 +29,7 @@ public static partial class SourceFile
             var length = RandomAccess.GetLength(handle);
             if (length > maxBytes)
             {
-                error = $"'{path}' is {length / (1024 * 1024)} MB, more than the {maxBytes / (1024 * 1024)} MB a picture may be";
+                error = $"'{path}' is {length / (1024 * 1024)} MB, more than the {maxBytes / (1024 * 1024)} MB an asset may be";
                 return null;
             }
 
@@ -73,6 +73,6 @@ public static partial class SourceFile
         return new SafeFileHandle(fd, ownsHandle: true);
     }
 
-    [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int Open(string path, int flags);
+    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 }
