@@ -149,7 +149,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
         if (_device)
         {
-            StopOneShots(source, forget: false);
+            StopOneShots(source);
         }
     }
 
@@ -216,9 +216,11 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
             voice.Unload();
         }
 
+        // One-shots ring out: the click of a button that changes the scene is asked for in the
+        // same frame as the load that removes its source.
         if (_device)
         {
-            StopOneShots(source, forget: true);
+            ForgetOneShots(source);
         }
     }
 
@@ -386,7 +388,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         Raylib.PlayMusicStream(voice.Music);
     }
 
-    private void StopOneShots(AudioSource source, bool forget)
+    private void StopOneShots(AudioSource source)
     {
         foreach (var data in _clips.Values)
         {
@@ -395,10 +397,20 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
                 if (shot.Owner == source)
                 {
                     Raylib.StopSound(shot.Alias);
-                    if (forget)
-                    {
-                        shot.Owner = null;
-                    }
+                }
+            }
+        }
+    }
+
+    private void ForgetOneShots(AudioSource source)
+    {
+        foreach (var data in _clips.Values)
+        {
+            foreach (var shot in data.Shots)
+            {
+                if (shot.Owner == source)
+                {
+                    shot.Owner = null;
                 }
             }
         }
