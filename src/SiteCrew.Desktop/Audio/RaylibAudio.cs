@@ -40,6 +40,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         if (Raylib.IsAudioDeviceReady())
         {
             Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
+            MasterLimiter.Attach(SampleRate);
             return new RaylibAudio(true, warn);
         }
 
@@ -265,6 +266,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         _clips.Clear();
         if (_device)
         {
+            MasterLimiter.Detach();
             Raylib.CloseAudioDevice();
         }
     }
