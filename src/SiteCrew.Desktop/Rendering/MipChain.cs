@@ -32,6 +32,20 @@ public static unsafe class MipChain
         return total;
     }
 
+    /// <inheritdoc cref="Build(byte*, int, int)"/>
+    public static void Build(Span<byte> data, int width, int height)
+    {
+        if (data.Length < ByteCount(width, height))
+        {
+            throw new ArgumentException("The buffer is smaller than the mip chain.", nameof(data));
+        }
+
+        fixed (byte* p = data)
+        {
+            Build(p, width, height);
+        }
+    }
+
     /// <summary>Fills levels 1.. from level 0 at the start of <paramref name="data"/>, each a 2x2 box average of the one above.</summary>
     public static void Build(byte* data, int width, int height)
     {

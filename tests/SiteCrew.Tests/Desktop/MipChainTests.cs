@@ -2,7 +2,7 @@ using SiteCrew.Desktop.Rendering;
 
 namespace SiteCrew.Tests.Desktop;
 
-public sealed unsafe class MipChainTests
+public sealed class MipChainTests
 {
     [Theory]
     [InlineData(1, 1, 1, 4)]
@@ -18,10 +18,7 @@ public sealed unsafe class MipChainTests
         // 2x2: one opaque white pixel, three transparent: the 1x1 level is a quarter of it, premultiplied.
         var data = new byte[MipChain.ByteCount(2, 2)];
         data[0] = data[1] = data[2] = data[3] = 255;
-        fixed (byte* p = data)
-        {
-            MipChain.Build(p, 2, 2);
-        }
+        MipChain.Build(data, 2, 2);
 
         Assert.Equal([64, 64, 64, 64], data[16..20]);
     }
