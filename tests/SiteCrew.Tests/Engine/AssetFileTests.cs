@@ -10,12 +10,13 @@ public sealed class AssetFileTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void Fifo_ReadsAsEmpty_InsteadOfHanging()
+    public void Fifo_IsRefusedAtOnce_InsteadOfHanging()
     {
         var fifo = Path.Combine(_folder, "pipe.svg");
         Process.Start("mkfifo", fifo)!.WaitForExit();
 
-        Assert.Equal([], AssetFile.Read(fifo, 1024, out _));
+        Assert.Null(AssetFile.Read(fifo, 1024, out var error));
+        Assert.Contains("pipe.svg", error);
     }
 
     [Fact]
@@ -40,8 +41,10 @@ public sealed class AssetFileTests : IDisposable
         _ = catalog.Get("huge");
 
         Assert.Equal(new System.Numerics.Vector2(2, 1), catalog.Get("ok").Size);
-        Assert.Equal((string?)null, catalog.PathOf("huge"));
-        Assert.Single(warnings);
+        _ = catalog.Get("pipe");
+        Assert.Equal(((string?)null, (string?)null), (catalog.PathOf("huge"), catalog.PathOf("pipe")));
+        Assert.Equal(2, warnings.Count);
         Assert.Contains("huge.svg", warnings[0]);
+        Assert.Contains("pipe.svg", warnings[1]);
     }
 }
