@@ -129,7 +129,9 @@ internal static class FrameRuns
     private static HeadlessHost Fresh(int seed)
     {
         GameStatics.ResetForNewRun();
-        return new HeadlessHost(SiteCrewScenes.Create(), new MemorySettingsStore(), seed);
+        var host = new HeadlessHost(SiteCrewScenes.Create(), new MemorySettingsStore(), seed);
+        host.Audio.KeepsRecords = false;
+        return host;
     }
 
     private static readonly DrawList DrawList = new();

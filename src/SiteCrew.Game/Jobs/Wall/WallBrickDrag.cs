@@ -15,12 +15,14 @@ public abstract class WallBrickDrag : TargetMatchingPiece
     public Rgba tmp;
     public Vector3 startPosition;
     public WallMain? wallMain;
+    private string? _nameLiteral;
 
     protected override ref Rgba Tmp => ref tmp;
 
     protected override ref Vector3 StartPosition => ref startPosition;
 
-    protected override string NameLiteral => $"puzzle{Number}";
+    // Made once: the name is compared at every drag step.
+    protected override string NameLiteral => _nameLiteral ??= $"puzzle{Number}";
 
     protected override SceneObject? Outline => Place(wallMain);
 
