@@ -40,6 +40,10 @@ internal static partial class ProcessRuns
     public static double FirstFrameMs(string errors) =>
         FirstFrameLine().Match(errors) is { Success: true } m ? double.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) : double.NaN;
 
+    /// <summary>The slowest frame update the game writes with --log at its end, in ms, or NaN.</summary>
+    public static double SlowestUpdateMs(string errors) =>
+        SlowestLine().Match(errors) is { Success: true } m ? double.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) : double.NaN;
+
     private static long HighWaterKb(int pid)
     {
         try
@@ -59,6 +63,9 @@ internal static partial class ProcessRuns
 
         return 0;
     }
+
+    [GeneratedRegex(@"slowest frame update ([\d.]+) ms")]
+    private static partial Regex SlowestLine();
 
     [GeneratedRegex(@"first frame shown (\d+) ms")]
     private static partial Regex FirstFrameLine();

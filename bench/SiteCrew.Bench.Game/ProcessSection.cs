@@ -36,9 +36,12 @@ internal static class ProcessSection
                 var game = new List<double>();
                 var bare = new List<double>();
                 var ratio = new List<double>();
+                var slowest = new List<double>();
                 Repeat(options, () =>
                 {
-                    var g = Start(program, prefix, ["--autoplay", "--frames", MemoryFrames.ToString(System.Globalization.CultureInfo.InvariantCulture)], warm).PeakMb;
+                    var run = Start(program, prefix, ["--autoplay", "--log", "--frames", MemoryFrames.ToString(System.Globalization.CultureInfo.InvariantCulture)], warm);
+                    var g = run.PeakMb;
+                    slowest.Add(ProcessRuns.SlowestUpdateMs(run.Errors));
                     var b = ProcessRuns.Run(self, [.. selfPrefix, BareWindow.Flag, MemoryFrames.ToString(System.Globalization.CultureInfo.InvariantCulture)], warm).PeakMb;
                     game.Add(g);
                     bare.Add(b);
@@ -48,6 +51,7 @@ internal static class ProcessSection
                 report.Figures.Add(Figure.Of($"peak resident memory, window game ({MemoryFrames} frames of autoplay)", "MB", game));
                 report.Figures.Add(Figure.Of("peak resident memory, bare Raylib window, same sprites", "MB", bare));
                 report.Figures.Add(Figure.Of("peak memory ratio, game / bare window", "×", ratio, "<= 1.2", f => f.Median <= 1.2));
+                report.Figures.Add(Figure.Of($"slowest frame update of the game process, {MemoryFrames} frames from its start", "ms", slowest, "< 4", f => f.Max < 4));
             }
             else
             {

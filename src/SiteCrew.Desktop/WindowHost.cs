@@ -56,15 +56,11 @@ public static unsafe class WindowHost
         // under software GL it only cost 70 ms of start-up and 27 MB.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
 
-        // The sound device opens while the window does.
-        var audioWarnings = new List<string>();
-        var opening = Task.Run(() => RaylibAudio.Open(audioWarnings.Add));
+        // The sound device, the settings, the sprite catalogue and the font are found while the window opens.
+        var early = EarlyStart.Begin(options, settings);
         Raylib.InitWindow(options.Width, options.Height, Title);
-        var audio = opening.Result;
-        foreach (var warning in audioWarnings)
-        {
-            Warn(warning);
-        }
+        early.Join(Warn);
+        var audio = early.Audio.Result;
 
         if (!Raylib.IsWindowReady())
         {
@@ -85,12 +81,12 @@ public static unsafe class WindowHost
 
             var cache = new AssetCache(CacheFolder.Default(), Warn);
             SetIcon(cache, Warn);
-            var sprites = new SpriteCatalog(SpriteCatalog.DefaultFolder, Warn);
+            var sprites = early.Sprites.Result;
             textures = new SpriteTextures(sprites, cache, Warn);
             textures.LoadAll(new ScreenInfo(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Viewport.Height);
             audio.StartLoading(AllGameClips(), cache, RecipeVersion());
             var device = new DesktopDevice(log.Line);
-            settings ??= new JsonSettingsStore(options.ConfigDir ?? JsonSettingsStore.DefaultFolder(), Warn);
+            settings = early.Settings.Result;
             var runtime = new Runtime(
                 new RuntimeServices
                 {
@@ -107,7 +103,7 @@ public static unsafe class WindowHost
             device.Attach(runtime);
             ApplySafeArea(runtime.Screen, options.SafeArea, Warn);
 
-            renderer = new RaylibRenderer(textures, FontLoader.Load(Warn));
+            renderer = new RaylibRenderer(textures, FontLoader.Load(early.FontPath.Result, Warn));
             return Loop(options, runtime, renderer, textures, driver);
         }
         finally
@@ -127,6 +123,7 @@ public static unsafe class WindowHost
         var frames = 0;
         var exitCode = Program.ExitOk;
         var first = true;
+        var slowest = 0.0;
         while (!Raylib.WindowShouldClose())
         {
             var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -144,7 +141,9 @@ public static unsafe class WindowHost
             driver?.BeforeFrame(runtime);
             if (driver is not { Finished: true })
             {
+                var started = Stopwatch.GetTimestamp();
                 runtime.Step(FrameSeconds(driver, first));
+                slowest = Math.Max(slowest, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
                 driver?.AfterFrame(runtime);
             }
 
@@ -184,6 +183,11 @@ public static unsafe class WindowHost
         if (driver is { Finished: true } && exitCode == Program.ExitOk)
         {
             exitCode = driver.ExitCode;
+        }
+
+        if (options.Log)
+        {
+            Console.Error.WriteLine($"Site Crew: slowest frame update {slowest:F2} ms in {frames} frames.");
         }
 
         return exitCode;

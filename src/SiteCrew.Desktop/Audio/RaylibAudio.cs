@@ -17,6 +17,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 {
     public const int SampleRate = 44100;
     private const int MaxOneShotsPerClip = 8;
+    private const double ArrivalBudgetMs = 1.5;
 
     // Loops stream in quarter-second halves, so the music rides over the long frame of a scene
     // being built instead of dropping out; volume and pitch still change at once in the mixer.
@@ -263,7 +264,10 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
     public void Tick(float realSeconds)
     {
-        while (_loader.TryTake(out var made))
+        // Clips arriving are handed to the mixer a couple of milliseconds' worth a frame, so a burst
+        // of them never makes a frame late.
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds < ArrivalBudgetMs && _loader.TryTake(out var made))
         {
             Arrive(made);
         }

@@ -66,10 +66,9 @@ public static class FontLoader
         }
     }
 
-    /// <summary>Loads the game's font (after the window is open); never fails.</summary>
-    public static Font Load(Action<string> warn)
+    /// <summary>Loads the game's font (after the window is open) from the file fontconfig found, or null for none; never fails.</summary>
+    public static Font Load(string? path, Action<string> warn)
     {
-        var path = FindSystemFont();
         if (path is null)
         {
             warn("No system font found through fontconfig; using raylib's built-in font.");
