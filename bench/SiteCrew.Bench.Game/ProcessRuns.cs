@@ -64,7 +64,11 @@ internal static partial class ProcessRuns
         return 0;
     }
 
-    [GeneratedRegex(@"slowest frame update ([\d.]+) ms")]
+    /// <summary>The slowest frame update of play (no scene being built or started), in ms, or NaN.</summary>
+    public static double SlowestInPlayMs(string errors) =>
+        SlowestLine().Match(errors) is { Success: true } m ? double.Parse(m.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture) : double.NaN;
+
+    [GeneratedRegex(@"slowest frame update ([\d.]+) ms, ([\d.]+) ms in play")]
     private static partial Regex SlowestLine();
 
     [GeneratedRegex(@"first frame shown (\d+) ms")]

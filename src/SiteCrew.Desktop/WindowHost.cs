@@ -123,7 +123,7 @@ public static unsafe class WindowHost
         var frames = 0;
         var exitCode = Program.ExitOk;
         var first = true;
-        var slowest = 0.0;
+        var slowest = new SlowestFrames();
         while (!Raylib.WindowShouldClose())
         {
             var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -141,9 +141,10 @@ public static unsafe class WindowHost
             driver?.BeforeFrame(runtime);
             if (driver is not { Finished: true })
             {
+                var scene = runtime.ActiveScene;
                 var started = Stopwatch.GetTimestamp();
                 runtime.Step(FrameSeconds(driver, first));
-                slowest = Math.Max(slowest, Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+                slowest.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds, scene, runtime.ActiveScene);
                 driver?.AfterFrame(runtime);
             }
 
@@ -187,7 +188,7 @@ public static unsafe class WindowHost
 
         if (options.Log)
         {
-            Console.Error.WriteLine($"Site Crew: slowest frame update {slowest:F2} ms in {frames} frames.");
+            Console.Error.WriteLine($"Site Crew: slowest frame update {slowest.Any:F2} ms, {slowest.InPlay:F2} ms in play (not building or starting a scene), in {frames} frames.");
         }
 
         return exitCode;
