@@ -1,6 +1,5 @@
 using System.Numerics;
 using SiteCrew.Engine;
-using SiteCrew.Engine.Audio;
 using SiteCrew.Engine.Effects;
 using SiteCrew.Engine.Tweening;
 
@@ -133,7 +132,4 @@ public abstract class DraggableTool : Behaviour
             animator.Enabled = enabled;
         }
     }
-
-    /// <summary>Plays a cue once on the scene's effect source.</summary>
-    protected static void PlayOnce(AudioClip? clip) => SoundManager.instance?.PlayEffect(clip);
 }

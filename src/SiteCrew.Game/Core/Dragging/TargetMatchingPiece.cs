@@ -39,7 +39,7 @@ public abstract class TargetMatchingPiece : DraggableTool
     protected virtual string? DragLogLine => "User here";
 
     /// <summary>The cue played at the press; the placement cue is the job's own.</summary>
-    protected virtual AudioClip? PressSound => SoundManager.instance?.ThingTapSound;
+    protected virtual Func<SoundManager, AudioClip?>? PressSound => static s => s.ThingTapSound;
 
     /// <summary>The piece reached its outline: count it and tell the controller.</summary>
     protected abstract void Placed();
@@ -66,7 +66,10 @@ public abstract class TargetMatchingPiece : DraggableTool
         SetOutlineAlpha(0.4f);
         SetAnimatorEnabled(false);
         Owner.TweenScale(Vector3.One, PressScaleSeconds);
-        PlayOnce(PressSound);
+        if (PressSound is { } pressSound)
+        {
+            SoundManager.PlayOnce(pressSound);
+        }
         if (Owner.Name == NameLiteral)
         {
             Log("name");

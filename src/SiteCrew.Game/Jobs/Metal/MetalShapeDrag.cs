@@ -53,7 +53,7 @@ public abstract class MetalShapeDrag : TargetMatchingPiece
     {
         if (Rule.FitSoundAtPress)
         {
-            PlayOnce(SoundManager.instance?.IronGuiderFitSound);
+            SoundManager.PlayOnce(static s => s.IronGuiderFitSound);
         }
     }
 
@@ -65,7 +65,7 @@ public abstract class MetalShapeDrag : TargetMatchingPiece
             revealed.SetActive(true);
         }
 
-        PlayOnce(SoundManager.instance?.IronGuiderFitSound);
+        SoundManager.PlayOnce(static s => s.IronGuiderFitSound);
         main._totalCount += 1;
         main.CloseMetalStructureDiplay();
     }

@@ -50,6 +50,6 @@ public abstract class WallBrickDrag : TargetMatchingPiece
             main.MoveDisplayBar();
         }
 
-        PlayOnce(SoundManager.instance?.TilesSound);
+        SoundManager.PlayOnce(static s => s.TilesSound);
     }
 }
