@@ -14,6 +14,10 @@ namespace SiteCrew.Game.Core.Dragging;
 /// </summary>
 public abstract class TargetMatchingPiece : DraggableTool
 {
+    // By ref, not declared here: each piece class declares tmp, startPosition and its controller
+    // itself, under its own names and in its own order (a road piece may put its controller first),
+    // and the base works on those very fields.
+
     /// <summary>The piece's own working copy of the outline's tint; only its alpha changes.</summary>
     protected abstract ref Rgba Tmp { get; }
 
