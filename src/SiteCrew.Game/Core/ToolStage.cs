@@ -38,36 +38,21 @@ public sealed class ToolStage
         obj.TweenLocalPosition(localPlace, SlideSeconds).SetDelay(delay).SetEase(ease, _amplitude, _period);
 
     /// <summary>
-    /// Brings a tool to its working place and gives it a <typeparamref name="TDrag"/> when it has
-    /// arrived. While it is on its way, asking again does nothing (and returns false).
+    /// Brings a tool to its working place and gives it its drag behaviour when it has arrived
+    /// (<c>drag: static () => new HammarDrags()</c>). While it is on its way, asking again does
+    /// nothing (and returns false).
     /// </summary>
+    /// <param name="drag">Makes the drag behaviour added on arrival; null adds none.</param>
     /// <param name="button">Hidden when the tool has arrived: the button that called it.</param>
     /// <param name="loop">Started on the loop source when the tool has arrived (its idle sound).</param>
     /// <param name="callSound">Plays <c>RightSideItem</c> when the tool is sent for.</param>
     /// <param name="arrivalSound">Plays <c>PlacementSound</c> when the tool has arrived.</param>
-    /// <param name="arrived">The controller's own steps on arrival, after the tool has its drag behaviour.</param>
-    public bool BringIn<TDrag>(
-        SceneObject tool,
-        Vector3 workPlace,
-        Ease ease,
-        SceneObject? button = null,
-        Func<SoundManager, AudioClip?>? loop = null,
-        bool callSound = true,
-        bool arrivalSound = true,
-        float delay = 0f,
-        Action? arrived = null)
-        where TDrag : Behaviour, new() =>
-        BringIn(tool, workPlace, ease, button, loop, callSound, arrivalSound, delay, () =>
-        {
-            tool.Add(new TDrag());
-            arrived?.Invoke();
-        });
-
-    /// <summary>The same trip for a tool that gets no drag behaviour of its own on arrival.</summary>
+    /// <param name="arrived">The controller's own steps on arrival, after the drag behaviour is added.</param>
     public bool BringIn(
         SceneObject tool,
         Vector3 workPlace,
         Ease ease,
+        Func<Behaviour>? drag = null,
         SceneObject? button = null,
         Func<SoundManager, AudioClip?>? loop = null,
         bool callSound = true,
@@ -88,6 +73,11 @@ public sealed class ToolStage
         Slide(tool, workPlace, ease, delay).OnComplete(() =>
         {
             _onTheirWay.Remove(tool);
+            if (drag is not null)
+            {
+                tool.Add(drag());
+            }
+
             arrived?.Invoke();
             if (arrivalSound)
             {

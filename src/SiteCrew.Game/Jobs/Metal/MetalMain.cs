@@ -113,13 +113,13 @@ public sealed class MetalMain : Behaviour
     }
 
     public void DustCleaner() =>
-        _stage.BringIn<CleanerDrag>(_dragToolCleaner, ToolWorkPlace, Ease.InElastic, button: _dustCleaner, loop: static s => s.GrinderwithoutGrinding);
+        _stage.BringIn(_dragToolCleaner, ToolWorkPlace, Ease.InElastic, static () => new CleanerDrag(), button: _dustCleaner, loop: static s => s.GrinderwithoutGrinding);
 
     public void CompleteDustClean() =>
         SendToolAway(_dragToolCleaner, _winningParticle2, static s => s.RightSideItem, () => _crackRemover.SetActive(true));
 
     public void CrackerWealder() =>
-        _stage.BringIn<DrillDrag>(_dragToolDrill, ToolWorkPlace, Ease.InElastic, button: _crackRemover);
+        _stage.BringIn(_dragToolDrill, ToolWorkPlace, Ease.InElastic, static () => new DrillDrag(), button: _crackRemover);
 
     public void CompleteWealderCracker() =>
         SendToolAway(_dragToolDrill, _winningParticle3, static s => s.PlacementSound, () =>

@@ -83,7 +83,7 @@ public sealed class WallMain : Behaviour
     }
 
     /// <summary>The cement button: the shovel comes in.</summary>
-    public void ShawalPart() => _stage.BringIn<ShawalDrag>(_shawal, ShovelAtWork, Ease.OutElastic, button: _cementButton);
+    public void ShawalPart() => _stage.BringIn(_shawal, ShovelAtWork, Ease.OutElastic, static () => new ShawalDrag(), button: _cementButton);
 
     /// <summary>The brush button: the colours to choose from.</summary>
     public void BrushPart()
@@ -110,7 +110,7 @@ public sealed class WallMain : Behaviour
         _colorPanel.SetActive(false);
         _brush.Require<SpriteRenderer>().Sprite = _colorBrush[WallNo];
         RestoreBrushBox();
-        _stage.BringIn<BrushDrag>(_brush, BrushAtWork, Ease.OutElastic, callSound: false, arrivalSound: false);
+        _stage.BringIn(_brush, BrushAtWork, Ease.OutElastic, static () => new BrushDrag(), callSound: false, arrivalSound: false);
     }
 
     /// <summary>The paint layer is full: the wall itself takes the colour.</summary>
