@@ -45,6 +45,7 @@ public static class BusyScene
             a.Add(new BoxCollider { Size = new Vector2(0.5f, 0.5f) });
             a.Add(new SpriteRenderer { Sprite = square });
             a.Add<ContactCounter>();
+            a.Add(new PhysicsBody());
             var b = scene.Create("SensorB" + i, a);
             b.LocalPosition = new Vector3(0.3f, 0, 0);
             b.Add(new BoxCollider { Size = new Vector2(0.5f, 0.5f) });
@@ -55,6 +56,7 @@ public static class BusyScene
         var tool = scene.Create("Tool");
         tool.Add(new SpriteRenderer { Sprite = square, SortingLayer = SortingLayers.DragLayer });
         tool.Add(new BoxCollider());
+        tool.Add(new PhysicsBody());
         tool.Add<FollowPointer>();
 
         var effects = scene.Create("Effects");

@@ -204,7 +204,7 @@ public class ClipAnimatorTests
                 .AddState("Rest", new KeyframeClip(0f, loop: true).Rotation(0f, 0f))
                 .AddState("Swing", new KeyframeClip(1f).Rotation(0f, 0f).Rotation(0.5f, 90f, Ease.InQuad).Rotation(1f, 0f), next: "Rest")
                 .AddTrigger("Hit", "Swing"));
-            var head = s.Block("Ball", 0, -4, rope);
+            var head = s.Block("Ball", 0, -4, rope).WithBody();
             ball = head.Add(new Probe { RecordUpdates = false });
             s.Block("Break", 4, 4).Tag = "Break";
         });

@@ -34,6 +34,13 @@ public static class EngineFixture
         return o;
     }
 
+    /// <summary>Adds a physics body: the object is the moving side of its contacts.</summary>
+    public static SceneObject WithBody(this SceneObject obj)
+    {
+        obj.Add(new PhysicsBody());
+        return obj;
+    }
+
     public static long Frame(this HeadlessHost host) => host.Runtime.Time.FrameCount;
 }
 
