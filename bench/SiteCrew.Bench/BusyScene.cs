@@ -138,7 +138,7 @@ public sealed class ContactCounter : Behaviour
 /// <summary>Moves with the pointer while pressed, like a dragged tool.</summary>
 public sealed class FollowPointer : Behaviour
 {
-    protected override void OnPointerDrag() => Owner.Position = Runtime.Pointer.WorldPoint;
+    protected override void OnPointerDrag(PointerEvent e) => Owner.Position = e.WorldPoint;
 }
 
 /// <summary>Starts the long-running work once: timers, a sequence, effects, a filling bar.</summary>

@@ -51,6 +51,9 @@ public sealed class Probe : Behaviour
 
     public List<(string Hook, long Frame)> Frames { get; } = [];
 
+    /// <summary>What each pointer hook was handed.</summary>
+    public List<(string Hook, PointerEvent Event)> Points { get; } = [];
+
     public Action<Probe>? OnAwake { get; set; }
 
     public Action<Probe>? OnStart { get; set; }
@@ -99,13 +102,29 @@ public sealed class Probe : Behaviour
 
     protected internal override void OnDestroy() => Note("OnDestroy");
 
-    protected internal override void OnPointerPress() => Note("Press");
+    protected internal override void OnPointerPress(PointerEvent e)
+    {
+        Note("Press");
+        Points.Add(("Press", e));
+    }
 
-    protected internal override void OnPointerDrag() => Note("Drag");
+    protected internal override void OnPointerDrag(PointerEvent e)
+    {
+        Note("Drag");
+        Points.Add(("Drag", e));
+    }
 
-    protected internal override void OnPointerRelease() => Note("Release");
+    protected internal override void OnPointerRelease(PointerEvent e)
+    {
+        Note("Release");
+        Points.Add(("Release", e));
+    }
 
-    protected internal override void OnPointerTap() => Note("Tap");
+    protected internal override void OnPointerTap(PointerEvent e)
+    {
+        Note("Tap");
+        Points.Add(("Tap", e));
+    }
 
     protected internal override void OnContactBegin(BoxCollider mine, BoxCollider other)
     {
