@@ -19,6 +19,8 @@ public sealed class PhysicsWorld
     private Dictionary<long, (BoxCollider A, BoxCollider B)> _previous = [];
     private Dictionary<long, (BoxCollider A, BoxCollider B)> _current = [];
     private readonly List<long> _ordered = [];
+    private readonly List<long> _candidates = [];
+    private readonly SweepAndPrune _broadPhase = new();
     private readonly GameTime _time;
     private double _accumulator;
 
@@ -97,6 +99,11 @@ public sealed class PhysicsWorld
             _bounds = new Vector4[n * 2];
             _corners = new Vector2[n * 2 * 4];
             _moving = new bool[n * 2];
+
+            // Room for as many touching pairs as a crowded scene has, so that play does not grow them.
+            _ordered.EnsureCapacity(n * 2);
+            _current.EnsureCapacity(n * 2);
+            _previous.EnsureCapacity(n * 2);
         }
 
         for (var i = 0; i < n; i++)
@@ -110,34 +117,22 @@ public sealed class PhysicsWorld
         }
 
         _ordered.Clear();
-        for (var i = 0; i < n; i++)
+        _broadPhase.Find(_bounds.AsSpan(0, n), _moving.AsSpan(0, n), _candidates);
+        for (var c = 0; c < _candidates.Count; c++)
         {
-            for (var j = i + 1; j < n; j++)
+            var i = (int)(_candidates[c] >> 32);
+            var j = (int)(_candidates[c] & 0xFFFFFFFF);
+            var a = _live[i];
+            var b = _live[j];
+            if (a.Owner == b.Owner || !BoxOverlap.Overlaps(_corners.AsSpan(i * 4, 4), _corners.AsSpan(j * 4, 4)))
             {
-                var a = _live[i];
-                var b = _live[j];
-                if (a.Owner == b.Owner || !(_moving[i] || _moving[j]))
-                {
-                    continue;
-                }
-
-                var ba = _bounds[i];
-                var bb = _bounds[j];
-                if (ba.Z < bb.X || bb.Z < ba.X || ba.W < bb.Y || bb.W < ba.Y)
-                {
-                    continue;
-                }
-
-                if (!BoxOverlap.Overlaps(_corners.AsSpan(i * 4, 4), _corners.AsSpan(j * 4, 4)))
-                {
-                    continue;
-                }
-
-                var (first, second) = a.Id < b.Id ? (a, b) : (b, a);
-                var key = ((long)first.Id << 32) | (uint)second.Id;
-                _current[key] = (first, second);
-                _ordered.Add(key);
+                continue;
             }
+
+            var (first, second) = a.Id < b.Id ? (a, b) : (b, a);
+            var key = ((long)first.Id << 32) | (uint)second.Id;
+            _current[key] = (first, second);
+            _ordered.Add(key);
         }
     }
 
