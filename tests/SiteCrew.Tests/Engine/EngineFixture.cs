@@ -102,29 +102,13 @@ public sealed class Probe : Behaviour
 
     protected internal override void OnDestroy() => Note("OnDestroy");
 
-    protected internal override void OnPointerPress(PointerEvent e)
-    {
-        Note("Press");
-        Points.Add(("Press", e));
-    }
+    protected internal override void OnPointerPress(PointerEvent e) => NotePointer("Press", e);
 
-    protected internal override void OnPointerDrag(PointerEvent e)
-    {
-        Note("Drag");
-        Points.Add(("Drag", e));
-    }
+    protected internal override void OnPointerDrag(PointerEvent e) => NotePointer("Drag", e);
 
-    protected internal override void OnPointerRelease(PointerEvent e)
-    {
-        Note("Release");
-        Points.Add(("Release", e));
-    }
+    protected internal override void OnPointerRelease(PointerEvent e) => NotePointer("Release", e);
 
-    protected internal override void OnPointerTap(PointerEvent e)
-    {
-        Note("Tap");
-        Points.Add(("Tap", e));
-    }
+    protected internal override void OnPointerTap(PointerEvent e) => NotePointer("Tap", e);
 
     protected internal override void OnContactBegin(BoxCollider mine, BoxCollider other)
     {
@@ -150,6 +134,12 @@ public sealed class Probe : Behaviour
         {
             Note($"End {other.Owner.Name}");
         }
+    }
+
+    private void NotePointer(string hook, PointerEvent e)
+    {
+        Note(hook);
+        Points.Add((hook, e));
     }
 
     private void Note(string call)
