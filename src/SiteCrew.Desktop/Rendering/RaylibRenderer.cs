@@ -41,7 +41,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         Raylib.BeginBlendMode(_blend);
 
         var vp = screen.Viewport;
-        var ppu = camera.PixelsPerUnit;
+        var ppu = camera.DrawPixelsPerUnit;
         var centre = camera.Center - camera.ShakeOffset;
         var worldToScreen = new Matrix3x2(ppu, 0, 0, -ppu, vp.X + (vp.Width / 2f) - (centre.X * ppu), vp.Y + (vp.Height / 2f) + (centre.Y * ppu));
 
