@@ -50,7 +50,13 @@ public static unsafe class WindowHost
 
         Raylib.SetTraceLogLevel(options.Log ? TraceLogLevel.Warning : TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.Width, options.Height, Title);
+        var (width, height) = ReadableWindow.AtLeast(options.Width, options.Height);
+        if ((width, height) != (options.Width, options.Height))
+        {
+            Warn($"A {options.Width}x{options.Height} window is too small to read: opening it at {width}x{height}.");
+        }
+
+        Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine($"Site Crew: could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}'.");
@@ -63,6 +69,7 @@ public static unsafe class WindowHost
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(ReadableWindow.MinWidth, ReadableWindow.MinHeight);
             var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
 
             // A driven run steps a fixed 1/60 s like the headless one, so it is held to 60 frames a second.
