@@ -41,6 +41,7 @@ public class WearSensorTests
         var host = EngineFixture.Run(s =>
         {
             tool = s.Block("Tool", -5, 0);
+            tool.Add(new PhysicsBody());
             tool.Add(sensor);
             thing = s.Block("Thing", 0, 0);
             thing.Tag = tag;

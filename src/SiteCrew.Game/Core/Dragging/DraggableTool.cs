@@ -48,7 +48,7 @@ public abstract class DraggableTool : Behaviour
     /// <summary>Which of the tool's sprites are drawn on the "DragLayer" while it is held, over the scenery.</summary>
     protected virtual HeldSprites OnDragLayerWhileHeld => HeldSprites.None;
 
-    protected sealed override void OnPointerPress()
+    protected sealed override void OnPointerPress(PointerEvent e)
     {
         if (Waits)
         {
@@ -60,7 +60,7 @@ public abstract class DraggableTool : Behaviour
         RaiseDown();
     }
 
-    protected sealed override void OnPointerDrag()
+    protected sealed override void OnPointerDrag(PointerEvent e)
     {
         if (Waits)
         {
@@ -72,7 +72,7 @@ public abstract class DraggableTool : Behaviour
         RaiseMove();
     }
 
-    protected sealed override void OnPointerRelease()
+    protected sealed override void OnPointerRelease(PointerEvent e)
     {
         if (Waits)
         {
