@@ -1,3 +1,4 @@
+using SiteCrew.Engine.Physics;
 using System.Numerics;
 using SiteCrew.Engine;
 using SiteCrew.Engine.Effects;
@@ -327,6 +328,25 @@ public class MetalToolTests
         SetWorkingPointOn(host, MetalScene.CleanerName, MetalScene.CleanerDiscName, patch.Position);
         host.RunSeconds(0.2f);
         Assert.True(patch.LocalScale.X < 1f);
+    }
+
+    /// <summary>Picked up by its handle, a tool settles in the hand with its working part under the finger.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Tool_HeldByItsHandle_WorksUnderTheFinger(bool welding)
+    {
+        var host = welding ? AtWelding() : AtCleaning();
+        var (tool, point) = welding ? (MetalScene.WelderName, MetalScene.WelderTipName) : (MetalScene.CleanerName, MetalScene.CleanerDiscName);
+        var grip = host.Find(tool).Position + new Vector3(0.9f, 0.4f, 0f);
+
+        host.Press(grip);
+        host.MoveTo(new Vector3(-3f, 1f, 0f), 0.3f);
+
+        var work = host.Find(point).Require<BoxCollider>().WorldCenter;
+        var finger = host.Runtime.Pointer.WorldPoint;
+        Assert.True(Vector2.Distance(new(work.X, work.Y), new(finger.X, finger.Y)) < 0.01f, $"working part at {work}, finger at {finger}");
+        host.Release();
     }
 
     [Theory]
