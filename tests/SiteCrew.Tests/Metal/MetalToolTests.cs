@@ -330,6 +330,25 @@ public class MetalToolTests
         Assert.True(patch.LocalScale.X < 1f);
     }
 
+    /// <summary>Put down, the cleaner leaves the patches it ground nearly away beckoning; the others rest.</summary>
+    [Fact]
+    public void Cleaner_PutDown_LeavesTheWornPatchesBeckoning()
+    {
+        var host = AtCleaning();
+        var worn = host.Find("Dust1");
+        var whole = host.Find("Dust2");
+        worn.LocalScale = new Vector3(0.4f, 0.4f, 1f);
+
+        host.Press(MetalScene.CleanerName);
+        host.MoveTo(new Vector3(-6f, 4f, 0f), 0.2f);
+        Assert.Equal(CleanerDrag.QuiverState, worn.Require<Animator>().CurrentState);
+        host.Release();
+
+        Assert.True(worn.Require<Animator>().Enabled);
+        Assert.Equal(CleanerDrag.BeckonState, worn.Require<Animator>().CurrentState);
+        Assert.False(whole.Require<Animator>().Enabled);
+    }
+
     /// <summary>Picked up by its handle, a tool settles in the hand with its working part under the finger.</summary>
     [Theory]
     [InlineData(false)]
