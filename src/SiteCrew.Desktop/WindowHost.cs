@@ -55,13 +55,17 @@ public static unsafe class WindowHost
         // No MSAA: sprites are premultiplied and mipmapped, so their edges are smooth already; measured
         // under software GL it only cost 70 ms of start-up and 27 MB.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        var (width, height) = ReadableWindow.AtLeast(options.Width, options.Height);
+        if ((width, height) != (options.Width, options.Height))
+        {
+            Warn($"A {options.Width}x{options.Height} window is too small to read: opening it at {width}x{height}.");
+        }
 
         // The sound device, the settings, the sprite catalogue and the font are found while the window opens.
         var early = EarlyStart.Begin(options, settings);
-        Raylib.InitWindow(options.Width, options.Height, Title);
+        Raylib.InitWindow(width, height, Title);
         early.Join(Warn);
         var audio = early.Audio.Result;
-
         if (!Raylib.IsWindowReady())
         {
             audio.Dispose();
@@ -74,6 +78,7 @@ public static unsafe class WindowHost
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(ReadableWindow.MinWidth, ReadableWindow.MinHeight);
             var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
 
             // A driven run steps a fixed 1/60 s like the headless one, so it is held to 60 frames a second.
@@ -132,7 +137,7 @@ public static unsafe class WindowHost
                 runtime.Screen.Resize(w, h);
             }
 
-            input.ReadInto(runtime.Input);
+            input.ReadInto(runtime.Input, ReadsDevices(driver));
             if (input.FullscreenToggleRequested)
             {
                 Raylib.ToggleBorderlessWindowed();
@@ -198,6 +203,9 @@ public static unsafe class WindowHost
     /// The game time of one frame: the real frame time for a person at the window; a fixed 1/60 s when a
     /// driver plays (scripts, autoplay, recording), so that a script plays the same here as headless.
     /// </summary>
+    /// <summary>Whether the real mouse and keys go into the game: not while a script or the attract mode plays them.</summary>
+    public static bool ReadsDevices(IFrameDriver? driver) => driver is not { OwnsInput: true };
+
     public static float FrameSeconds(IFrameDriver? driver, bool first) =>
         driver is not null || first ? 1f / DrivenFramesPerSecond : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
 
