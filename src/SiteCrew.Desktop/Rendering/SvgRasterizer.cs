@@ -67,23 +67,17 @@ public static class SvgRasterizer
     }
 
     /// <summary>Draws the whole picture stretched to <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
-    public static RgbaPixels Rasterize(SvgDocument doc, int width, int height, bool premultiplied = true)
+    public static unsafe RgbaPixels Rasterize(SvgDocument doc, int width, int height, bool premultiplied = true)
     {
         width = Math.Clamp(width, 1, MaxSide);
         height = Math.Clamp(height, 1, MaxSide);
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, premultiplied ? SKAlphaType.Premul : SKAlphaType.Unpremul);
-        using var bitmap = new SKBitmap(info);
-        using (var canvas = new SKCanvas(bitmap))
+        var data = new byte[width * height * 4];
+        fixed (byte* p = data)
         {
-            canvas.Clear(SKColors.Transparent);
-            var bounds = doc.Bounds;
-            canvas.Scale(width / bounds.Width, height / bounds.Height);
-            canvas.Translate(-bounds.Left, -bounds.Top);
-            canvas.DrawPicture(doc.Picture);
-            canvas.Flush();
+            RasterizeInto(doc, width, height, p, premultiplied);
         }
 
-        return new RgbaPixels(bitmap.Bytes, width, height, premultiplied);
+        return new RgbaPixels(data, width, height, premultiplied);
     }
 
     /// <summary>Draws the picture (premultiplied unless asked otherwise) straight into <paramref name="width"/> x <paramref name="height"/> RGBA pixels at <paramref name="destination"/>.</summary>

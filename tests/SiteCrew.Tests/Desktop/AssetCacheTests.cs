@@ -3,23 +3,19 @@ using SiteCrew.Desktop.Rendering;
 
 namespace SiteCrew.Tests.Desktop;
 
-public sealed class AssetCacheTests : IDisposable
+public sealed class AssetCacheTests() : TemporaryFolder("cache")
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("sitecrew-cache-").FullName;
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
-
     [Fact]
     public void Entry_ReadsBackWhatWasWritten_AndLeavesNoTemporaryFile()
     {
-        var cache = new AssetCache(_folder);
+        var cache = new AssetCache(Folder);
         byte[] payload = [1, 2, 3, 4, 5];
 
         Assert.True(cache.Write("a.px", payload));
         using var read = cache.TryRead("a.px", expectedLength: 5);
 
         Assert.Equal(payload, read!.Span.ToArray());
-        Assert.Equal(["a.px"], Directory.GetFiles(_folder).Select(Path.GetFileName));
+        Assert.Equal(["a.px"], Directory.GetFiles(Folder).Select(Path.GetFileName));
     }
 
     public static TheoryData<string, Action<string>> Damage => new()
@@ -36,9 +32,9 @@ public sealed class AssetCacheTests : IDisposable
     [MemberData(nameof(Damage))]
     public void DamagedEntry_ReadsAsAbsent_AndIsRebuilt(string damage, Action<string> spoil)
     {
-        var cache = new AssetCache(_folder);
+        var cache = new AssetCache(Folder);
         cache.Write("a.px", new byte[64]);
-        spoil(Path.Combine(_folder, "a.px"));
+        spoil(Path.Combine(Folder, "a.px"));
 
         Assert.True(cache.TryRead("a.px") is null, damage);
         Assert.True(cache.Write("a.px", new byte[64]));
@@ -49,7 +45,7 @@ public sealed class AssetCacheTests : IDisposable
     [Fact]
     public void EntryOfAnotherSize_IsNotTrusted()
     {
-        var cache = new AssetCache(_folder);
+        var cache = new AssetCache(Folder);
         cache.Write("a.px", new byte[64]);
 
         Assert.Null(cache.TryRead("a.px", expectedLength: 65));
@@ -59,7 +55,7 @@ public sealed class AssetCacheTests : IDisposable
     public void UnwritableFolder_CostsOnlyTime_WithOneWarning()
     {
         var warnings = new List<string>();
-        var file = Path.Combine(_folder, "in-the-way");
+        var file = Path.Combine(Folder, "in-the-way");
         File.WriteAllText(file, "");
         var cache = new AssetCache(Path.Combine(file, "cache"), warnings.Add);
 
@@ -81,9 +77,9 @@ public sealed class AssetCacheTests : IDisposable
     [Fact]
     public void Sprite_ComesFromTheCacheTheSecondTime_AndAChangedSourceIsDrawnAgain()
     {
-        var svg = Path.Combine(_folder, "dot.svg");
+        var svg = Path.Combine(Folder, "dot.svg");
         File.WriteAllText(svg, """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 10 10"><rect width="10" height="10" fill="#FF0000"/></svg>""");
-        var cache = new AssetCache(Path.Combine(_folder, "cache"));
+        var cache = new AssetCache(Path.Combine(Folder, "cache"));
 
         using var first = SpritePixels.Make(svg, 16, 16, cache);
         using var second = SpritePixels.Make(svg, 16, 16, cache);

@@ -3,16 +3,12 @@ using SiteCrew.Engine.Rendering;
 
 namespace SiteCrew.Tests.Engine;
 
-public sealed class AssetFileTests : IDisposable
+public sealed class AssetFileTests() : TemporaryFolder("asset")
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("sitecrew-asset-").FullName;
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
-
     [Fact]
     public void Fifo_IsRefusedAtOnce_InsteadOfHanging()
     {
-        var fifo = Path.Combine(_folder, "pipe.svg");
+        var fifo = Path.Combine(Folder, "pipe.svg");
         Process.Start("mkfifo", fifo)!.WaitForExit();
 
         Assert.Null(AssetFile.Read(fifo, 1024, out var error));
@@ -22,7 +18,7 @@ public sealed class AssetFileTests : IDisposable
     [Fact]
     public void OversizedFile_IsRefused_WithItsName()
     {
-        var big = Path.Combine(_folder, "big.svg");
+        var big = Path.Combine(Folder, "big.svg");
         File.WriteAllBytes(big, new byte[2048]);
 
         Assert.Null(AssetFile.Read(big, 1024, out var error));
@@ -32,12 +28,12 @@ public sealed class AssetFileTests : IDisposable
     [Fact]
     public void SpriteThatIsAPipeOrTooBig_IsAPlaceholder_WithOneWarningNamingIt()
     {
-        File.WriteAllText(Path.Combine(_folder, "ok.svg"), """<svg viewBox="0 0 200 100"></svg>""");
-        Process.Start("mkfifo", Path.Combine(_folder, "pipe.svg"))!.WaitForExit();
-        File.WriteAllBytes(Path.Combine(_folder, "huge.svg"), new byte[SpriteCatalog.MaxFileBytes + 1]);
+        File.WriteAllText(Path.Combine(Folder, "ok.svg"), """<svg viewBox="0 0 200 100"></svg>""");
+        Process.Start("mkfifo", Path.Combine(Folder, "pipe.svg"))!.WaitForExit();
+        File.WriteAllBytes(Path.Combine(Folder, "huge.svg"), new byte[SpriteCatalog.MaxFileBytes + 1]);
         var warnings = new List<string>();
 
-        var catalog = new SpriteCatalog(_folder, warnings.Add);
+        var catalog = new SpriteCatalog(Folder, warnings.Add);
         _ = catalog.Get("huge");
 
         Assert.Equal(new System.Numerics.Vector2(2, 1), catalog.Get("ok").Size);
