@@ -17,6 +17,8 @@ internal sealed record BenchOptions
 
     public int? BareWindowFrames { get; init; }
 
+    public int? DrawCompareFrames { get; init; }
+
     public static BenchOptions? Parse(string[] args)
     {
         var options = new BenchOptions();
@@ -33,6 +35,7 @@ internal sealed record BenchOptions
                     "--no-processes" => options with { Processes = false },
                     "--game" when i + 1 < args.Length => options with { Game = args[++i] },
                     BareWindow.Flag => options with { BareWindowFrames = Number() },
+                    DrawCompare.Flag => options with { DrawCompareFrames = Number() },
                     _ => null,
                 };
             }

@@ -34,7 +34,7 @@ internal static class FrameRuns
 {
     private const int IdleFrames = 600;
 
-    /// <summary>Every scene in the registry (so jobs are covered as they land), every script under tests/scripts, the steady stretches.</summary>
+    /// <summary>Every scene in the registry and every built-in job script (so jobs are covered as they land), the test scripts, the steady stretches.</summary>
     public static List<FrameRun> All(string scriptFolder)
     {
         var runs = new List<FrameRun>();
@@ -43,11 +43,16 @@ internal static class FrameRuns
             runs.Add(new FrameRun($"scene {scene.Name}, idle", () => Idle(scene.Name)));
         }
 
+        foreach (var name in BuiltInScripts.Names)
+        {
+            runs.Add(new FrameRun($"script {name}", () => Script(BuiltInScripts.Parse(name))));
+        }
+
         if (Directory.Exists(scriptFolder))
         {
             foreach (var script in Directory.EnumerateFiles(scriptFolder, "*.script", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
             {
-                runs.Add(new FrameRun($"script {Path.GetRelativePath(scriptFolder, script)}", () => Script(script)));
+                runs.Add(new FrameRun($"script {Path.GetRelativePath(scriptFolder, script)}", () => Script(ScriptParser.ParseFile(script))));
             }
         }
 
@@ -72,9 +77,8 @@ internal static class FrameRuns
         return pass;
     }
 
-    private static FramePass Script(string path)
+    private static FramePass Script(ScriptProgram program)
     {
-        var program = ScriptParser.ParseFile(path);
         var seed = program.Commands.FirstOrDefault() is SeedCommand s ? s.Seed : 1;
         return Driven(new ScriptDriver(program, new ScriptDriverSettings()), seed);
     }

@@ -4,7 +4,7 @@ using System.Text.RegularExpressions;
 namespace SiteCrew.Bench.Game;
 
 /// <summary>What one whole run of a program cost: wall time, peak resident memory, what it wrote to stderr.</summary>
-internal sealed record ProcessResult(double WallMs, double PeakMb, int ExitCode, string Errors);
+internal sealed record ProcessResult(double WallMs, double PeakMb, int ExitCode, string Errors, string Output);
 
 /// <summary>Runs the game (or this bench's bare Raylib window) as a process of its own and watches it.</summary>
 internal static partial class ProcessRuns
@@ -25,7 +25,7 @@ internal static partial class ProcessRuns
         var clock = Stopwatch.StartNew();
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"{program} did not start");
         var errors = process.StandardError.ReadToEndAsync();
-        _ = process.StandardOutput.ReadToEndAsync();
+        var output = process.StandardOutput.ReadToEndAsync();
         long peakKb = 0;
         while (!process.WaitForExit(15))
         {
@@ -33,7 +33,7 @@ internal static partial class ProcessRuns
         }
 
         var wall = clock.Elapsed.TotalMilliseconds;
-        return new ProcessResult(wall, peakKb / 1024.0, process.ExitCode, errors.Result);
+        return new ProcessResult(wall, peakKb / 1024.0, process.ExitCode, errors.Result, output.Result);
     }
 
     /// <summary>The first-frame time the game writes with --log, in ms, or NaN.</summary>

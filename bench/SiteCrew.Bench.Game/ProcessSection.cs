@@ -6,7 +6,7 @@ namespace SiteCrew.Bench.Game;
 /// same run, and the realtime factor of each play script run headless as a whole process. Each
 /// figure is one warm-up run (not counted) and then the asked number of runs.
 /// </summary>
-internal static class ProcessSection
+internal static partial class ProcessSection
 {
     private const int MemoryFrames = 600;
 
@@ -55,16 +55,20 @@ internal static class ProcessSection
                 report.Figures.Add(Figure.Of("peak memory ratio, game / bare window", "×", ratio, "<= 1.2", f => f.Median <= 1.2));
                 report.Figures.Add(Figure.Of($"slowest frame update of the game process, {MemoryFrames} frames from its start", "ms", slowest));
                 report.Figures.Add(Figure.Of("  the same, frames of play (no scene built or started)", "ms", slowestInPlay, "< 4", f => f.Max < 4));
+
+                var draw = ProcessRuns.Run(self, [.. selfPrefix, DrawCompare.Flag, "200"], warm);
+                var drawRatios = DrawRatio().Match(draw.Output) is { Success: true } m
+                    ? m.Groups[1].Value.Split(' ').Select(r => double.Parse(r, System.Globalization.CultureInfo.InvariantCulture)).ToList()
+                    : [];
+                report.Figures.Add(Figure.Of("window draw rate, game renderer / bare Raylib loop, same quads (office)", "×", drawRatios, ">= 0.95", f => f.Median >= 0.95));
             }
             else
             {
                 report.Notes.Add("no DISPLAY: the window figures (first frame, memory against the bare window) were not measured");
             }
 
-            var scripts = Path.Combine(RepoPaths.Root, "tests", "scripts", "jobs");
-            var plays = Directory.Exists(scripts)
-                ? Directory.EnumerateFiles(scripts, "*.script").Order(StringComparer.Ordinal).Select(s => ($"script {Path.GetRelativePath(Path.Combine(RepoPaths.Root, "tests", "scripts"), s)}", new[] { "--script", s, "--headless" })).ToList()
-                : [];
+            var builtIn = Path.Combine(RepoPaths.Root, "src", "SiteCrew.Scripting", "Scripts");
+            var plays = SiteCrew.Scripting.BuiltInScripts.Names.Select(n => ($"script {n}", new[] { "--script", Path.Combine(builtIn, n), "--headless" })).ToList();
             plays.Add(("autoplay, five office visits", ["--autoplay", "--headless", "--visits", "5"]));
             foreach (var (name, arguments) in plays)
             {
@@ -82,6 +86,9 @@ internal static class ProcessSection
             Directory.Delete(cache, recursive: true);
         }
     }
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"ratio ([\d. ]+[\d]) quads")]
+    private static partial System.Text.RegularExpressions.Regex DrawRatio();
 
     private static ProcessResult Start(string program, string[] prefix, string[] args, IReadOnlyDictionary<string, string> environment) =>
         ProcessRuns.Run(program, [.. prefix, .. args], environment);

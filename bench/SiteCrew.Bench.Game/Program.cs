@@ -17,11 +17,17 @@ if (options.BareWindowFrames is { } bareFrames)
     return BareWindow.Run(bareFrames);
 }
 
+if (options.DrawCompareFrames is { } compareFrames)
+{
+    return DrawCompare.Run(compareFrames);
+}
+
 var report = new Report();
 FrameSection.Run(options, report);
 if (options.Processes)
 {
     ProcessSection.Run(options, report);
+    ContactSection.Run(options, report);
 }
 
 report.Print(options.Json);
