@@ -18,6 +18,6 @@ public static class SiteCrewScenes
         .Add(SceneNames.BuildingConstruction2, PlaceholderScene.For("Crane"))
         .Add(SceneNames.MetalConstruction, Content.Scenes.Metal.MetalScene.Build)
         .Add(SceneNames.PackagePickUp, PlaceholderScene.For("Package pickup"))
-        .Add(SceneNames.RoadRenovationScene, PlaceholderScene.For("Road renovation"))
+        .Add(SceneNames.RoadRenovationScene, Jobs.RoadRenovation.RoadScene.Build)
         .Add(SceneNames.WallRenovationScene, Content.Scenes.Wall.WallScene.Build);
 }

@@ -1,0 +1,55 @@
+using SiteCrew.Engine;
+using SiteCrew.Engine.Effects;
+using SiteCrew.Engine.Rendering;
+using SiteCrew.Game.Core;
+using SiteCrew.Game.Core.Dragging;
+
+namespace SiteCrew.Game.Jobs.RoadRenovation;
+
+/// <summary>
+/// The road drill in the child's hand: held, it is drawn above the road; let go, its motor stops,
+/// it rests and glides back to where it was picked up. Its bit does the drilling, held or not.
+/// </summary>
+public sealed class RoadDrillDrag : DraggableTool
+{
+    public const string DrillingState = "RoadDrill";
+    public const string IdleState = "RodDrillIdel";
+
+    public System.Numerics.Vector3 startPosition;
+
+    protected override void Pressed()
+    {
+        // Caught again on its way back, the drill stays in the hand and comes back here next time.
+        StopGlidingHome();
+        startPosition = Owner.Position;
+        TakeOffset();
+        SetSortingLayer(Owner, SortingLayers.DragLayer);
+    }
+
+    protected override void Dragged() => Log("User here");
+
+    protected override void Released()
+    {
+        SetSortingLayer(Owner, SortingLayers.Default);
+        SoundManager.instance?.StopLoop();
+        GlideHome(startPosition);
+        Owner.Get<Animator>()?.Play(IdleState);
+    }
+
+    /// <summary>Moves the sprites of the drill and of its shown parts to one sorting layer.</summary>
+    private static void SetSortingLayer(SceneObject obj, string layer)
+    {
+        if (obj.Get<SpriteRenderer>() is { } sprite)
+        {
+            sprite.SortingLayer = layer;
+        }
+
+        foreach (var child in obj.Children)
+        {
+            if (child.ActiveSelf)
+            {
+                SetSortingLayer(child, layer);
+            }
+        }
+    }
+}
