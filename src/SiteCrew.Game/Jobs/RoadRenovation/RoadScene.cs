@@ -31,7 +31,7 @@ public static class RoadScene
     {
         Sprites = ["road-chip", "particle-puff"],
         Colors = [Rgba.FromHex("#8A919C"), Rgba.FromHex("#B9BEC6"), Rgba.FromHex("#C9A477"), Rgba.FromHex("#6F7682")],
-        Rate = 45f,
+        Rate = 60f,
         Looping = true,
         Life = (0.45f, 0.8f),
         Speed = (3f, 6.5f),
@@ -39,7 +39,7 @@ public static class RoadScene
         Spread = 150f,
         Gravity = 16f,
         Drag = 0.4f,
-        Size = (0.14f, 0.28f),
+        Size = (0.2f, 0.36f),
         EndSize = 0.7f,
         Spin = 720f,
         Radius = 0.12f,
