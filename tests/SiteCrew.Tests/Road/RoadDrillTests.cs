@@ -18,7 +18,7 @@ public class RoadDrillTests
     /// <summary>A spot of the road away from the patch, where a test puts the stones it needs.</summary>
     private static readonly Vector3 Aside = new(-6f, -1f, 0f);
 
-    private static string? State(HeadlessHost host) => host.Drill().Require<Animator>().CurrentState;
+    private static string? State(HeadlessHost host) => host.Drill().Require<ClipAnimator>().CurrentState;
 
     /// <summary>The drill ready, and one stone alone on a spot of its own, at the given size.</summary>
     private static (HeadlessHost Host, SceneObject Stone) OneStone(float scale)
@@ -107,7 +107,7 @@ public class RoadDrillTests
         var (host, _) = OneStone(1f);
         var other = host.Runtime.ActiveScene.Create("Manhole");
         other.Position = new Vector3(-6f, 3f, 0f);
-        other.Add(new BoxCollider { Size = new Vector2(1f, 1f), IsTrigger = true, ReceivesPointer = false });
+        other.Add(new BoxCollider { Size = new Vector2(1f, 1f), ReceivesPointer = false });
         host.Step();
         host.PutBitOn(other.Position);
         host.RunSeconds(0.5f);

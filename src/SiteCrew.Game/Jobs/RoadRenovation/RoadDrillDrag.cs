@@ -33,7 +33,7 @@ public sealed class RoadDrillDrag : DraggableTool
         SetSortingLayer(Owner, SortingLayers.Default);
         SoundManager.instance?.StopLoop();
         GlideHome(startPosition);
-        Owner.Get<Animator>()?.Play(IdleState);
+        RoadDrillClips.Show(Owner.Get<ClipAnimator>(), IdleState);
     }
 
     /// <summary>Moves the sprites of the drill and of its shown parts to one sorting layer.</summary>

@@ -149,14 +149,13 @@ public static class RoadScene
         var drill = scene.Sprite(DrillName, "road-drill", Vector2.Zero, order: 20);
         drill.LocalPosition = RoadLayout.DrillWaiting;
         drill.Require<SpriteRenderer>().Pivot = DrillPivot;
-        drill.Add(new BoxCollider { Size = new Vector2(1.2f, 1.2f), IsTrigger = true });
-        drill.Add(new Animator()
-            .AddState(RoadDrillDrag.IdleState, AnimationClip.Pulse(0.02f, 1.6f))
-            .AddState(RoadDrillDrag.DrillingState, AnimationClip.Shake(0.06f, 0.05f)));
+        drill.Add(new BoxCollider { Size = new Vector2(1.2f, 1.2f) });
+        drill.Add(RoadDrillClips.Animator(scene.Sprites.Get("road-drill"), scene.Sprites.Get("road-drill-hit")));
 
         var bit = scene.Create(BitName, drill);
         bit.LocalPosition = new Vector3(BitTip, 0f);
-        bit.Add(new BoxCollider { Size = new Vector2(0.5f, 0.44f), IsTrigger = true, ReceivesPointer = false });
+        bit.Add(new BoxCollider { Size = new Vector2(0.5f, 0.44f), ReceivesPointer = false });
+        bit.Add(new PhysicsBody());
         bit.Add(new StoneCollision());
         var chips = scene.Create("StoneParticle", bit);
         return (drill, chips.Add(new ParticleEffect(StoneChips)));

@@ -42,7 +42,7 @@ public sealed class StoneCollision : Behaviour
         if (scale.X > GoneScale)
         {
             stone.LocalScale = new Vector3(scale.X - ShrinkStep, scale.Y - ShrinkStep, 0f);
-            DrillAnimator()?.Play(RoadDrillDrag.DrillingState);
+            RoadDrillClips.Show(DrillAnimator(), RoadDrillDrag.DrillingState);
             sounds?.PlayLoop(sounds.DrillMachineSound);
             sounds?.PlayOtherLoop(sounds.DrillingSound);
             if (!roadmain.stoneparticle.IsPlaying)
@@ -53,7 +53,7 @@ public sealed class StoneCollision : Behaviour
         else
         {
             Destroy(stone);
-            DrillAnimator()?.Play(RoadDrillDrag.IdleState);
+            RoadDrillClips.Show(DrillAnimator(), RoadDrillDrag.IdleState);
             sounds?.StopLoop();
             roadmain.stoneparticle.Stop();
         }
@@ -72,9 +72,9 @@ public sealed class StoneCollision : Behaviour
         roadmain.stoneparticle.Stop();
         SoundManager.instance?.StopLoop();
         SoundManager.instance?.StopOtherLoop();
-        DrillAnimator()?.Play(RoadDrillDrag.IdleState);
+        RoadDrillClips.Show(DrillAnimator(), RoadDrillDrag.IdleState);
     }
 
     /// <summary>The drill's animator: the one on the bit's parent.</summary>
-    private Animator? DrillAnimator() => Owner.Parent?.Get<Animator>();
+    private ClipAnimator? DrillAnimator() => Owner.Parent?.Get<ClipAnimator>();
 }
