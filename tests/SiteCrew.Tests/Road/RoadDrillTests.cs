@@ -78,6 +78,26 @@ public class RoadDrillTests
         Assert.Equal(expected > 0 ? 1 : 0, host.Audio.PlayCount("LoopSource", RoadPlay.Sounds.DrillMachineSound!.Name));
     }
 
+    /// <summary>The bit asks for the drilling state at every step; the hammering still runs its course.</summary>
+    [Fact]
+    public void Drill_OnAStone_KeepsHammeringInsteadOfStartingOverAtEveryStep()
+    {
+        var (host, stone) = OneStone(1f);
+        var animator = host.Drill().Require<ClipAnimator>();
+        var sprite = host.Drill().Require<SpriteRenderer>();
+        host.PutBitOn(stone.Position);
+        var images = new HashSet<string?>();
+        for (var i = 0; i < 12; i++)
+        {
+            host.Step();
+            images.Add(sprite.Sprite?.Name);
+        }
+
+        // Started over at every step, it would never get past the first blow's picture.
+        Assert.Equal(RoadDrillDrag.DrillingState, animator.CurrentState);
+        Assert.Equal(["road-drill", "road-drill-hit"], images.Order());
+    }
+
     [Fact]
     public void Stone_LeftHalfDrilled_KeepsItsSizeAndGoesOnFromThereAtTheNextTouch()
     {
