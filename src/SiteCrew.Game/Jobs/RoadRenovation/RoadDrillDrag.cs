@@ -1,6 +1,4 @@
-using SiteCrew.Engine;
 using SiteCrew.Engine.Effects;
-using SiteCrew.Engine.Rendering;
 using SiteCrew.Game.Core;
 using SiteCrew.Game.Core.Dragging;
 
@@ -17,39 +15,22 @@ public sealed class RoadDrillDrag : DraggableTool
 
     public System.Numerics.Vector3 startPosition;
 
+    protected override HeldSprites OnDragLayerWhileHeld => HeldSprites.WithChildren;
+
     protected override void Pressed()
     {
         // Caught again on its way back, the drill stays in the hand and comes back here next time.
         StopGlidingHome();
         startPosition = Owner.Position;
         TakeOffset();
-        SetSortingLayer(Owner, SortingLayers.DragLayer);
     }
 
     protected override void Dragged() => Log("User here");
 
     protected override void Released()
     {
-        SetSortingLayer(Owner, SortingLayers.Default);
         SoundManager.instance?.StopLoop();
         GlideHome(startPosition);
         RoadDrillClips.Show(Owner.Get<ClipAnimator>(), IdleState);
-    }
-
-    /// <summary>Moves the sprites of the drill and of its shown parts to one sorting layer.</summary>
-    private static void SetSortingLayer(SceneObject obj, string layer)
-    {
-        if (obj.Get<SpriteRenderer>() is { } sprite)
-        {
-            sprite.SortingLayer = layer;
-        }
-
-        foreach (var child in obj.Children)
-        {
-            if (child.ActiveSelf)
-            {
-                SetSortingLayer(child, layer);
-            }
-        }
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using SiteCrew.Engine;
-using SiteCrew.Engine.Audio;
 using SiteCrew.Engine.Effects;
 using SiteCrew.Engine.Physics;
 using SiteCrew.Engine.Tweening;
@@ -47,10 +46,15 @@ public sealed class RoadMain : Behaviour
     /// <summary>Number of pieces that make the new road.</summary>
     private const int PiecesInRoad = 5;
 
+    /// <summary>The road's springs are the tween's own elastic defaults.</summary>
+    private readonly ToolStage _stage;
+
+    public RoadMain() => _stage = new ToolStage(this);
+
     protected override void Start()
     {
         drillMachineDone = false;
-        _drill.TweenLocalPosition(RoadLayout.DrillReady, 0.5f).SetDelay(0.5f).SetEase(Ease.OutElastic).OnComplete(DrillArrived);
+        _stage.BringIn(_drill, RoadLayout.DrillReady, Ease.OutElastic, static () => new RoadDrillDrag(), callSound: false, delay: 0.5f, arrived: GiveDrillItsWorkingBox);
     }
 
     protected override void Update()
@@ -59,7 +63,7 @@ public sealed class RoadMain : Behaviour
         // in the first frame after the last stone has really gone.
         if (stonesParent.ChildCount == 0 && !drillMachineDone)
         {
-            RemoveDrillDrag();
+            _stage.Remove<RoadDrillDrag>();
             SoundManager.instance?.StopLoop();
             CallButtonOption();
             drillMachineDone = true;
@@ -67,22 +71,13 @@ public sealed class RoadMain : Behaviour
     }
 
     /// <summary>The stones are all out: the drill leaves and the option button comes.</summary>
-    public void CallButtonOption()
-    {
-        _winningParticle1.Play();
-        PlayOnce(s => s.PlacementSound);
-        _drill.TweenLocalPosition(RoadLayout.DrillWaiting, 0.5f).SetEase(Ease.InElastic).OnComplete(() =>
-        {
-            Vibration.IfOn(Runtime);
-            PlayOnce(s => s.PlacementSound);
-            _optionButton.SetActive(true);
-        });
-    }
+    public void CallButtonOption() =>
+        _stage.SendAway(_drill, RoadLayout.DrillWaiting, Ease.InElastic, celebration: _winningParticle1, sound: static s => s.PlacementSound, gone: ShowOptionButton);
 
     /// <summary>The option button: the panel opens and its pieces can be picked up.</summary>
     public void OpenRoadShapes()
     {
-        PlayOnce(s => s.RightSideItem);
+        SoundManager.PlayOnce(static s => s.RightSideItem);
         _selectionOptions.SetActive(true);
 
         // Attached only now, so that each piece takes its place on the panel as its home.
@@ -104,49 +99,27 @@ public sealed class RoadMain : Behaviour
         }
 
         Log("Close  Call");
-        _winningParticle2.Play();
-        PlayOnce(s => s.PlacementSound);
+        _stage.SendAway(_selectionOptions, RoadLayout.PanelGone, Ease.InElastic, celebration: _winningParticle2, sound: static s => s.PlacementSound, gone: ShowOfficeButton);
         var prompt = RatePrompt.For(Runtime);
         prompt.CountCustomEvent();
         prompt.ShowIfDue(Runtime);
-        _selectionOptions.TweenLocalPosition(RoadLayout.PanelGone, 0.5f).SetEase(Ease.InElastic).OnComplete(() =>
-        {
-            Vibration.IfOn(Runtime);
-            PlayOnce(s => s.PlacementSound);
-            _moveToOfficeButton.SetActive(true);
-        });
     }
 
     public void MoveOffice()
     {
-        PlayOnce(s => s.NormalButtonSound);
+        SoundManager.PlayOnce(static s => s.NormalButtonSound);
         SceneFlow.ThroughLoadingScreen(Runtime, SceneNames.OfficeScene);
     }
 
     /// <summary>The drill is in place: from now on a child can pick it up by its handle and body.</summary>
-    private void DrillArrived()
+    private void GiveDrillItsWorkingBox()
     {
-        PlayOnce(s => s.PlacementSound);
-        _drill.Add(new RoadDrillDrag());
         var box = _drill.Require<BoxCollider>();
         box.Offset = WorkingBoxOffset;
         box.Size = WorkingBoxSize;
     }
 
-    /// <summary>The drill can no longer be held; a hold in progress simply ends where it is.</summary>
-    private void RemoveDrillDrag()
-    {
-        if (FindObjectOfType<RoadDrillDrag>() is { } drag)
-        {
-            Destroy(drag);
-        }
-    }
+    private void ShowOptionButton() => _optionButton.SetActive(true);
 
-    private static void PlayOnce(Func<SoundManager, AudioClip?> clip)
-    {
-        if (SoundManager.instance is { } sounds)
-        {
-            sounds.PlayEffect(clip(sounds));
-        }
-    }
+    private void ShowOfficeButton() => _moveToOfficeButton.SetActive(true);
 }

@@ -1,31 +1,30 @@
 using SiteCrew.Engine;
+using SiteCrew.Engine.Audio;
 using SiteCrew.Game.Core;
 using SiteCrew.Game.Core.Dragging;
 
 namespace SiteCrew.Game.Jobs.RoadRenovation;
+
+/// <summary>What sets one road piece apart from the others.</summary>
+/// <param name="NameTested">The object name the piece must carry to be laid.</param>
+/// <param name="Outline">The piece's own outline in the road.</param>
+/// <param name="TapsAtPress">Plays the tap sound when picked up.</param>
+/// <param name="StillWhenLaid">Stops its idle wiggle as it is laid.</param>
+public sealed record RoadPieceRule(
+    string NameTested,
+    Func<RoadMain, SceneObject?> Outline,
+    bool TapsAtPress,
+    bool StillWhenLaid) : PieceRule<RoadMain>(NameTested, Outline);
 
 /// <summary>
 /// A new road piece on the panel: pressed, it grows to full size and its outline in the road shows
 /// faintly; brought within 0.5 of its own outline while held, it is laid there at once with a tile
 /// sound and counts for the road. Let go anywhere else, it glides back to the panel.
 /// </summary>
-public abstract class RoadPieceDrag : TargetMatchingPiece
+public abstract class RoadPieceDrag : TargetMatchingPiece<RoadMain, RoadPieceRule>
 {
     /// <summary>How close to its outline a piece must come, at the press and while dragged.</summary>
     public const float Reach = 0.5f;
-
-    /// <summary>The object name this piece's behaviour places.</summary>
-    protected abstract string NameTested { get; }
-
-    /// <summary>This piece's outline in the road.</summary>
-    protected abstract SceneObject? OutlineOf(RoadMain? main);
-
-    /// <summary>The controller found when the behaviour started.</summary>
-    protected abstract RoadMain? Controller { get; set; }
-
-    protected override SceneObject? Outline => OutlineOf(Controller);
-
-    protected override string NameLiteral => NameTested;
 
     protected override float LightDistance => Reach;
 
@@ -33,11 +32,16 @@ public abstract class RoadPieceDrag : TargetMatchingPiece
 
     protected override float PressScaleSeconds => 0.1f;
 
-    protected override void FindController() => Controller = FindObjectOfType<RoadMain>();
+    protected override Func<SoundManager, AudioClip?>? PressSound => Rule.TapsAtPress ? base.PressSound : null;
 
     protected override void Placed()
     {
-        PlayOnce(SoundManager.instance?.TilesSound);
+        if (Rule.StillWhenLaid)
+        {
+            SetAnimatorEnabled(false);
+        }
+
+        SoundManager.PlayOnce(static s => s.TilesSound);
 
         // Looked up afresh: the count belongs to whichever controller the scene has now.
         if (FindObjectOfType<RoadMain>() is { } main)

@@ -1,27 +1,24 @@
 using System.Numerics;
 using SiteCrew.Engine;
-using SiteCrew.Engine.Audio;
 
 namespace SiteCrew.Game.Jobs.RoadRenovation;
 
-// The five pieces differ in their name, their outline, the order of their fields and two small
-// things: the left-bottom piece is picked up without the tap sound and stops its idle wiggle as
-// it is laid.
+// The five road pieces: each keeps its own fields in its own order, and its line of
+// RoadPieceRules says the rest.
+
 public sealed class CentreDrag : RoadPieceDrag
 {
     public Rgba tmp;
     public Vector3 startPosition;
     public RoadMain? roadCentrePoint;
 
-    protected override string NameTested => "CentreClick";
-
-    protected override RoadMain? Controller { get => roadCentrePoint; set => roadCentrePoint = value; }
+    protected override RoadPieceRule Rule => RoadPieceRules.Centre;
 
     protected override ref Rgba Tmp => ref tmp;
 
     protected override ref Vector3 StartPosition => ref startPosition;
 
-    protected override SceneObject? OutlineOf(RoadMain? main) => main?._centre;
+    protected override ref RoadMain? Controller => ref roadCentrePoint;
 }
 
 public sealed class LeftTopDrag : RoadPieceDrag
@@ -30,15 +27,13 @@ public sealed class LeftTopDrag : RoadPieceDrag
     public Vector3 startPosition;
     public RoadMain? roadLeftTop;
 
-    protected override string NameTested => "LeftTopClick";
-
-    protected override RoadMain? Controller { get => roadLeftTop; set => roadLeftTop = value; }
+    protected override RoadPieceRule Rule => RoadPieceRules.LeftTop;
 
     protected override ref Rgba Tmp => ref tmp;
 
     protected override ref Vector3 StartPosition => ref startPosition;
 
-    protected override SceneObject? OutlineOf(RoadMain? main) => main?._topLeft;
+    protected override ref RoadMain? Controller => ref roadLeftTop;
 }
 
 public sealed class LeftBottomDrag : RoadPieceDrag
@@ -47,23 +42,13 @@ public sealed class LeftBottomDrag : RoadPieceDrag
     public Vector3 startPosition;
     public RoadMain? _roadLeftBottom;
 
-    protected override string NameTested => "LeftBottomClick";
-
-    protected override RoadMain? Controller { get => _roadLeftBottom; set => _roadLeftBottom = value; }
+    protected override RoadPieceRule Rule => RoadPieceRules.LeftBottom;
 
     protected override ref Rgba Tmp => ref tmp;
 
     protected override ref Vector3 StartPosition => ref startPosition;
 
-    protected override AudioClip? PressSound => null;
-
-    protected override SceneObject? OutlineOf(RoadMain? main) => main?._bottomLeft;
-
-    protected override void Placed()
-    {
-        SetAnimatorEnabled(false);
-        base.Placed();
-    }
+    protected override ref RoadMain? Controller => ref _roadLeftBottom;
 }
 
 public sealed class RightTopDrag : RoadPieceDrag
@@ -72,15 +57,13 @@ public sealed class RightTopDrag : RoadPieceDrag
     public Rgba tmp;
     public Vector3 startPosition;
 
-    protected override string NameTested => "RightTopClick";
-
-    protected override RoadMain? Controller { get => roadRightTop; set => roadRightTop = value; }
+    protected override RoadPieceRule Rule => RoadPieceRules.RightTop;
 
     protected override ref Rgba Tmp => ref tmp;
 
     protected override ref Vector3 StartPosition => ref startPosition;
 
-    protected override SceneObject? OutlineOf(RoadMain? main) => main?._rightTop;
+    protected override ref RoadMain? Controller => ref roadRightTop;
 }
 
 public sealed class RightBottomDrag : RoadPieceDrag
@@ -89,13 +72,11 @@ public sealed class RightBottomDrag : RoadPieceDrag
     public Rgba tmp;
     public Vector3 startPosition;
 
-    protected override string NameTested => "RightBottomClick";
-
-    protected override RoadMain? Controller { get => roadRightBottom; set => roadRightBottom = value; }
+    protected override RoadPieceRule Rule => RoadPieceRules.RightBottom;
 
     protected override ref Rgba Tmp => ref tmp;
 
     protected override ref Vector3 StartPosition => ref startPosition;
 
-    protected override SceneObject? OutlineOf(RoadMain? main) => main?._rightBottom;
+    protected override ref RoadMain? Controller => ref roadRightBottom;
 }

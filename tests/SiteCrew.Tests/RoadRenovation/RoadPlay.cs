@@ -6,7 +6,7 @@ using SiteCrew.Engine.Tweening;
 using SiteCrew.Game.Core;
 using SiteCrew.Game.Jobs.RoadRenovation;
 
-namespace SiteCrew.Tests.Road;
+namespace SiteCrew.Tests.RoadRenovation;
 
 /// <summary>Plays the road job the way a child does: with the pointer only.</summary>
 internal static class RoadPlay
@@ -32,9 +32,9 @@ internal static class RoadPlay
 
     public static RoadMain Job(this HeadlessHost host) => host.Runtime.FindObjectOfType<RoadMain>()!;
 
-    public static SceneObject Drill(this HeadlessHost host) => host.Find(RoadScene.DrillName);
+    public static SceneObject Drill(this HeadlessHost host) => host.Find(RoadRenovationScene.DrillName);
 
-    public static SceneObject Bit(this HeadlessHost host) => host.Find(RoadScene.BitName);
+    public static SceneObject Bit(this HeadlessHost host) => host.Find(RoadRenovationScene.BitName);
 
     public static List<SceneObject> Stones(this HeadlessHost host) => [.. host.Job().stonesParent.Children];
 
@@ -76,7 +76,7 @@ internal static class RoadPlay
     /// <summary>Holds the drill on every stone in turn until each one is gone.</summary>
     public static void DrillAllStones(this HeadlessHost host)
     {
-        host.Press(RoadScene.DrillName);
+        host.Press(RoadRenovationScene.DrillName);
         foreach (var stone in host.Stones())
         {
             host.MoveBitTo(stone.Position);

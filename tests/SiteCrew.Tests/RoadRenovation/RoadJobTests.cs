@@ -5,7 +5,7 @@ using SiteCrew.Game.Core;
 using SiteCrew.Game.Jobs.RoadRenovation;
 using SiteCrew.Game.Services;
 
-namespace SiteCrew.Tests.Road;
+namespace SiteCrew.Tests.RoadRenovation;
 
 public class RoadJobTests
 {
@@ -62,12 +62,11 @@ public class RoadJobTests
 
         var last = stones[0];
         last.LocalScale = new Vector3(0.35f, 0.35f, 1f);
-        host.Press(RoadScene.DrillName);
+        host.Press(RoadRenovationScene.DrillName);
         host.MoveBitTo(last.Position);
         Assert.True(host.RunUntil(() => last.IsDestroyed, 1f));
         var sounds = RoadPlay.Sounds;
         host.Audio.ClearEvents();
-        sounds.PlayOtherLoop(sounds.DrillingSound);
 
         // The frame after the stone has really gone, the watch ends the stage.
         host.Step();
@@ -78,14 +77,14 @@ public class RoadJobTests
         host.Step();
         Assert.Null(host.Runtime.FindObjectOfType<RoadDrillDrag>());
 
-        // Still held: no release effect, the drill is no longer taken along, and it leaves from where it was.
+        // Still held: the drill is no longer taken along, the release does nothing, and it leaves
+        // from where it was. Only its sprites went back below the drag layer with the behaviour.
         var drill = host.Drill();
         var leftFrom = drill.Position;
-        Assert.Equal(SortingLayers.DragLayer, drill.Require<SpriteRenderer>().SortingLayer);
+        Assert.Equal(SortingLayers.Default, drill.Require<SpriteRenderer>().SortingLayer);
         host.MoveTo(leftFrom + new Vector3(2f, 0f, 0f), 0.1f);
         host.Release();
         Assert.NotEqual(leftFrom + new Vector3(2f, 0f, 0f), drill.Position);
-        Assert.Equal(SortingLayers.DragLayer, drill.Require<SpriteRenderer>().SortingLayer);
         Assert.False(main._optionButton.ActiveSelf);
         host.RunSeconds(0.5f);
         Assert.Equal(RoadLayout.DrillWaiting, drill.LocalPosition);

@@ -14,7 +14,7 @@ namespace SiteCrew.Game.Jobs.RoadRenovation;
 /// jackhammer waiting off to the left, the panel with the five new road pieces and their outlines
 /// in the dug-out patch, and the celebrations.
 /// </summary>
-public static class RoadScene
+public static class RoadRenovationScene
 {
     public const string DrillName = "RoadDrill";
     public const string BitName = "DrillBit";
@@ -86,14 +86,9 @@ public static class RoadScene
 
         var canvas = scene.AddCanvas("Canvas");
 
-        // The stage buttons keep to the picture: in a wide window they stand in its corner, not out
-        // on the bar beside it.
-        var buttons = scene.Panel("StageButtonArea", canvas);
-        buttons.Add(new SafeAreaPanel());
-        var corner = new Vector2(-170, 170);
-        var size = new Vector2(240, 240);
-        main._optionButton = Hidden(scene.Button("OptionButton", buttons, "road-button-pieces", UiKit.BottomRight, corner, size, main.OpenRoadShapes, "RoadMain.OpenRoadShapes"));
-        main._moveToOfficeButton = Hidden(scene.Button("OfficeButton", buttons, "road-button-office", UiKit.BottomRight, corner, size, main.MoveOffice, "RoadMain.MoveOffice"));
+        var buttons = scene.StageButtonArea(canvas);
+        main._optionButton = scene.StageButton("OptionButton", buttons, "road-button-pieces", main.OpenRoadShapes, "RoadMain.OpenRoadShapes");
+        main._moveToOfficeButton = scene.StageButton("OfficeButton", buttons, "road-button-office", main.MoveOffice, "RoadMain.MoveOffice");
         scene.AddSettingsPopup(canvas);
     }
 
@@ -176,11 +171,5 @@ public static class RoadScene
         var obj = scene.Create(name);
         obj.LocalPosition = new Vector3(RoadLayout.PatchCentre, 0f);
         return obj.Add(new ParticleEffect(style));
-    }
-
-    private static SceneObject Hidden(UiButton button)
-    {
-        button.Owner.SetActive(false);
-        return button.Owner;
     }
 }

@@ -8,7 +8,7 @@ using SiteCrew.Engine.Rendering;
 using SiteCrew.Game.Core;
 using SiteCrew.Game.Jobs.RoadRenovation;
 
-namespace SiteCrew.Tests.Road;
+namespace SiteCrew.Tests.RoadRenovation;
 
 public class RoadDrillTests
 {
@@ -203,7 +203,7 @@ public class RoadDrillTests
         var home = drill.Position;
         var sounds = RoadPlay.Sounds;
 
-        host.Press(RoadScene.DrillName);
+        host.Press(RoadRenovationScene.DrillName);
         Assert.Equal(SortingLayers.DragLayer, drill.Require<SpriteRenderer>().SortingLayer);
         Assert.Empty(host.Audio.Events);
         Assert.Equal(RoadDrillDrag.IdleState, State(host));
@@ -235,7 +235,7 @@ public class RoadDrillTests
     {
         var host = RoadPlay.Open().WaitForDrill();
         var drill = host.Drill();
-        host.Press(RoadScene.DrillName);
+        host.Press(RoadRenovationScene.DrillName);
         host.MoveTo(host.Runtime.Pointer.WorldPoint + new Vector3(5f, 4f, 0f), 0.2f);
         host.Release();
         host.Step(10);
@@ -261,7 +261,7 @@ public class RoadDrillTests
         var home = drill.Position;
         GameManager.Instance.ForUI = true;
 
-        host.Press(RoadScene.DrillName);
+        host.Press(RoadRenovationScene.DrillName);
         host.MoveTo(home + new Vector3(3f, 3f, 0f), 0.2f);
         host.Release();
         Assert.Equal(home, drill.Position);

@@ -4,7 +4,7 @@ using SiteCrew.Engine.Effects;
 using SiteCrew.Game.Core;
 using SiteCrew.Game.Jobs.RoadRenovation;
 
-namespace SiteCrew.Tests.Road;
+namespace SiteCrew.Tests.RoadRenovation;
 
 public class RoadPieceTests
 {
