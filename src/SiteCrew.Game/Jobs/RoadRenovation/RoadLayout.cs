@@ -33,7 +33,7 @@ public static class RoadLayout
         ("road-stone-a", new(-1.25f, -0.45f), 8f),
         ("road-stone-b", new(0.4f, -0.5f), -14f),
         ("road-stone-c", new(2.05f, -0.4f), 20f),
-        ("road-stone-a", new(3.7f, -0.5f), -32f),
+        ("road-stone-a", new(3.65f, -0.45f), -20f),
         ("road-stone-c", new(-1.2f, -2.55f), -6f),
         ("road-stone-b", new(0.45f, -2.5f), 28f),
         ("road-stone-a", new(2.1f, -2.6f), 160f),
