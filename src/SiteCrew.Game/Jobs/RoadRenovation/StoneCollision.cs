@@ -19,6 +19,10 @@ public sealed class StoneCollision : ShrinkingSensor
 
     public RoadMain roadmain = null!;
 
+    // The counter's line, written anew only when the count it shows has changed.
+    private string? _counterLine;
+    private int _counterShown;
+
     protected override string WorkTag => StoneTag;
 
     protected override void Start() => roadmain = FindObjectOfType<RoadMain>()!;
@@ -57,7 +61,13 @@ public sealed class StoneCollision : ShrinkingSensor
     private void LogStep()
     {
         Log("herre i am stone ");
-        Log("counter :" + counter);
+        if (_counterLine is null || _counterShown != counter)
+        {
+            _counterShown = counter;
+            _counterLine = "counter :" + counter;
+        }
+
+        Log(_counterLine);
     }
 
     /// <summary>The drill's animator: the one on the bit's parent.</summary>
