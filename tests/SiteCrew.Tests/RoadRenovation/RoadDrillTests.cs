@@ -243,6 +243,7 @@ public class RoadDrillTests
         var caughtAt = drill.Position;
         host.Press(HeadlessHost.PointerSpot(drill));
         Assert.Equal(caughtAt, drill.Require<RoadDrillDrag>().startPosition);
+        host.Step();
         var grip = drill.Position - host.Runtime.Pointer.WorldPoint;
         host.MoveTo(new Vector3(0f, 2f, 0f), 0.1f);
         host.Hold(0.5f);

@@ -60,6 +60,8 @@ internal static class RoadPlay
     /// <summary>Moves the held pointer so that the bit lands on a world point.</summary>
     public static void MoveBitTo(this HeadlessHost host, Vector3 target, float seconds = 0.3f)
     {
+        // The drill settles in the hand on the first frame of the hold, its bit under the finger.
+        host.Step();
         var grip = host.Runtime.Pointer.WorldPoint - host.Bit().Position;
         host.MoveTo(target + grip, seconds);
     }
