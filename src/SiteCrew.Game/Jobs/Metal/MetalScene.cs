@@ -4,7 +4,6 @@ using SiteCrew.Engine.Effects;
 using SiteCrew.Engine.Physics;
 using SiteCrew.Engine.Rendering;
 using SiteCrew.Game.Content.Kit;
-using SiteCrew.Game.Frontend;
 
 namespace SiteCrew.Game.Jobs.Metal;
 

@@ -3,9 +3,7 @@ using SiteCrew.Engine;
 using SiteCrew.Engine.Effects;
 using SiteCrew.Engine.Physics;
 using SiteCrew.Engine.Rendering;
-using SiteCrew.Engine.UI;
 using SiteCrew.Game.Content.Kit;
-using SiteCrew.Game.Frontend;
 
 namespace SiteCrew.Game.Jobs.RoadRenovation;
 
