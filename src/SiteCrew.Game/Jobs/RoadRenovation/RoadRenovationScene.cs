@@ -51,6 +51,14 @@ public static class RoadRenovationScene
         Radius = 1.6f,
     };
 
+    /// <summary>Clouds over the rooftops: name, place, size and how slowly each drifts.</summary>
+    private static readonly (string Name, Vector2 Place, Vector2 Size, float Period)[] Clouds =
+    [
+        ("CloudLeft", new(-4.6f, 4.3f), new(2.4f, 1.2f), 4.5f),
+        ("CloudMiddle", new(1.0f, 4.55f), new(1.8f, 0.9f), 5.5f),
+        ("CloudRight", new(4.2f, 4.1f), new(1.4f, 0.7f), 4f),
+    ];
+
     private static readonly ParticleStyle RoadConfetti = ParticleStyles.Confetti with { Burst = 130, Radius = 2.4f };
 
     public static void Build(Scene scene)
@@ -94,14 +102,22 @@ public static class RoadRenovationScene
     {
         const string back = SortingLayers.Background;
         scene.Sprite("Sky", "road-sky", Vector2.Zero, layer: back, order: 0);
-        scene.Sprite("Town", "road-town", new(0f, 4.05f), layer: back, order: 1);
-        scene.Sprite("Sidewalk", "road-sidewalk", new(0f, 1.9f), layer: back, order: 2);
-        scene.Sprite("Street", "road-street", new(0f, -1.875f), layer: back, order: 2);
-        scene.Sprite("LampLeft", "road-lamp", new(-7.6f, 3.3f), layer: back, order: 3);
-        scene.Sprite("LampRight", "road-lamp", new(4.6f, 3.3f), layer: back, order: 3);
-        scene.Sprite("RoadWorksSign", "road-sign", new(-2.9f, 2.55f), layer: back, order: 4);
-        scene.Sprite("Barrier", "road-barrier", new(1.2f, 2.2f), layer: back, order: 4);
-        scene.Sprite("Roller", "road-roller", new(7.1f, 2.45f), layer: back, order: 4)
+        scene.Sprite("Sun", "road-sun", new(7.11f, 4.04f), layer: back, order: 1)
+            .Add(new Animator()).AddState("Glow", AnimationClip.Pulse(0.04f, 3f));
+        foreach (var (name, place, size, period) in Clouds)
+        {
+            scene.Sprite(name, "road-cloud", place, layer: back, order: 1, size: size)
+                .Add(new Animator()).AddState("Drift", AnimationClip.Bob(0.12f, period));
+        }
+
+        scene.Sprite("Town", "road-town", new(0f, 4.05f), layer: back, order: 2);
+        scene.Sprite("Sidewalk", "road-sidewalk", new(0f, 1.9f), layer: back, order: 3);
+        scene.Sprite("Street", "road-street", new(0f, -1.875f), layer: back, order: 3);
+        scene.Sprite("LampLeft", "road-lamp", new(-7.6f, 3.3f), layer: back, order: 4);
+        scene.Sprite("LampRight", "road-lamp", new(4.6f, 3.3f), layer: back, order: 4);
+        scene.Sprite("RoadWorksSign", "road-sign", new(-2.9f, 2.55f), layer: back, order: 5);
+        scene.Sprite("Barrier", "road-barrier", new(1.2f, 2.2f), layer: back, order: 5);
+        scene.Sprite("Roller", "road-roller", new(7.1f, 2.45f), layer: back, order: 5)
             .Add(new Animator()).AddState("Idle", AnimationClip.Bob(0.03f, 0.9f));
         foreach (var (name, place) in new[] { ("ConeTopLeft", new Vector2(-2.55f, 0.95f)), ("ConeTopRight", new Vector2(4.95f, 0.95f)), ("ConeBottomRight", new Vector2(4.95f, -3.85f)) })
         {
