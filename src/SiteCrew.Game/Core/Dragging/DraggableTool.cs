@@ -35,6 +35,9 @@ public abstract class DraggableTool : Behaviour
     /// <summary>Keeps working while an overlay owns the pointer.</summary>
     protected virtual bool IgnoresOverlays => false;
 
+    /// <summary>Whether an accepted drag step raises <see cref="ActionMoveEvent"/>.</summary>
+    protected virtual bool RaisesMoveEvent => true;
+
     protected sealed override void OnPointerPress()
     {
         if (Waits)
@@ -55,7 +58,10 @@ public abstract class DraggableTool : Behaviour
 
         FollowPointer();
         Dragged();
-        RaiseMove();
+        if (RaisesMoveEvent)
+        {
+            RaiseMove();
+        }
     }
 
     protected sealed override void OnPointerRelease()

@@ -1,0 +1,50 @@
+using System.Numerics;
+using SiteCrew.Engine.Rendering;
+using SiteCrew.Game.Core.Dragging;
+
+namespace SiteCrew.Game.Jobs.Demolition;
+
+/// <summary>
+/// The hammer in the child's hand: held, it comes to the front, starts knocking and shows where the
+/// cracks are; let go, it glides back to its place beside the building. Its sound comes from its
+/// head, only while it knocks on a crack.
+/// </summary>
+public sealed class HammarDrags : DraggableTool
+{
+    public const string ToolName = "Hammer";
+
+    public Vector3 startPosition;
+    public MainConstructiuon mainConstructionScript = null!;
+
+    protected override bool RaisesMoveEvent => Owner.Name == ToolName;
+
+    protected override void Start()
+    {
+        mainConstructionScript = FindObjectOfType<MainConstructiuon>()!;
+        startPosition = Owner.Position;
+    }
+
+    protected override void Pressed()
+    {
+        StopGlidingHome();
+        TakeOffset();
+        Owner.Require<SpriteRenderer>().SortingLayer = SortingLayers.DragLayer;
+        SetAnimatorEnabled(true);
+        if (Owner.Name == ToolName)
+        {
+            Log("Hammar: Down");
+            CrackIndication.Show(mainConstructionScript, true);
+        }
+    }
+
+    protected override void Released()
+    {
+        Owner.Require<SpriteRenderer>().SortingLayer = SortingLayers.Default;
+        GlideHome(startPosition);
+        SetAnimatorEnabled(false);
+        if (Owner.Name == ToolName)
+        {
+            CrackIndication.Show(mainConstructionScript, false);
+        }
+    }
+}
