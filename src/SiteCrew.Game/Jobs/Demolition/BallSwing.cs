@@ -15,7 +15,7 @@ public static class BallSwing
     public const float SwingBack = 1.2f;
 
     /// <summary>Furthest angles either way, in degrees from hanging straight.</summary>
-    public const float BackAngle = -18f;
+    public const float BackAngle = -12f;
     public const float ReachAngle = 28f;
 
     public static float Length => WindUp + SwingIn + SwingBack;

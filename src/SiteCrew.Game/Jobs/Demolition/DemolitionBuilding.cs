@@ -15,7 +15,7 @@ namespace SiteCrew.Game.Jobs.Demolition;
 internal static class DemolitionBuilding
 {
     /// <summary>How much of a crack shows before the tools work on it.</summary>
-    public const float FadedCrack = 0.35f;
+    public const float FadedCrack = 0.3f;
 
     public sealed record Parts(
         SceneObject[] Roof,

@@ -30,18 +30,18 @@ internal static class DemolitionTools
 
     public static SceneObject Hammer(Scene scene)
     {
-        var hammer = Tool(scene, HammarDrags.ToolName, "demolition-hammer", pivot: new(0.771f, 0.586f));
-        hammer.AddBox(new Vector2(1.8f, 1.5f), new Vector2(-0.3f, 0f));
+        var hammer = Tool(scene, HammarDrags.ToolName, "demolition-hammer", pivot: new(0.771f, 0.586f), size: new Vector2(3.0f, 1.75f));
+        hammer.AddBox(new Vector2(2.0f, 1.7f), new Vector2(-0.35f, 0f));
         hammer.Add(new Animator { Enabled = false }.AddState("Knock", AnimationClip.Wiggle(9f, 0.24f)));
         var head = scene.Create(HammerHeadName, hammer);
-        head.Add(new BoxCollider { Size = new Vector2(0.75f, 0.9f), IsTrigger = true, ReceivesPointer = false });
+        head.Add(new BoxCollider { Size = new Vector2(0.9f, 1.1f), IsTrigger = true, ReceivesPointer = false });
         head.Add(new HammerCollision());
         return hammer;
     }
 
     public static (SceneObject Drill, ParticleEffect Dust) Drill(Scene scene)
     {
-        var drill = Tool(scene, DrillDrags.ToolName, "demolition-drill", pivot: new(0.95f, 0.618f));
+        var drill = Tool(scene, DrillDrags.ToolName, "demolition-drill", pivot: new(0.95f, 0.618f), size: new Vector2(3.0f, 1.96f));
         drill.AddBox(new Vector2(2.0f, 1.5f), new Vector2(-0.75f, -0.1f));
         drill.Add(new Animator { Enabled = false }.AddState("Drilling", AnimationClip.Shake(0.05f, 0.05f)));
         var bit = scene.Create(DrillBitName, drill);
@@ -94,9 +94,9 @@ internal static class DemolitionTools
         return hand;
     }
 
-    private static SceneObject Tool(Scene scene, string name, string sprite, Vector2 pivot)
+    private static SceneObject Tool(Scene scene, string name, string sprite, Vector2 pivot, Vector2? size = null)
     {
-        var tool = scene.Sprite(name, sprite, ToolWaiting, order: 30);
+        var tool = scene.Sprite(name, sprite, ToolWaiting, order: 30, size: size);
         tool.Require<SpriteRenderer>().Pivot = pivot;
         return tool;
     }
