@@ -38,7 +38,7 @@ public abstract class DraggableTool : Behaviour
     /// <summary>Whether an accepted drag step raises <see cref="ActionMoveEvent"/>.</summary>
     protected virtual bool RaisesMoveEvent => true;
 
-    protected sealed override void OnPointerPress()
+    protected sealed override void OnPointerPress(PointerEvent e)
     {
         if (Waits)
         {
@@ -49,7 +49,7 @@ public abstract class DraggableTool : Behaviour
         RaiseDown();
     }
 
-    protected sealed override void OnPointerDrag()
+    protected sealed override void OnPointerDrag(PointerEvent e)
     {
         if (Waits)
         {
@@ -64,7 +64,7 @@ public abstract class DraggableTool : Behaviour
         }
     }
 
-    protected sealed override void OnPointerRelease()
+    protected sealed override void OnPointerRelease(PointerEvent e)
     {
         if (Waits)
         {

@@ -16,7 +16,7 @@ public sealed class BlackBallPress : Behaviour
 
     protected override void Start() => _crackerButtonPress = FindObjectOfType<MainConstructiuon>()!;
 
-    protected override void OnPointerTap()
+    protected override void OnPointerTap(PointerEvent e)
     {
         if (GameManager.Instance.ForUI)
         {
@@ -24,7 +24,7 @@ public sealed class BlackBallPress : Behaviour
         }
 
         MainConstructiuon.PlayOnce(s => s.ThingTapSound);
-        BallSwing.Hit(_crackerButtonPress._blackBallDestroyer);
+        _crackerButtonPress._blackBallDestroyer.Get<ClipAnimator>()?.SetTrigger(HitTrigger);
         Destroy(this);
     }
 }

@@ -94,7 +94,7 @@ internal static class DemolitionBuilding
             var target = scene.Create($"Break{i + 1}");
             target.LocalPosition = new Vector3(Breaks[i].Centre, 0f);
             target.Tag = BlackBallCollision.BreakTag;
-            target.Add(new BoxCollider { Size = Breaks[i].Size, IsTrigger = true, ReceivesPointer = false });
+            target.Add(new BoxCollider { Size = Breaks[i].Size, ReceivesPointer = false });
         }
 
         return new Parts([roof], [first, shutter, awning], [ground, planks], [stairs, railing], marks, blast);

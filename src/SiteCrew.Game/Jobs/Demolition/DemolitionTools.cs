@@ -34,7 +34,8 @@ internal static class DemolitionTools
         hammer.AddBox(new Vector2(2.0f, 1.7f), new Vector2(-0.35f, 0f));
         hammer.Add(new Animator { Enabled = false }.AddState("Knock", AnimationClip.Wiggle(9f, 0.24f)));
         var head = scene.Create(HammerHeadName, hammer);
-        head.Add(new BoxCollider { Size = new Vector2(0.9f, 1.1f), IsTrigger = true, ReceivesPointer = false });
+        head.Add(new BoxCollider { Size = new Vector2(0.9f, 1.1f), ReceivesPointer = false });
+        head.Add(new PhysicsBody());
         head.Add(new HammerCollision());
         return hammer;
     }
@@ -46,7 +47,8 @@ internal static class DemolitionTools
         drill.Add(new Animator { Enabled = false }.AddState("Drilling", AnimationClip.Shake(0.05f, 0.05f)));
         var bit = scene.Create(DrillBitName, drill);
         bit.LocalPosition = new Vector3(-0.1f, 0f, 0f);
-        bit.Add(new BoxCollider { Size = new Vector2(0.6f, 0.6f), IsTrigger = true, ReceivesPointer = false });
+        bit.Add(new BoxCollider { Size = new Vector2(0.6f, 0.6f), ReceivesPointer = false });
+        bit.Add(new PhysicsBody());
         bit.Add(new DrillCollisions());
         var dust = scene.Create("DustDrillParticle", bit);
         return (drill, dust.Add(new ParticleEffect(DemolitionEffects.DrillDust)));
@@ -79,7 +81,9 @@ internal static class DemolitionTools
         var ball = scene.Sprite(BallName, "demolition-ball", BallWaiting, layer: SortingLayers.Foreground, order: 20);
         ball.Require<SpriteRenderer>().Pivot = new Vector2(0f, 0.5f);
         ball.LocalRotation = MainConstructiuon.BallHanging;
-        ball.Add(new BoxCollider { Size = new Vector2(1.35f, 1.35f), Offset = new Vector2(ChainLength, 0f), IsTrigger = true });
+        ball.Add(new BoxCollider { Size = new Vector2(1.35f, 1.35f), Offset = new Vector2(ChainLength, 0f) });
+        ball.Add(new PhysicsBody());
+        ball.Add(BallSwing.Animator());
         ball.Add(new BlackBallCollision());
         return ball;
     }

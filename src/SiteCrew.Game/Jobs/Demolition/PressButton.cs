@@ -33,7 +33,7 @@ public sealed class PressButton : Behaviour
         _crackerButtonPress = FindObjectOfType<MainConstructiuon>()!;
     }
 
-    protected override void OnPointerTap()
+    protected override void OnPointerTap(PointerEvent e)
     {
         MainConstructiuon.PlayOnce(s => s.ThingTapSound);
         var job = _crackerButtonPress;
