@@ -22,6 +22,9 @@ internal sealed class DemolitionPlay
     public DemolitionPlay(int vibration = 0)
     {
         Host = GameFixture.Start(SceneNames.BuildingConstruction);
+
+        // After the first frame: the settings popup writes its first-run defaults when it starts.
+        Host.Step();
         Host.Settings.SetInt(Vibration.Key, vibration);
         Main = Host.Runtime.FindObjectOfType<MainConstructiuon>() ?? throw new InvalidOperationException("No MainConstructiuon in the demolition scene.");
     }
