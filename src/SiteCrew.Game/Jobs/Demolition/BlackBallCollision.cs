@@ -1,6 +1,8 @@
 using SiteCrew.Engine;
 using SiteCrew.Engine.Physics;
 
+using SiteCrew.Game.Core;
+
 namespace SiteCrew.Game.Jobs.Demolition;
 
 /// <summary>
@@ -38,6 +40,6 @@ public sealed class BlackBallCollision : Behaviour
         Log("here is the print1");
         Destroy(other.Owner);
         collapse();
-        MainConstructiuon.PlayOnce(s => s.ironballhittobuilding);
+        SoundManager.PlayOnce(static s => s.ironballhittobuilding);
     }
 }

@@ -23,7 +23,7 @@ public sealed class BlackBallPress : Behaviour
             return;
         }
 
-        MainConstructiuon.PlayOnce(s => s.ThingTapSound);
+        SoundManager.PlayOnce(static s => s.ThingTapSound);
         _crackerButtonPress._blackBallDestroyer.Get<ClipAnimator>()?.SetTrigger(HitTrigger);
         Destroy(this);
     }

@@ -39,7 +39,7 @@ public sealed class BombDrags : DraggableTool
         startPosition = Owner.Position;
         TakeOffset();
         SetAnimatorEnabled(false);
-        PlayOnce(SoundManager.instance?.ThingTapSound);
+        SoundManager.PlayOnce(static s => s.ThingTapSound);
         Owner.TweenScale(Vector3.One, 0.1f);
     }
 
@@ -50,7 +50,7 @@ public sealed class BombDrags : DraggableTool
             return;
         }
 
-        PlayOnce(SoundManager.instance?.PlacementSound);
+        SoundManager.PlayOnce(static s => s.PlacementSound);
         _mainBomb._bomb.TweenLocalPosition(OnTheBuilding, 0.5f).SetEase(Ease.Linear);
         SetAnimatorEnabled(false);
         Destroy(this);

@@ -13,6 +13,8 @@ public sealed class CrackBombDrag : DraggableTool
 
     protected override bool IgnoresOverlays => true;
 
+    protected override bool KeepsDepthWhileDragged => true;
+
     protected override void Start()
     {
         // One finger only: the engine tracks a single pointer, so there is no multi-touch to turn off.
@@ -23,13 +25,6 @@ public sealed class CrackBombDrag : DraggableTool
         TakeOffset();
         Runtime.Input.CursorVisible = true;
         pos = Owner.Position;
-    }
-
-    protected override void Dragged()
-    {
-        // The base drags on the play plane; this one keeps the depth it had at the press.
-        var pointer = PointerWorldPoint();
-        Owner.Position = pointer + offset;
     }
 
     protected override void Released() => Owner.Position = pos;

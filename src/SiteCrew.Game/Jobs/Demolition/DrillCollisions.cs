@@ -1,5 +1,4 @@
 using SiteCrew.Engine;
-using SiteCrew.Engine.Physics;
 using SiteCrew.Game.Core;
 
 namespace SiteCrew.Game.Jobs.Demolition;
@@ -8,27 +7,16 @@ namespace SiteCrew.Game.Jobs.Demolition;
 /// The drill's bit: while it bites into a crack the crack shows more, with the drilling noise, a
 /// buzz and a puff of dust; a fully shown crack is finished. Works whether or not the drill is held.
 /// </summary>
-public sealed class DrillCollisions : Behaviour
+public sealed class DrillCollisions : FadingInSensor
 {
     public MainConstructiuon mainDrillParticle = null!;
 
+    protected override string WorkTag => MainConstructiuon.CrackTag;
+
     protected override void Start() => mainDrillParticle = FindObjectOfType<MainConstructiuon>()!;
 
-    protected override void OnContactStay(BoxCollider mine, BoxCollider other)
+    protected override void Working(SceneObject crack)
     {
-        if (!CrackFade.IsCrack(other))
-        {
-            return;
-        }
-
-        var crack = other.Owner;
-        if (CrackFade.IsFinished(crack))
-        {
-            CrackFade.Finish(Runtime, crack)?.CompleteDrill();
-            return;
-        }
-
-        CrackFade.Deepen(crack, Time.DeltaTime);
         var sounds = SoundManager.instance;
         sounds?.PlayOtherLoop(sounds.DrillingSound);
         Vibration.IfOn(Runtime);
@@ -40,13 +28,10 @@ public sealed class DrillCollisions : Behaviour
         }
     }
 
-    protected override void OnContactEnd(BoxCollider mine, BoxCollider other)
-    {
-        if (!CrackFade.IsCrack(other))
-        {
-            return;
-        }
+    protected override void Finished(SceneObject crack) => MainConstructiuon.OnCodeObj(Runtime)?.CompleteDrill();
 
+    protected override void StoppedTouching(SceneObject crack)
+    {
         SoundManager.instance?.StopOtherLoop();
         mainDrillParticle.dustDrillParticle.Stop();
     }

@@ -1,6 +1,4 @@
 using System.Numerics;
-using SiteCrew.Engine;
-using SiteCrew.Engine.Rendering;
 using SiteCrew.Game.Core;
 using SiteCrew.Game.Core.Dragging;
 
@@ -17,6 +15,8 @@ public sealed class DrillDrags : DraggableTool
     public Vector3 startPosition;
     public MainConstructiuon mainConstructionScript = null!;
 
+    protected override HeldSprites OnDragLayerWhileHeld => HeldSprites.WithChildren;
+
     protected override void Start()
     {
         mainConstructionScript = FindObjectOfType<MainConstructiuon>()!;
@@ -27,11 +27,10 @@ public sealed class DrillDrags : DraggableTool
     {
         StopGlidingHome();
         TakeOffset();
-        SetSortingLayer(Owner, SortingLayers.DragLayer);
         if (Owner.Name == ToolName)
         {
             Log("Drill Down");
-            CrackIndication.Show(mainConstructionScript, true);
+            mainConstructionScript.ShowCrackMarks(true);
         }
 
         SetAnimatorEnabled(true);
@@ -43,28 +42,13 @@ public sealed class DrillDrags : DraggableTool
 
     protected override void Released()
     {
-        SetSortingLayer(Owner, SortingLayers.Default);
         if (Owner.Name == ToolName)
         {
-            CrackIndication.Show(mainConstructionScript, false);
+            mainConstructionScript.ShowCrackMarks(false);
         }
 
         GlideHome(startPosition);
         SetAnimatorEnabled(false);
         SoundManager.instance?.StopLoop();
-    }
-
-    /// <summary>The drill and every part of it, so the bit and the dust stay with the body.</summary>
-    private static void SetSortingLayer(SceneObject obj, string layer)
-    {
-        if (obj.Get<SpriteRenderer>() is { } sprite)
-        {
-            sprite.SortingLayer = layer;
-        }
-
-        foreach (var child in obj.Children)
-        {
-            SetSortingLayer(child, layer);
-        }
     }
 }

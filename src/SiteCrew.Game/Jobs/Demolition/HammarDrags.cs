@@ -1,5 +1,4 @@
 using System.Numerics;
-using SiteCrew.Engine.Rendering;
 using SiteCrew.Game.Core.Dragging;
 
 namespace SiteCrew.Game.Jobs.Demolition;
@@ -18,6 +17,8 @@ public sealed class HammarDrags : DraggableTool
 
     protected override bool RaisesMoveEvent => Owner.Name == ToolName;
 
+    protected override HeldSprites OnDragLayerWhileHeld => HeldSprites.Own;
+
     protected override void Start()
     {
         mainConstructionScript = FindObjectOfType<MainConstructiuon>()!;
@@ -28,23 +29,21 @@ public sealed class HammarDrags : DraggableTool
     {
         StopGlidingHome();
         TakeOffset();
-        Owner.Require<SpriteRenderer>().SortingLayer = SortingLayers.DragLayer;
         SetAnimatorEnabled(true);
         if (Owner.Name == ToolName)
         {
             Log("Hammar: Down");
-            CrackIndication.Show(mainConstructionScript, true);
+            mainConstructionScript.ShowCrackMarks(true);
         }
     }
 
     protected override void Released()
     {
-        Owner.Require<SpriteRenderer>().SortingLayer = SortingLayers.Default;
         GlideHome(startPosition);
         SetAnimatorEnabled(false);
         if (Owner.Name == ToolName)
         {
-            CrackIndication.Show(mainConstructionScript, false);
+            mainConstructionScript.ShowCrackMarks(false);
         }
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using SiteCrew.Engine;
-using SiteCrew.Engine.Audio;
 using SiteCrew.Engine.Effects;
 using SiteCrew.Engine.Physics;
 using SiteCrew.Engine.Rendering;
@@ -22,6 +21,9 @@ public sealed class MainConstructiuon : Behaviour
 {
     /// <summary>The name the crack sensors look the controller up by.</summary>
     public const string ObjectName = "CodeObj";
+
+    /// <summary>The tag of the cracks the hammer and the drill work.</summary>
+    public const string CrackTag = "Crackes";
 
     /// <summary>Cracks the hammer or the drill must finish before the ball is offered.</summary>
     public const int CracksToFinish = 8;
@@ -73,9 +75,16 @@ public sealed class MainConstructiuon : Behaviour
     private static readonly Vector3 HammerExit = new(-15.604f, -2.18f, 0f);
     private static readonly Vector3 DrillExit = new(-17.604f, -4.18f, 0f);
 
+    private readonly ToolStage _stage;
+
+    public MainConstructiuon() => _stage = new ToolStage(this);
+
     public int HammerCount => counter;
 
     public int DrillCount => counters;
+
+    /// <summary>The controller on "CodeObj", looked up afresh by the crack sensors at each finished crack.</summary>
+    public static MainConstructiuon? OnCodeObj(Runtime runtime) => runtime.FindByName(ObjectName)?.Get<MainConstructiuon>();
 
     protected override void Start() => MobAdsNetwork.instance?.HideBanner();
 
@@ -89,9 +98,30 @@ public sealed class MainConstructiuon : Behaviour
         }
 
         _toolNO = _crak;
-        PlayOnce(s => s.RightSideItem);
         SetChoicesInteractable(false);
-        _dragTools[_crak].TweenLocalPosition(ToolWorkPlace, 0.5f).SetEase(Ease.OutElastic).OnComplete(() => ToolArrived(_crak));
+        var tool = _dragTools[_crak];
+        Action arrived = () => ToolArrived(_crak);
+        switch (_crak)
+        {
+            case 0:
+                _stage.BringIn(tool, ToolWorkPlace, Ease.OutElastic, static () => new DrillDrags(), arrivalSound: false, arrived: arrived);
+                break;
+            case 1:
+                _stage.BringIn(tool, ToolWorkPlace, Ease.OutElastic, static () => new HammarDrags(), arrivalSound: false, arrived: arrived);
+                break;
+            default:
+                _stage.BringIn(tool, ToolWorkPlace, Ease.OutElastic, arrivalSound: false, arrived: arrived);
+                break;
+        }
+    }
+
+    /// <summary>Shows or hides the marks of where the cracks are (a finished crack's mark stays hidden).</summary>
+    internal void ShowCrackMarks(bool shown)
+    {
+        foreach (var mark in allBuildingCrackesIndication)
+        {
+            mark.SetActive(shown);
+        }
     }
 
     public void CompleteHammer()
@@ -142,7 +172,7 @@ public sealed class MainConstructiuon : Behaviour
     /// <summary>Straight on to the crane, without the loading screen.</summary>
     public void CraneStage()
     {
-        PlayOnce(s => s.NormalButtonSound);
+        SoundManager.PlayOnce(static s => s.NormalButtonSound);
         Runtime.LoadScene(SceneNames.BuildingConstruction2);
     }
 
@@ -155,7 +185,7 @@ public sealed class MainConstructiuon : Behaviour
     {
         Vibration.IfOn(Runtime);
         _winningParticle1.Play();
-        PlayOnce(s => s.ParticleSoundAftertask);
+        SoundManager.PlayOnce(static s => s.ParticleSoundAftertask);
         if (stopLoop)
         {
             SoundManager.instance?.StopLoop();
@@ -166,19 +196,12 @@ public sealed class MainConstructiuon : Behaviour
         _blackBallDestroyer.Add(new BlackBallPress());
     }
 
+    /// <summary>The tool is in place (the drill and the hammer have their drag behaviour): the cards go.</summary>
     private void ToolArrived(int tool)
     {
-        switch (tool)
+        if (tool == 2)
         {
-            case 0:
-                _dragTools[0].Add(new DrillDrags());
-                break;
-            case 1:
-                _dragTools[1].Add(new HammarDrags());
-                break;
-            default:
-                _bomb.TweenLocalPosition(BombReady, 0.5f).SetEase(Ease.OutElastic);
-                break;
+            _stage.Slide(_bomb, BombReady, Ease.OutElastic);
         }
 
         _drillImage.SetActive(false);
@@ -198,17 +221,13 @@ public sealed class MainConstructiuon : Behaviour
         where TDrag : Component
     {
         var tool = _dragTools[_toolNO];
-        if (tool.Get<TDrag>() is { } drag)
-        {
-            Destroy(drag);
-        }
-
+        _stage.Remove<TDrag>();
         if (tool.Get<BoxCollider>() is { } box)
         {
             box.Enabled = false;
         }
 
-        tool.TweenLocalPosition(exit, 0.5f).SetEase(Ease.InElastic).OnComplete(() => OfferBall(stopLoop));
+        _stage.SendAway(tool, exit, Ease.InElastic, landingCues: false, gone: () => OfferBall(stopLoop));
     }
 
     // The four collapses, roof first. Each knocks its part down at once, lets the ball swing back
@@ -243,7 +262,7 @@ public sealed class MainConstructiuon : Behaviour
         {
             if (!last)
             {
-                PlayOnce(s => s.ironBalltoChainSound);
+                SoundManager.PlayOnce(static s => s.ironBalltoChainSound);
             }
 
             _blackBallDestroyer.TweenLocalPosition(ballNext, 1.5f).SetEase(ease).OnComplete(() =>
@@ -280,18 +299,10 @@ public sealed class MainConstructiuon : Behaviour
     private IEnumerable<Wait> Delay()
     {
         yield return Wait.For(0.5f);
-        PlayOnce(s => s.ParticleSoundAftertask);
+        SoundManager.PlayOnce(static s => s.ParticleSoundAftertask);
     }
 
     private BoxCollider BallCollider => _blackBallDestroyer.Require<BoxCollider>();
 
     private static void ShowHand(SceneObject hand, bool shown) => hand.Require<SpriteRenderer>().Enabled = shown;
-
-    internal static void PlayOnce(Func<SoundManager, AudioClip?> clip)
-    {
-        if (SoundManager.instance is { } sounds)
-        {
-            sounds.PlayEffect(clip(sounds));
-        }
-    }
 }

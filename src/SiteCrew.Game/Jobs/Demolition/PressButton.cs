@@ -35,7 +35,7 @@ public sealed class PressButton : Behaviour
 
     protected override void OnPointerTap(PointerEvent e)
     {
-        MainConstructiuon.PlayOnce(s => s.ThingTapSound);
+        SoundManager.PlayOnce(static s => s.ThingTapSound);
         var job = _crackerButtonPress;
         if (job._toolNO != 2 || _blasted)
         {
@@ -57,7 +57,7 @@ public sealed class PressButton : Behaviour
         foreach (var crack in job._buildingCrackesWithBomb)
         {
             crack.Require<SpriteRenderer>().Color = Rgba.White;
-            MainConstructiuon.PlayOnce(s => s.BuildingBlastSound);
+            SoundManager.PlayOnce(static s => s.BuildingBlastSound);
         }
 
         cracker.TweenLocalPosition(CrackerExit, 0.5f).SetEase(Ease.Linear).OnComplete(() => job.OfferBall());
