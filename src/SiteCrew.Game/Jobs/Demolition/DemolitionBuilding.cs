@@ -41,9 +41,9 @@ internal static class DemolitionBuilding
     /// <summary>The big cracks the blast opens: world place, turn, which part carries it.</summary>
     private static readonly (Vector2 Place, float Turn, int Part)[] Blast =
     [
-        (new(0.55f, 2.05f), 12f, 0),
-        (new(-0.2f, 1.5f), -25f, 1),
-        (new(0.85f, -2.45f), 70f, 2),
+        (new(-0.35f, 2.4f), 12f, 0),
+        (new(0.45f, 1.3f), -25f, 1),
+        (new(0.95f, -1.75f), 70f, 2),
     ];
 
     /// <summary>Where each swing meets its part (centre, size): roof, first floor, ground floor, stairs.</summary>
