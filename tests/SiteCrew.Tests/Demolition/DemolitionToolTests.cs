@@ -49,6 +49,33 @@ public class DemolitionToolTests
         Assert.Equal(1, tool == DemolitionPlay.Hammer ? play.Main.HammerCount : play.Main.DrillCount);
     }
 
+    /// <summary>The cracks stand far enough apart that the tool works the one it is on and no other.</summary>
+    [Theory]
+    [MemberData(nameof(ToolsAndCracks))]
+    public void EachCrack_WorkedAlone_FinishesOnlyItself(int tool, int crack)
+    {
+        var play = new DemolitionPlay();
+        play.Choose(tool);
+        SetWorkingPointOn(play, tool, Crack(play, crack).Position);
+        play.Host.RunSeconds(3f);
+        var finished = play.Cracks.Where(DemolitionPlay.IsFinished).Select(c => c.Name).ToList();
+        Assert.Equal([$"Crack{crack}"], finished);
+    }
+
+    public static TheoryData<int, int> ToolsAndCracks()
+    {
+        var cases = new TheoryData<int, int>();
+        foreach (var tool in new[] { DemolitionPlay.Drill, DemolitionPlay.Hammer })
+        {
+            for (var crack = 1; crack <= 8; crack++)
+            {
+                cases.Add(tool, crack);
+            }
+        }
+
+        return cases;
+    }
+
     [Fact]
     public void Hammer_OnACrackAlreadyFull_FinishesItAtTheFirstStepWithoutASound()
     {

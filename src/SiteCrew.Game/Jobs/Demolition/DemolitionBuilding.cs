@@ -75,7 +75,7 @@ internal static class DemolitionBuilding
             var crack = OnPart(scene.Sprite($"Crack{i + 1}", sprite, Vector2.Zero, carriers[part], order: 6), place, turn);
             crack.Tag = MainConstructiuon.CrackTag;
             crack.Require<SpriteRenderer>().Color = Rgba.White.WithAlpha(FadedCrack);
-            crack.AddBox(new Vector2(0.9f, 0.8f)).ReceivesPointer = false;
+            crack.AddBox(new Vector2(0.8f, 0.7f)).ReceivesPointer = false;
             marks[i] = scene.Sprite($"CrackMark{i + 1}", "demolition-crack-mark", Vector2.Zero, crack, order: 7);
             marks[i].Add(new Animator().AddState("Blink", AnimationClip.Pulse(0.12f, 0.8f)));
             marks[i].SetActive(false);

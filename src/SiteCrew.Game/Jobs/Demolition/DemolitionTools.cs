@@ -34,7 +34,7 @@ internal static class DemolitionTools
         hammer.AddBox(new Vector2(2.0f, 1.7f), new Vector2(-0.35f, 0f));
         hammer.Add(new Animator { Enabled = false }.AddState("Knock", AnimationClip.Wiggle(9f, 0.24f)));
         var head = scene.Create(HammerHeadName, hammer);
-        head.Add(new BoxCollider { Size = new Vector2(0.9f, 1.1f), ReceivesPointer = false });
+        head.Add(new BoxCollider { Size = new Vector2(0.85f, 0.9f), ReceivesPointer = false });
         head.Add(new PhysicsBody());
         head.Add(new HammerCollision());
         return hammer;
