@@ -77,7 +77,7 @@ public class DemolitionJobTests
     {
         var play = new DemolitionPlay();
         play.Choose(DemolitionPlay.Drill);
-        play.Host.Press(DrillDrags.ToolName);
+        play.Host.Press(DrillDrags.ObjectName);
         var sounds = SoundManager.instance!;
         Assert.Equal(sounds.DrillMachineSound!.Name, play.Host.Audio.PlayingClip(sounds.loopSource));
         for (var i = 0; i < 8; i++)

@@ -45,19 +45,19 @@ public static class DemolitionScene
             _firstFloorCrackes = building.FirstFloor,
             _groundFloorCrackes = building.GroundFloor,
             _stairsCrackes = building.Stairs,
-            _winningParticle1 = Effect(scene, "WinningParticle1", DemolitionEffects.Cheer, new(0.15f, -1.5f)),
-            _winningParticle2 = Effect(scene, "WinningParticle2", DemolitionEffects.Cheer, new(0.5f, -3.2f)),
-            BombSmoke1 = Effect(scene, "BombSmoke1", DemolitionEffects.BlastSmoke, new(0.08f, -0.4f)),
-            BombSmoke2 = Effect(scene, "BombSmoke2", DemolitionEffects.BlastFlash, new(0.08f, -0.4f)),
+            _winningParticle1 = scene.Effect("WinningParticle1", DemolitionEffects.Cheer, new(0.15f, -1.5f)),
+            _winningParticle2 = scene.Effect("WinningParticle2", DemolitionEffects.Cheer, new(0.5f, -3.2f)),
+            BombSmoke1 = scene.Effect("BombSmoke1", DemolitionEffects.BlastSmoke, new(0.08f, -0.4f)),
+            BombSmoke2 = scene.Effect("BombSmoke2", DemolitionEffects.BlastFlash, new(0.08f, -0.4f)),
             handIndication = DemolitionTools.Hand(scene, "HandIndication", BallPlaces[0]),
             handIndication1 = DemolitionTools.Hand(scene, "HandIndication1", BallPlaces[1]),
             handIndication2 = DemolitionTools.Hand(scene, "HandIndication2", BallPlaces[2]),
             handIndication3 = DemolitionTools.Hand(scene, "HandIndication3", BallPlaces[3]),
             dustDrillParticle = drillDust,
-            RoofParticle = Effect(scene, "RoofParticle", DemolitionEffects.CollapseDust, new(0.15f, 3.0f)),
-            FirstfloorParticle = Effect(scene, "FirstfloorParticle", DemolitionEffects.CollapseDust, new(0.15f, 0.4f)),
-            GroundFloorParticle = Effect(scene, "GroundFloorParticle", DemolitionEffects.CollapseDust, new(0.15f, -2.4f)),
-            stairsParticle = Effect(scene, "stairsParticle", DemolitionEffects.StairsDust, new(3.0f, -2.3f)),
+            RoofParticle = scene.Effect("RoofParticle", DemolitionEffects.CollapseDust, new(0.15f, 3.0f)),
+            FirstfloorParticle = scene.Effect("FirstfloorParticle", DemolitionEffects.CollapseDust, new(0.15f, 0.4f)),
+            GroundFloorParticle = scene.Effect("GroundFloorParticle", DemolitionEffects.CollapseDust, new(0.15f, -2.4f)),
+            stairsParticle = scene.Effect("stairsParticle", DemolitionEffects.StairsDust, new(3.0f, -2.3f)),
         };
         scene.Create(MainConstructiuon.ObjectName).Add(main);
 
@@ -90,12 +90,5 @@ public static class DemolitionScene
         scene.Button($"{name}Button", card, sprite, UiKit.Centre, new(0, 4), new(215, 215), choose, $"MainConstructiuon.BuildingDestructionToolCracker({number})");
         card.Add(new Animator().AddState("Invite", AnimationClip.Pulse(0.04f, 1.2f + (number * 0.2f))));
         return card;
-    }
-
-    private static ParticleEffect Effect(Scene scene, string name, ParticleStyle style, Vector2 place)
-    {
-        var obj = scene.Create(name);
-        obj.LocalPosition = new Vector3(place, 0f);
-        return obj.Add(new ParticleEffect(style));
     }
 }

@@ -30,7 +30,7 @@ internal static class DemolitionTools
 
     public static SceneObject Hammer(Scene scene)
     {
-        var hammer = Tool(scene, HammarDrags.ToolName, "demolition-hammer", pivot: new(0.771f, 0.586f), size: new Vector2(3.0f, 1.75f));
+        var hammer = Tool(scene, HammarDrags.ObjectName, "demolition-hammer", pivot: new(0.771f, 0.586f), size: new Vector2(3.0f, 1.75f));
         hammer.AddBox(new Vector2(2.0f, 1.7f), new Vector2(-0.35f, 0f));
         hammer.Add(new Animator { Enabled = false }.AddState("Knock", AnimationClip.Wiggle(9f, 0.24f)));
         var head = scene.Create(HammerHeadName, hammer);
@@ -42,7 +42,7 @@ internal static class DemolitionTools
 
     public static (SceneObject Drill, ParticleEffect Dust) Drill(Scene scene)
     {
-        var drill = Tool(scene, DrillDrags.ToolName, "demolition-drill", pivot: new(0.95f, 0.618f), size: new Vector2(3.0f, 1.96f));
+        var drill = Tool(scene, DrillDrags.ObjectName, "demolition-drill", pivot: new(0.95f, 0.618f), size: new Vector2(3.0f, 1.96f));
         drill.AddBox(new Vector2(2.0f, 1.5f), new Vector2(-0.75f, -0.1f));
         drill.Add(new Animator { Enabled = false }.AddState("Drilling", AnimationClip.Shake(0.05f, 0.05f)));
         var bit = scene.Create(DrillBitName, drill);
@@ -50,8 +50,7 @@ internal static class DemolitionTools
         bit.Add(new BoxCollider { Size = new Vector2(0.6f, 0.6f), ReceivesPointer = false });
         bit.Add(new PhysicsBody());
         bit.Add(new DrillCollisions());
-        var dust = scene.Create("DustDrillParticle", bit);
-        return (drill, dust.Add(new ParticleEffect(DemolitionEffects.DrillDust)));
+        return (drill, scene.Effect("DustDrillParticle", DemolitionEffects.DrillDust, Vector2.Zero, bit));
     }
 
     /// <summary>The cracker and its plunger, which becomes the detonator once the bomb is on the building.</summary>

@@ -1,39 +1,22 @@
-using System.Numerics;
 using SiteCrew.Game.Core;
 using SiteCrew.Game.Core.Dragging;
 
 namespace SiteCrew.Game.Jobs.Demolition;
 
-/// <summary>
-/// The drill in the child's hand: held, it comes to the front with all its parts, its motor runs
-/// and the cracks show; let go, the motor stops and it glides back to its place.
-/// </summary>
-public sealed class DrillDrags : DraggableTool
+/// <summary>The drill in the child's hand: it comes to the front with all its parts and its motor runs while held.</summary>
+public sealed class DrillDrags : CrackToolDrag
 {
-    public const string ToolName = "Drill";
+    public const string ObjectName = "Drill";
 
-    public Vector3 startPosition;
-    public MainConstructiuon mainConstructionScript = null!;
+    protected override string ToolName => ObjectName;
+
+    protected override string DownLogLine => "Drill Down";
 
     protected override HeldSprites OnDragLayerWhileHeld => HeldSprites.WithChildren;
 
-    protected override void Start()
-    {
-        mainConstructionScript = FindObjectOfType<MainConstructiuon>()!;
-        startPosition = Owner.Position;
-    }
-
     protected override void Pressed()
     {
-        StopGlidingHome();
-        TakeOffset();
-        if (Owner.Name == ToolName)
-        {
-            Log("Drill Down");
-            mainConstructionScript.ShowCrackMarks(true);
-        }
-
-        SetAnimatorEnabled(true);
+        base.Pressed();
         if (SoundManager.instance is { } sounds)
         {
             sounds.PlayLoop(sounds.DrillMachineSound);
@@ -42,13 +25,7 @@ public sealed class DrillDrags : DraggableTool
 
     protected override void Released()
     {
-        if (Owner.Name == ToolName)
-        {
-            mainConstructionScript.ShowCrackMarks(false);
-        }
-
-        GlideHome(startPosition);
-        SetAnimatorEnabled(false);
+        base.Released();
         SoundManager.instance?.StopLoop();
     }
 }
