@@ -63,6 +63,9 @@ internal sealed class DemolitionPlay
     public void WorkAllCracks(int tool)
     {
         Host.Press(ToolNames[tool]);
+
+        // The first drag step brings the working point under the finger.
+        Host.Step();
         foreach (var crack in Cracks)
         {
             MoveWorkingPointTo(tool, crack.Position);

@@ -2,6 +2,7 @@ using System.Numerics;
 using SiteCrew.Engine;
 using SiteCrew.Engine.Effects;
 using SiteCrew.Engine.Hosting;
+using SiteCrew.Engine.Physics;
 using SiteCrew.Engine.Rendering;
 using SiteCrew.Engine.Tweening;
 using SiteCrew.Game.Core;
@@ -156,6 +157,23 @@ public class DemolitionToolTests
         play.Host.RunSeconds(1f);
         var buzzes = play.Host.Device.VibrateCount - before;
         Assert.Equal(vibration == 1 && tool == DemolitionPlay.Drill ? 50 : 0, buzzes);
+    }
+
+    /// <summary>Taken by its far end, the tool still works under the finger: the head or the bit comes to it.</summary>
+    [Theory]
+    [InlineData(DemolitionPlay.Drill)]
+    [InlineData(DemolitionPlay.Hammer)]
+    public void Tool_TakenByItsFarEnd_WorksUnderTheFinger(int tool)
+    {
+        var play = new DemolitionPlay();
+        play.Choose(tool);
+        var box = play.Tool(tool).Require<BoxCollider>();
+        var farEnd = box.WorldCenter - new Vector3((box.Size.X / 2f) - 0.2f, 0f, 0f);
+        play.Host.Press(farEnd);
+        play.Host.MoveTo(new Vector3(-5f, 0.5f, 0f), 0.3f);
+        var work = play.Host.Find(WorkingPoints[tool]).Position;
+        Assert.Equal(-5f, work.X, 2);
+        Assert.Equal(0.5f, work.Y, 2);
     }
 
     [Theory]

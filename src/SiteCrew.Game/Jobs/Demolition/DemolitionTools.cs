@@ -9,8 +9,9 @@ namespace SiteCrew.Game.Jobs.Demolition;
 
 /// <summary>
 /// The three tools waiting off to the left (the drill, the hammer, the cracker with its plunger),
-/// the bomb off to the right, and the wrecking ball high above on its long chain. The hammer's head
-/// and the drill's bit are where each tool works, and where the child holds it.
+/// the bomb off to the right, and the wrecking ball high above on its long chain. A child may take
+/// the hammer or the drill anywhere; the hammer's head and the drill's bit, where each works, come
+/// under the finger.
 /// </summary>
 internal static class DemolitionTools
 {
@@ -31,7 +32,7 @@ internal static class DemolitionTools
     public static SceneObject Hammer(Scene scene)
     {
         var hammer = Tool(scene, HammarDrags.ObjectName, "demolition-hammer", pivot: new(0.771f, 0.586f), size: new Vector2(3.0f, 1.75f));
-        hammer.AddBox(new Vector2(2.0f, 1.7f), new Vector2(-0.35f, 0f));
+        hammer.AddBox(new Vector2(2.9f, 1.5f), new Vector2(-0.81f, -0.15f));
         hammer.Add(new Animator { Enabled = false }.AddState("Knock", AnimationClip.Wiggle(9f, 0.24f)));
         var head = scene.Create(HammerHeadName, hammer);
         head.Add(new BoxCollider { Size = new Vector2(0.85f, 0.9f), ReceivesPointer = false });
@@ -43,7 +44,7 @@ internal static class DemolitionTools
     public static (SceneObject Drill, ParticleEffect Dust) Drill(Scene scene)
     {
         var drill = Tool(scene, DrillDrags.ObjectName, "demolition-drill", pivot: new(0.95f, 0.618f), size: new Vector2(3.0f, 1.96f));
-        drill.AddBox(new Vector2(2.0f, 1.5f), new Vector2(-0.75f, -0.1f));
+        drill.AddBox(new Vector2(2.8f, 1.8f), new Vector2(-1.35f, -0.23f));
         drill.Add(new Animator { Enabled = false }.AddState("Drilling", AnimationClip.Shake(0.05f, 0.05f)));
         var bit = scene.Create(DrillBitName, drill);
         bit.LocalPosition = new Vector3(-0.1f, 0f, 0f);
