@@ -157,4 +157,29 @@ public class DemolitionBombTests
         play.Host.RunSeconds(0.6f);
         Assert.Equal(PressButton.CrackerExit, play.Main._dragTools[2].LocalPosition);
     }
+
+    /// <summary>The plain draggable keeps its depth while dragged and snaps back at once to where it was picked up.</summary>
+    [Fact]
+    public void CrackBombDrag_KeepsItsDepth_AndSnapsBackToTheLastPressAtOnce()
+    {
+        var play = new DemolitionPlay();
+        var obj = play.Host.Runtime.ActiveScene.Create("Spare");
+        obj.LocalPosition = new Vector3(-6f, 1f, 2f);
+        obj.Add(new BoxCollider { Size = new Vector2(1.2f, 1.2f) });
+        obj.Add(new CrackBombDrag());
+        play.Host.Step();
+        GameManager.Instance.ForUI = true;
+        try
+        {
+            play.Host.Press(new Vector3(-6f, 1f, 0f));
+            play.Host.MoveTo(new Vector3(-4f, 0f, 0f), 0.2f);
+            Assert.Equal(new Vector3(-4f, 0f, 2f), obj.Position);
+            play.Host.Release();
+            Assert.Equal(new Vector3(-6f, 1f, 2f), obj.Position);
+        }
+        finally
+        {
+            GameManager.Instance.ForUI = false;
+        }
+    }
 }
