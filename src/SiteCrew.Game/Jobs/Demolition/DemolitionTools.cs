@@ -43,11 +43,12 @@ internal static class DemolitionTools
 
     public static (SceneObject Drill, ParticleEffect Dust) Drill(Scene scene)
     {
-        var drill = Tool(scene, DrillDrags.ObjectName, "demolition-drill", pivot: new(0.95f, 0.618f), size: new Vector2(3.0f, 1.96f));
-        drill.AddBox(new Vector2(2.8f, 1.8f), new Vector2(-1.35f, -0.23f));
+        // Stood on its handle at its place, so the whole drill shows above the bottom edge.
+        var drill = Tool(scene, DrillDrags.ObjectName, "demolition-drill", pivot: new(0.5f, 0.35f), size: new Vector2(3.0f, 1.96f));
+        drill.AddBox(new Vector2(2.8f, 1.8f), new Vector2(0f, 0.29f));
         drill.Add(new Animator { Enabled = false }.AddState("Drilling", AnimationClip.Shake(0.05f, 0.05f)));
         var bit = scene.Create(DrillBitName, drill);
-        bit.LocalPosition = new Vector3(-0.1f, 0f, 0f);
+        bit.LocalPosition = new Vector3(1.31f, 0.52f, 0f);
         bit.Add(new BoxCollider { Size = new Vector2(0.6f, 0.6f), ReceivesPointer = false });
         bit.Add(new PhysicsBody());
         bit.Add(new DrillCollisions());
