@@ -68,6 +68,7 @@ public static class DemolitionScene
         main._drillImage = Choice(scene, area, "DrillImage", "demolition-drill", new(-190, 0), () => main.BuildingDestructionToolCracker(0), 0);
         main._crackerImage = Choice(scene, area, "CrackerImage", "demolition-icon-cracker", new(-190, -290), () => main.BuildingDestructionToolCracker(2), 2);
         var crane = scene.Button("CraneStageButton", area, "demolition-button-crane", UiKit.BottomRight, new(-170, 170), new(240, 240), main.CraneStage, "MainConstructiuon.CraneStage");
+        crane.Owner.Add(new Animator().AddState("Invite", AnimationClip.Pulse(0.07f, 0.9f)));
         crane.Owner.SetActive(false);
         main._craneStageButton = crane.Owner;
         scene.AddSettingsPopup(canvas);
