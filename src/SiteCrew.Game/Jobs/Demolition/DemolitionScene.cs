@@ -81,7 +81,6 @@ public static class DemolitionScene
         scene.Sprite("BarrierLeft", "demolition-barrier", new(-7.2f, -3.25f), layer: SortingLayers.Background, order: 3);
         scene.Sprite("BarrierRight", "demolition-barrier", new(4.9f, -3.25f), layer: SortingLayers.Background, order: 3);
         scene.Sprite("ConeLeft", "metal-cone", new(-5.6f, -3.45f), layer: SortingLayers.Background, order: 4);
-        scene.Sprite("ConeRight", "metal-cone", new(7.9f, -3.5f), layer: SortingLayers.Background, order: 4);
     }
 
     /// <summary>A tool card on the right: the card is the image, its first child the button.</summary>
