@@ -30,6 +30,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     private readonly List<FadingLoop> _fadingOut = [];
     private readonly Action<string> _warn;
     private readonly bool _device;
+    private readonly List<MadeClip> _arrived = [];
     private ClipLoader _loader = new(AssetCache.None, "none", SampleRate);
 
     private RaylibAudio(bool device, Action<string> warn)
@@ -264,13 +265,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
     public void Tick(float realSeconds)
     {
-        // Clips arriving are handed to the mixer a couple of milliseconds' worth a frame, so a burst
-        // of them never makes a frame late.
-        var started = System.Diagnostics.Stopwatch.GetTimestamp();
-        while (System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds < ArrivalBudgetMs && _loader.TryTake(out var made))
-        {
-            Arrive(made);
-        }
+        TakeArrivals();
 
         TickFadingOut();
         foreach (var voice in _voices.Values)
@@ -317,6 +312,12 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         }
 
         _clips.Clear();
+        foreach (var made in _arrived)
+        {
+            made.Wav?.Dispose();
+        }
+
+        _arrived.Clear();
         if (_device)
         {
             MasterLimiter.Detach();
@@ -349,6 +350,54 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         }
 
         return data;
+    }
+
+    /// <summary>
+    /// Clips that arrived are handed to the mixer a millisecond and a half's worth a frame, so a
+    /// burst of them never makes a frame late; a clip a voice is waiting for (the music) and a loop
+    /// (which only opens its stream) go at once.
+    /// </summary>
+    private void TakeArrivals()
+    {
+        while (_loader.TryTake(out var made))
+        {
+            _arrived.Add(made);
+        }
+
+        if (_arrived.Count == 0)
+        {
+            return;
+        }
+
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var kept = 0;
+        for (var i = 0; i < _arrived.Count; i++)
+        {
+            var made = _arrived[i];
+            if (made.Clip.Recipe.Loops || IsAwaited(made.Clip) || System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds < ArrivalBudgetMs)
+            {
+                Arrive(made);
+            }
+            else
+            {
+                _arrived[kept++] = made;
+            }
+        }
+
+        _arrived.RemoveRange(kept, _arrived.Count - kept);
+    }
+
+    private bool IsAwaited(AudioClip clip)
+    {
+        foreach (var voice in _voices.Values)
+        {
+            if (voice.Waiting?.Clip == clip)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>A clip is made: its samples go to the mixer, and the voices waiting for it start.</summary>
