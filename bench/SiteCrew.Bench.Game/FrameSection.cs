@@ -38,7 +38,7 @@ internal static class FrameSection
 
         var medians = report.Runs.Select(r => r.Update.Median).ToList();
         var p99s = report.Runs.Select(r => r.Update.P99).ToList();
-        report.Figures.Add(Figure.Of("managed bytes per steady frame, every run", "B", bytes, "0", f => f.Max == 0));
+        report.Figures.Add(Figure.Of("managed bytes per frame of play (scene loads left out), every run", "B", bytes, "0", f => f.Max == 0));
         report.Figures.Add(Figure.Of("frame update cost, median of each run", "µs", medians, "median < 10 (worst run)", f => f.Max < 10));
         report.Figures.Add(Figure.Of("frame update cost, p99 of each run", "µs", p99s, "p99 < 50 (worst run)", f => f.Max < 50));
         report.Figures.Add(Figure.Of("worst first-pass frame (JIT), each run", "ms", firstPassWorst, "< 4 (worst run)", f => f.Max < 4));

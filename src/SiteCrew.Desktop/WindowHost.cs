@@ -62,6 +62,7 @@ public static unsafe class WindowHost
         }
 
         // The sound device, the settings, the sprite catalogue and the font are found while the window opens.
+        NativeHeap.KeepBigBlocksApart();
         var early = EarlyStart.Begin(options, settings);
         Raylib.InitWindow(width, height, Title);
         early.Join(Warn);
@@ -109,7 +110,7 @@ public static unsafe class WindowHost
             ApplySafeArea(runtime.Screen, options.SafeArea, Warn);
 
             renderer = new RaylibRenderer(textures, FontLoader.Load(early.FontPath.Result, Warn));
-            return Loop(options, runtime, renderer, textures, driver);
+            return Loop(options, runtime, renderer, textures, audio, driver);
         }
         finally
         {
@@ -120,8 +121,9 @@ public static unsafe class WindowHost
         }
     }
 
-    private static int Loop(DesktopOptions options, Runtime runtime, RaylibRenderer renderer, SpriteTextures textures, IFrameDriver? driver)
+    private static int Loop(DesktopOptions options, Runtime runtime, RaylibRenderer renderer, SpriteTextures textures, RaylibAudio audio, IFrameDriver? driver)
     {
+        var loading = true;
         var input = new InputMapper();
         var drawList = new DrawList();
         runtime.Boot(options.Scene);
@@ -180,6 +182,13 @@ public static unsafe class WindowHost
             }
 
             textures.AfterFrame();
+            if (loading && textures.Pending == 0 && audio.Pending == 0)
+            {
+                // Every picture and sound is where it plays from: what held them on the way is free.
+                loading = false;
+                NativeHeap.GiveBackFreed();
+            }
+
             if (last)
             {
                 break;
