@@ -32,6 +32,8 @@ internal sealed record FrameRun(string Name, Func<FramePass> Pass);
 
 internal static class FrameRuns
 {
+    public const string StretchPrefix = "stretch ";
+
     private const int IdleFrames = 600;
 
     /// <summary>Every scene in the registry and every built-in job script (so jobs are covered as they land), the test scripts, the steady stretches.</summary>
@@ -59,7 +61,7 @@ internal static class FrameRuns
         runs.Add(new FrameRun("autoplay, five office visits", () => Driven(new AutoplayBot(5, settings: new ScriptDriverSettings()), 1)));
         foreach (var scenario in Scenarios.All)
         {
-            runs.Add(new FrameRun($"stretch {scenario.Name}", () => Stretch(scenario)));
+            runs.Add(new FrameRun($"{StretchPrefix}{scenario.Name}", () => Stretch(scenario)));
         }
 
         return runs;

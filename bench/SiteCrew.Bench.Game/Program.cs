@@ -4,7 +4,7 @@ using SiteCrew.Bench.Game;
 // the real sprites (update cost, draw-list cost, bytes allocated per steady frame, the first pass's
 // worst frame); then, with a display, the game as a process of its own (first frame warm and cold,
 // peak memory against a bare Raylib window in the same run, headless realtime factor of each script).
-// Prints a table, or JSON with --json. Exits 1 if a steady frame allocated.
+// Prints a table, or JSON with --json. Exits 1 if a frame of the steady stretches allocated.
 var options = BenchOptions.Parse(args);
 if (options is null)
 {

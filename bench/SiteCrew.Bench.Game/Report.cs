@@ -11,7 +11,8 @@ internal sealed class Report
 
     public List<string> Notes { get; } = [];
 
-    public bool Allocated => Runs.Any(r => r.MaxBytesPerFrame > 0);
+    /// <summary>A frame of the steady stretches allocated (the exit status says so).</summary>
+    public bool Allocated => Runs.Any(r => r.Name.StartsWith(FrameRuns.StretchPrefix, StringComparison.Ordinal) && r.MaxBytesPerFrame > 0);
 
     public void Print(bool json)
     {
