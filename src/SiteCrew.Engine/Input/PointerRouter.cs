@@ -18,6 +18,7 @@ public sealed class PointerRouter
     private readonly Dictionary<SceneObject, int> _order = [];
     private readonly List<SceneObject> _canvases = [];
     private readonly List<Behaviour> _pressed = [];
+    private readonly List<PointerRelay> _relays = [];
     private SceneObject? _held;
     private UiButton? _pressedButton;
     private PointerRelay? _heldRelay;
@@ -50,7 +51,13 @@ public sealed class PointerRouter
         {
             Release();
         }
+
+        RouteKeys();
     }
+
+    internal void Register(PointerRelay relay) => _relays.Add(relay);
+
+    internal void Unregister(PointerRelay relay) => _relays.Remove(relay);
 
     /// <summary>The top-most UI element under a canvas point that takes the pointer, if any.</summary>
     public SceneObject? HitUi(Vector2 canvasPoint)
@@ -136,30 +143,80 @@ public sealed class PointerRouter
 
     private void PressUi(SceneObject element)
     {
-        for (var o = element; o is not null && o.Get<Canvas>() is null; o = o.Parent)
+        switch (Pressable(element))
         {
-            if (o.Get<UiButton>() is { } button)
-            {
+            case UiButton button:
                 if (button.Enabled && button.Interactable)
                 {
                     _pressedButton = button;
                     button.IsPressed = true;
-                    if (o.Get<UiRect>() is { } rect)
+                    if (button.Owner.Get<UiRect>() is { } rect)
                     {
                         rect.PressScale = 0.92f;
                     }
                 }
 
-                return;
+                break;
+            case PointerRelay relay:
+                _heldRelay = relay;
+                relay.RaiseDown();
+                break;
+        }
+    }
+
+    // What a press on a UI element reaches: the first button, or enabled relay, on the way up to its canvas.
+    private static Component? Pressable(SceneObject element)
+    {
+        for (var o = element; o is not null && o.Get<Canvas>() is null; o = o.Parent)
+        {
+            if (o.Get<UiButton>() is { } button)
+            {
+                return button;
             }
 
             if (o.Get<PointerRelay>() is { Enabled: true } relay)
             {
-                _heldRelay = relay;
-                relay.RaiseDown();
-                return;
+                return relay;
             }
         }
+
+        return null;
+    }
+
+    // Keys hold their relays as a finger on each relay's centre would.
+    private void RouteKeys()
+    {
+        var input = _runtime.Input;
+        for (var i = 0; i < _relays.Count; i++)
+        {
+            var relay = _relays[i];
+            if (relay.Key is not { } key)
+            {
+                continue;
+            }
+
+            if (relay.HeldByKey && !input.IsKeyHeld(key))
+            {
+                relay.HeldByKey = false;
+                relay.RaiseUp();
+            }
+            else if (!relay.HeldByKey && input.WasKeyPressedThisFrame(key) && ReachedAtCentre(relay))
+            {
+                relay.HeldByKey = true;
+                relay.RaiseDown();
+            }
+        }
+    }
+
+    private bool ReachedAtCentre(PointerRelay relay)
+    {
+        if (!relay.IsLive || !UiLayout.TryPlace(relay.Owner, _runtime.Screen, out _, out var toCanvas))
+        {
+            return false;
+        }
+
+        var hit = HitUi(Vector2.Transform(Vector2.Zero, toCanvas));
+        return hit is not null && ReferenceEquals(Pressable(hit), relay);
     }
 
     private void Release()
