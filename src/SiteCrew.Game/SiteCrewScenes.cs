@@ -3,6 +3,7 @@ using SiteCrew.Game.Content.Scenes;
 using SiteCrew.Game.Content.Scenes.Loading;
 using SiteCrew.Game.Content.Scenes.MainMenu;
 using SiteCrew.Game.Content.Scenes.Office;
+using SiteCrew.Game.Jobs.HouseBuilding;
 using SiteCrew.Game.Core;
 
 namespace SiteCrew.Game;
@@ -15,7 +16,7 @@ public static class SiteCrewScenes
         .Add(SceneNames.LoadingMenu, LoadingScene.Build)
         .Add(SceneNames.OfficeScene, OfficeScene.Build)
         .Add(SceneNames.BuildingConstruction, PlaceholderScene.For("Demolition"))
-        .Add(SceneNames.BuildingConstruction2, PlaceholderScene.For("Crane"))
+        .Add(SceneNames.BuildingConstruction2, HouseBuildingScene.Build)
         .Add(SceneNames.MetalConstruction, Content.Scenes.Metal.MetalScene.Build)
         .Add(SceneNames.PackagePickUp, PlaceholderScene.For("Package pickup"))
         .Add(SceneNames.RoadRenovationScene, PlaceholderScene.For("Road renovation"))
