@@ -110,12 +110,12 @@ public class CraneHookTests
         var host = play.Host;
         play.BuildPart(0);
         var wrong = play.Main._wrongHousePart2[0];
-        Assert.All(play.Main.AllGears, g => Assert.True(g.Require<Animator>().Enabled));
+        Assert.All(play.Main.AllGears, g => Assert.True(g.Require<ClipAnimator>().Enabled));
         host.RunSeconds(0.5f);
         Assert.Equal(MainScript.CraneHome, play.Main.Crane.LocalPosition);
         Assert.InRange(MathF.Abs(wrong.Position.X), 16f, 18f);
         Assert.True(host.RunUntil(() => play.Arrived(1), 1f));
-        Assert.All(play.Main.AllGears, g => Assert.False(g.Require<Animator>().Enabled));
+        Assert.All(play.Main.AllGears, g => Assert.False(g.Require<ClipAnimator>().Enabled));
     }
 
     [Fact]
@@ -134,7 +134,7 @@ public class CraneHookTests
         Assert.Equal(4, host.Log.Lines.Count(l => l == "IN HOuse"));
         Assert.Equal(stairsAt, stairs.Position);
         Assert.Equal(play.Target(0), stairs.Parent);
-        Assert.All(play.Main.AllGears, g => Assert.False(g.Require<Animator>().Enabled));
+        Assert.All(play.Main.AllGears, g => Assert.False(g.Require<ClipAnimator>().Enabled));
         Assert.Equal(new Vector3(-0.1f, 7.59f, 0f), play.Main.Crane.LocalPosition);
         Assert.Equal(1, host.Device.VibrateCount);
     }

@@ -37,7 +37,7 @@ public class HouseDeliveryTests
         var lines = host.Log.Lines.ToList();
         Assert.Equal(["IN HOuse", spot.ToString(System.Globalization.CultureInfo.InvariantCulture), $"IN {spot}"], lines.Skip(lines.IndexOf("IN HOuse")).Take(3));
         Assert.Equal(soundsAtStart, host.Audio.OneShotCount(placement));
-        Assert.All(play.Main.AllGears, g => Assert.True(g.Require<Animator>().Enabled));
+        Assert.All(play.Main.AllGears, g => Assert.True(g.Require<ClipAnimator>().Enabled));
 
         host.Step(47);
         Assert.False(play.Arrived(0));
@@ -45,7 +45,7 @@ public class HouseDeliveryTests
         host.Step();
         Assert.True(play.Arrived(0));
         Assert.Equal(soundsAtEnd, host.Audio.OneShotCount(placement));
-        Assert.All(play.Main.AllGears, g => Assert.False(g.Require<Animator>().Enabled));
+        Assert.All(play.Main.AllGears, g => Assert.False(g.Require<ClipAnimator>().Enabled));
 
         // Each part rests on its conveyor's belt, the right one on the chosen side.
         var right = play.Part(0).Require<SpriteRenderer>().Bounds;

@@ -73,7 +73,7 @@ public sealed class CraneCollision : Behaviour
         Owner.KillTweens();
         Owner.SetParent(head);
         Owner.LocalPosition = UnderTheHead;
-        MainScript.PlayOnce(s => s.CranepickandDropSound);
+        SoundManager.PlayOnce(static s => s.CranepickandDropSound);
     }
 
     private void Place(BoxCollider mine, BoxCollider target, (string Line, int Order, Func<MainScript, BoxCollider> Next) place)
@@ -83,7 +83,7 @@ public sealed class CraneCollision : Behaviour
         var main = FindObjectOfType<MainScript>()!;
         main.CraneMove();
         place.Next(main).Enabled = true;
-        MainScript.PlayOnce(s => s.CranepickandDropSound);
+        SoundManager.PlayOnce(static s => s.CranepickandDropSound);
     }
 
     private void FinishHouse(BoxCollider mine, BoxCollider roof)
@@ -92,7 +92,7 @@ public sealed class CraneCollision : Behaviour
         var main = _mainOfficeButton;
         SitOn(mine, roof, Seats["Roof"], order: 3);
         main._indexValue = 0;
-        MainScript.PlayOnce(s => s.CranepickandDropSound);
+        SoundManager.PlayOnce(static s => s.CranepickandDropSound);
         SoundManager.instance?.StopLoop();
 
         main.Crane.TweenLocalPosition(new Vector3(-0.1f, 7.59f, 0f), 0.2f).SetEase(Ease.Linear);
@@ -107,7 +107,7 @@ public sealed class CraneCollision : Behaviour
         {
             Vibration.IfOn(Runtime);
             main._winningParticle1.Play();
-            MainScript.PlayOnce(s => s.PlacementSound);
+            SoundManager.PlayOnce(static s => s.PlacementSound);
             SoundManager.instance?.StopLoop();
             main.JoyStick.SetActive(false);
             main._officeButton.SetActive(true);

@@ -138,6 +138,10 @@ public static class HouseBuildingScene
             var box = target.AddBox(part.Size, new Vector2(seat.X, seat.Y - (part.Size.Y / 2f)));
             box.ReceivesPointer = false;
             box.Enabled = i == 0;
+
+            // The places carry the bodies of the part-to-place contacts, so that the parts waiting off
+            // screen, stacked on one another, never meet each other.
+            target.Add(new PhysicsBody());
             targets[i] = target;
         }
 
@@ -205,7 +209,7 @@ public static class HouseBuildingScene
         for (var g = 0; g < GearPlaces.Length; g++)
         {
             var gear = scene.Sprite($"{name}Gear{g + 1}", "house-gear", new(side * GearPlaces[g], -0.3f), belt, order: -3);
-            gear.Add(new Animator().AddState("Turning", AnimationClip.Spin(side * 300f)));
+            gear.Add(new ClipAnimator().AddState("Turning", GearTurn(side)));
             gears.Add(gear);
         }
 
@@ -226,6 +230,7 @@ public static class HouseBuildingScene
         var head = scene.Sprite(CraneCollision.HeadName, "house-crane-hook", new(0f, -HeadBelowCrane), sideways, order: 9);
         head.Require<SpriteRenderer>().Pivot = new Vector2(0.5f, 136f / 172f);
         head.AddBox(new Vector2(1.1f, 0.75f), new Vector2(0f, -1.0f)).ReceivesPointer = false;
+        head.Add(new PhysicsBody());
 
         var trolley = scene.Sprite("CraneTrolley", "house-crane-trolley", new(0f, RailY), rig, order: 8);
         var rope = scene.Sprite("CraneRope", "house-crane-cable", new(0f, RailY), rig, order: 7);
@@ -292,6 +297,9 @@ public static class HouseBuildingScene
         main._officeButton = office.Owner;
         scene.AddSettingsPopup(canvas);
     }
+
+    /// <summary>One turn a second and a bit, each conveyor's gears turning the way its belt runs (inwards).</summary>
+    private static KeyframeClip GearTurn(int side) => new KeyframeClip(1.2f, loop: true).Rotation(0f, 0f).Rotation(1.2f, side * 360f);
 
     /// <summary>Things that stand on the ground are placed by their foot.</summary>
     private static void Standing(SceneObject obj) => obj.Require<SpriteRenderer>().Pivot = new Vector2(0.5f, 0f);

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using SiteCrew.Engine;
-using SiteCrew.Engine.Audio;
 using SiteCrew.Engine.Effects;
 using SiteCrew.Engine.Physics;
 using SiteCrew.Engine.Rendering;
@@ -111,7 +110,7 @@ public sealed class MainScript : Behaviour
         if (r == 0)
         {
             Log("IN 0");
-            PlayOnce(s => s.PlacementSound);
+            SoundManager.PlayOnce(static s => s.PlacementSound);
             right.TweenLocalPosition(RightPartLeftSpot, 0.8f).SetEase(Ease.Linear);
             wrongArrives = wrong.TweenLocalPosition(WrongPartRightSpot, 0.8f).SetEase(Ease.Linear);
         }
@@ -127,7 +126,7 @@ public sealed class MainScript : Behaviour
         {
             if (r == 1)
             {
-                PlayOnce(s => s.PlacementSound);
+                SoundManager.PlayOnce(static s => s.PlacementSound);
             }
 
             _blackHouse[i].Require<SpriteRenderer>().Enabled = true;
@@ -221,7 +220,7 @@ public sealed class MainScript : Behaviour
     {
         foreach (var gear in AllGears)
         {
-            gear.Require<Animator>().Enabled = turning;
+            gear.Require<ClipAnimator>().Enabled = turning;
         }
     }
 
@@ -235,13 +234,5 @@ public sealed class MainScript : Behaviour
     {
         var p = obj.Position;
         obj.Position = new Vector3(p.X + by, p.Y, 0f);
-    }
-
-    internal static void PlayOnce(Func<SoundManager, AudioClip?> clip)
-    {
-        if (SoundManager.instance is { } sounds)
-        {
-            sounds.PlayEffect(clip(sounds));
-        }
     }
 }

@@ -6,9 +6,8 @@ using SiteCrew.Engine.Rendering;
 using SiteCrew.Game.Content.Kit;
 using SiteCrew.Game.Core;
 using SiteCrew.Game.Frontend;
-using SiteCrew.Game.Jobs.Metal;
 
-namespace SiteCrew.Game.Content.Scenes.Metal;
+namespace SiteCrew.Game.Jobs.Metal;
 
 /// <summary>
 /// The metal structure site: a faded steel frame on its foundation, a scaffold that swings in from
@@ -217,7 +216,8 @@ public static class MetalScene
             .AddState(CleanerDrag.WorkingState, AnimationClip.Shake(0.05f, 0.06f)));
         var disc = scene.Create(CleanerDiscName, tool);
         disc.LocalPosition = new Vector3(-0.8f, -0.05f, 0f);
-        disc.Add(new BoxCollider { Size = new Vector2(0.75f, 0.75f), IsTrigger = true, ReceivesPointer = false });
+        disc.Add(new BoxCollider { Size = new Vector2(0.75f, 0.75f), ReceivesPointer = false });
+        disc.Add(new PhysicsBody());
         disc.Add(new DustClean());
         var cloud = scene.Create("DustParticle", disc);
         return (tool, cloud.Add(new ParticleEffect(GrindingDust)));
@@ -231,7 +231,8 @@ public static class MetalScene
         tool.Add(new Animator().AddState("Idle", AnimationClip.Bob(0.07f, 1.4f)));
         var tip = scene.Create(WelderTipName, tool);
         tip.LocalPosition = new Vector3(-1.05f, -0.25f, 0f);
-        tip.Add(new BoxCollider { Size = new Vector2(0.6f, 0.6f), IsTrigger = true, ReceivesPointer = false });
+        tip.Add(new BoxCollider { Size = new Vector2(0.6f, 0.6f), ReceivesPointer = false });
+        tip.Add(new PhysicsBody());
         tip.Add(new DrillCollision());
         var sparks = scene.Create("SparkParticle", tip);
         return (tool, sparks.Add(new ParticleEffect(WeldingSparks)));
