@@ -85,6 +85,25 @@ public class CraneHookTests
     }
 
     [Fact]
+    public void APartCaughtByItsInnerEdge_IsNotSetDownAtOnce()
+    {
+        var play = new HousePlay();
+        play.BuildPart(0);
+        play.WaitForDelivery(1);
+
+        // The ground floor rides at the height of its place: caught as near the house as the hook can
+        // catch it, it must still be carried there.
+        var part = play.Part(1);
+        var inward = -MathF.Sign(part.Position.X);
+        var edge = part.Position.X + (inward * 2.3f);
+        play.HoldUntil(edge > play.Head.Position.X ? "RightControl" : "LeftControl", () => MathF.Abs(play.Head.Position.X - edge) < 0.02f);
+        play.HoldUntil("DownControl", () => play.Hooked(1));
+        play.Host.Step(10);
+        Assert.True(play.Hooked(1));
+        Assert.DoesNotContain("there is Ground Floor collision", play.Host.Log.Lines);
+    }
+
+    [Fact]
     public void APlacedPart_SitsInItsPlaceForGood_AndOpensTheNextPlace()
     {
         var play = new HousePlay();

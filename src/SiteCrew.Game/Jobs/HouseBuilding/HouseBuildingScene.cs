@@ -31,6 +31,9 @@ public static class HouseBuildingScene
     /// <summary>The hook block hangs this far under the crane's height.</summary>
     public const float HeadBelowCrane = 0.5f;
 
+    /// <summary>How wide each place on the house takes a part in.</summary>
+    public const float PlaceWidth = 1f;
+
     /// <summary>Height of the carriage on the crane's arm.</summary>
     public const float RailY = 4.28f;
 
@@ -135,7 +138,9 @@ public static class HouseBuildingScene
             var sprite = target.Require<SpriteRenderer>();
             sprite.Pivot = new Vector2(0.5f - (seat.X / part.Size.X), 1f - (seat.Y / part.Size.Y));
             sprite.Enabled = false;
-            var box = target.AddBox(part.Size, new Vector2(seat.X, seat.Y - (part.Size.Y / 2f)));
+            // A narrow column down the middle of the place: a part only just caught on its conveyor
+            // never reaches it, while one carried over the house does.
+            var box = target.AddBox(new Vector2(PlaceWidth, part.Size.Y), new Vector2(seat.X, seat.Y - (part.Size.Y / 2f)));
             box.ReceivesPointer = false;
             box.Enabled = i == 0;
 
