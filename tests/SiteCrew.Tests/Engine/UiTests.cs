@@ -93,11 +93,12 @@ public class UiTests
     public void RelaysForwardDownAndUp()
     {
         var calls = new List<string>();
+        SceneObject arrow = null!;
         var host = EngineFixture.Run(s =>
         {
             var canvas = s.Create("Canvas");
             canvas.Add(new Canvas());
-            var arrow = s.Create("Arrow", canvas);
+            arrow = s.Create("Arrow", canvas);
             arrow.Add(new UiRect { SizeDelta = new Vector2(100, 100) });
             arrow.Add(new PointerRelay()).OnDown(() => calls.Add("down"), "Test.Down").OnUp(() => calls.Add("up"), "Test.Up");
         });
@@ -105,9 +106,11 @@ public class UiTests
         host.Press(Vector3.Zero);
         host.Step(10);
         Assert.Equal(["down"], calls);
+        Assert.Equal(0.92f, arrow.Require<UiRect>().PressScale);
         host.MoveTo(new Vector3(5, 0, 0), 0.1f);
         host.Release();
         Assert.Equal(["down", "up"], calls);
+        Assert.Equal(1f, arrow.Require<UiRect>().PressScale);
     }
 
     private static (SceneObject Canvas, SceneObject Arrow) KeyArrow(Scene s, List<string> calls)
