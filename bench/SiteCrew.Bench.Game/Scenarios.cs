@@ -1,5 +1,6 @@
 using System.Numerics;
 using SiteCrew.Engine.Hosting;
+using SiteCrew.Engine.Input;
 using SiteCrew.Game.Core;
 using SiteCrew.Game.Jobs.Metal;
 using SiteCrew.Game.Jobs.Wall;
@@ -18,10 +19,20 @@ internal static class Scenarios
         new("metal, grinding the dust", SceneNames.MetalConstruction, HoldCleanerOnDust, null, 60),
         new("wall, painting", SceneNames.WallRenovationScene, HoldBrushOnWall, frame => Circle(InsideWall, frame), 200),
         new("wall, spreading cement", SceneNames.WallRenovationScene, HoldShovelOnWall, frame => Circle(InsideWall, frame), 200),
+        new("crane, driving the hook slantwise", SceneNames.BuildingConstruction2, DriveCrane, null, 200),
     ];
 
     private static Vector3 Circle(Vector3 centre, int frame) =>
         centre + new Vector3(MathF.Cos(frame * 0.05f), MathF.Sin(frame * 0.05f), 0f);
+
+    // Left and down held together: the hook slants across towards the left conveyor, rope and carriage following.
+    private static void DriveCrane(HeadlessHost host)
+    {
+        host.RunSeconds(1f);
+        host.Input.SetKey(Key.Left, true);
+        host.Input.SetKey(Key.Down, true);
+        host.Step(2);
+    }
 
     private static void PickUpShape(HeadlessHost host)
     {

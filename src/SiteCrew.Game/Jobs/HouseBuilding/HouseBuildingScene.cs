@@ -72,7 +72,22 @@ public static class HouseBuildingScene
     /// <summary>Gears along each conveyor, measured inwards-out from the conveyor's inner end.</summary>
     private static readonly float[] GearPlaces = [0.35f, 1.95f, 3.55f, 5.15f, 6.75f];
 
-    private static readonly ParticleStyle ChimneySmoke = ParticleStyles.Smoke with { Burst = 0, Rate = 5f, Duration = 60f };
+    /// <summary>A thin, light curl of smoke: somebody lives here now.</summary>
+    private static readonly ParticleStyle ChimneySmoke = ParticleStyles.Smoke with
+    {
+        Colors = [Rgba.FromHex("#FFF8E8"), Rgba.FromHex("#E6E8EC")],
+        Burst = 0,
+        Rate = 2.5f,
+        Looping = true,
+        Life = (1.6f, 2.2f),
+        Speed = (0.5f, 0.8f),
+        Spread = 20f,
+        Gravity = -0.1f,
+        Drag = 0.4f,
+        Size = (0.18f, 0.26f),
+        EndSize = 2.2f,
+        Radius = 0.05f,
+    };
 
     public static void Build(Scene scene)
     {
