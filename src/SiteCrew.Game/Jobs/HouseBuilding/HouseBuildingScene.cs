@@ -84,8 +84,8 @@ public static class HouseBuildingScene
         Spread = 20f,
         Gravity = -0.1f,
         Drag = 0.4f,
-        Size = (0.18f, 0.26f),
-        EndSize = 2.2f,
+        Size = (0.24f, 0.34f),
+        EndSize = 2.4f,
         Radius = 0.05f,
     };
 
