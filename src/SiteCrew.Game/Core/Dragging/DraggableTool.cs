@@ -1,6 +1,7 @@
 using System.Numerics;
 using SiteCrew.Engine;
 using SiteCrew.Engine.Effects;
+using SiteCrew.Engine.Physics;
 using SiteCrew.Engine.Rendering;
 using SiteCrew.Engine.Tweening;
 
@@ -39,6 +40,9 @@ public abstract class DraggableTool : Behaviour
     /// <summary>Keeps working while an overlay owns the pointer.</summary>
     protected virtual bool IgnoresOverlays => false;
 
+    /// <summary>Whether an accepted drag step raises <see cref="ActionMoveEvent"/>.</summary>
+    protected virtual bool RaisesMoveEvent => true;
+
     /// <summary>
     /// Follows the pointer in all three coordinates, keeping the depth it had at the press,
     /// instead of being dragged on the play plane (z = 0).
@@ -69,7 +73,10 @@ public abstract class DraggableTool : Behaviour
 
         FollowPointer();
         Dragged();
-        RaiseMove();
+        if (RaisesMoveEvent)
+        {
+            RaiseMove();
+        }
     }
 
     protected sealed override void OnPointerRelease(PointerEvent e)
@@ -113,7 +120,21 @@ public abstract class DraggableTool : Behaviour
         return new Vector3(world.X, world.Y, screenPoint.Z);
     }
 
-    protected void TakeOffset() => offset = Owner.Position - PointerWorldPoint();
+    /// <summary>
+    /// Takes the press offset. A tool with a working part is held by it: the offset brings that part
+    /// under the finger, so a child holding the welder over a crack welds it, instead of the tip
+    /// working a hand's width away. Pieces keep the finger where it pressed them.
+    /// </summary>
+    protected void TakeOffset()
+    {
+        var pointer = PointerWorldPoint();
+        offset = Owner.Position - pointer;
+        if (WorkingSensor.Of(Owner) is { } sensor)
+        {
+            var work = sensor.WorldCenter;
+            offset = new Vector3(Owner.Position.X - work.X, Owner.Position.Y - work.Y, offset.Z);
+        }
+    }
 
     /// <summary>Follows the pointer with the press offset, on the play plane unless the tool keeps its depth.</summary>
     private void FollowPointer()
