@@ -1,4 +1,5 @@
 using System.Numerics;
+using SiteCrew.Engine;
 using SiteCrew.Engine.Effects;
 using SiteCrew.Engine.Physics;
 using SiteCrew.Engine.Rendering;
@@ -45,7 +46,7 @@ public class CraneHookTests
     }
 
     [Fact]
-    public void AWrongPart_IgnoresTheHead()
+    public void AWrongPart_IgnoresTheHead_AndOnlyQuivers()
     {
         var play = new HousePlay();
         play.WaitForDelivery(0);
@@ -53,10 +54,20 @@ public class CraneHookTests
         var side = wrong.Position.X > 0 ? "RightControl" : "LeftControl";
         play.HoldUntil(side, () => MathF.Abs(play.Head.Position.X) >= MainScript.SideLimit);
         var lines = play.Host.Log.Lines.Count;
-        play.HoldUntil("DownControl", () => play.Main.Crane.Position.Y < MainScript.BottomLimit);
+        play.PressControl("DownControl");
+        Assert.True(play.Host.RunUntil(() => play.Host.Log.Lines.Skip(lines).Contains("WrongStairs"), 8f));
+
+        // It quivers for half a second where it stands.
+        var quiver = wrong.Require<Animator>();
+        Assert.True(quiver.Enabled);
+        Assert.True(play.Host.RunUntil(() => !quiver.Enabled, WrongPartShake.Seconds + 0.1f));
+        Assert.Equal(VisualPose.Identity, wrong.Pose);
+
+        Assert.True(play.Host.RunUntil(() => play.Main.Crane.Position.Y < MainScript.BottomLimit, 8f));
+        play.Host.Input.PrimaryHeld = false;
+        play.Host.Step();
         Assert.NotEqual(play.Head, wrong.Parent);
         var since = play.Host.Log.Lines.Skip(lines).ToList();
-        Assert.Contains("WrongStairs", since);
         Assert.DoesNotContain("CraneHead", since);
         Assert.DoesNotContain("there is collision", since);
         Assert.Equal(0, play.Host.Audio.OneShotCount(SoundManager.instance!.CranepickandDropSound!.Name));

@@ -195,6 +195,8 @@ public static class HouseBuildingScene
         var part = HangingPart(scene, name, sprite, size, carrier, order: 4);
         part.LocalScale = new Vector3(1f / WrongCarrierScale, 1f / WrongCarrierScale, 1f);
         part.Position = new Vector3(WaitingX, top, 0f);
+        part.Add(new Animator { Enabled = false }.AddState("Quiver", AnimationClip.Shake(0.06f, 0.1f)));
+        part.Add(new WrongPartShake());
         return part;
     }
 
