@@ -118,6 +118,27 @@ public class CraneControlTests
     }
 
     [Fact]
+    public void WithTheSettingsOpen_TheArrowKeysDoNothing()
+    {
+        var play = new HousePlay();
+        var host = play.Host;
+        play.WaitForDelivery(0);
+        host.Click("SettingButton");
+        Assert.True(GameManager.Instance.ForUI);
+        var x = play.Main.CraneSideways.Position.X;
+        host.Input.SetKey(Key.Left, true);
+        host.Step(20);
+        host.Input.SetKey(Key.Left, false);
+        host.Step();
+        Assert.False(play.Main._movementControllerCrane[3].IsHeld);
+        Assert.Null(SoundManager.instance!.loopSource.Clip);
+
+        host.Click("SettingCloseButton");
+        host.Step(20);
+        Assert.Equal(x, play.Main.CraneSideways.Position.X, 4);
+    }
+
+    [Fact]
     public void ThePressedArrow_RunsTheCraneSoundUntilItIsLetGo()
     {
         var play = new HousePlay();
