@@ -1,3 +1,4 @@
+using SiteCrew.Desktop.Platform;
 using SiteCrew.Engine.Settings;
 using SiteCrew.Scripting;
 
@@ -65,7 +66,7 @@ public static class ScriptedRun
             return Finish(session, options, code, session.Driver.Failure, output, errors, "window");
         }
 
-        ISettingsStore settings = options.ConfigDir is { } folder ? new JsonSettingsStore(folder, errors.WriteLine) : new MemorySettingsStore();
+        ISettingsStore settings = options.ConfigDir is { } folder ? PlayerSettings.Open(folder, errors.WriteLine) : new MemorySettingsStore();
         var outcome = HeadlessPlay.Run(session.Driver, settings, session.Seed, scenes: scenes, scene: options.Scene, echoLog: options.Log ? errors.WriteLine : null);
         return Finish(session, options, outcome.ExitCode, outcome.Failure, output, errors, $"{outcome.Frames} frames");
     }
