@@ -1,3 +1,5 @@
+using SiteCrew.Engine.Files;
+
 namespace SiteCrew.Engine.Settings;
 
 /// <summary>

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
-namespace SiteCrew.Engine.Settings;
+namespace SiteCrew.Engine.Files;
 
 /// <summary>
 /// The few POSIX calls .NET does not offer: opening a path without blocking on a FIFO or following a
