@@ -16,7 +16,7 @@ public sealed class ScriptedRunTests : IDisposable
         var (code, output, errors) = Run("--autoplay", "--headless", "--visits", "5");
         Assert.True(code == 0, errors);
         Assert.Contains("autoplay: office visit 5", errors);
-        Assert.Contains("autoplay: office visit 6", errors);
+        Assert.DoesNotContain("autoplay: office visit 6", errors);
         Assert.StartsWith("autoplay: done", output);
     }
 
