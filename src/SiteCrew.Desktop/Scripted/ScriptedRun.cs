@@ -40,6 +40,8 @@ public static class ScriptedRun
             return Program.ExitUsage;
         }
 
+        using var signals = RecordingSignals.Watch(session.Recorder);
+
         // Scripted play starts from fresh settings, in the window as headless, so that a script or a
         // recording plays the same everywhere and the player's own settings file is left alone.
         // --config-dir plays with the settings file in that folder instead.
