@@ -36,6 +36,15 @@ public static class HeadlessPlay
         }
 
         host.Boot(scene);
+        var frames = Drive(host, driver, frameLimit);
+        // A game that quits (the exit prompt's yes) ends the run there, with whatever the driver found so far.
+        var exit = driver.Finished ? driver.ExitCode : driver.Failure is null ? 0 : 1;
+        return new HeadlessOutcome(exit, driver.Failure, frames, host);
+    }
+
+    /// <summary>Plays a driver on a game that is already running, until it finishes, the game quits or the limit is reached; the frames run.</summary>
+    public static long Drive(HeadlessHost host, IPlayDriver driver, long frameLimit = DefaultFrameLimit)
+    {
         var runtime = host.Runtime;
         long frames = 0;
         while (true)
@@ -71,8 +80,6 @@ public static class HeadlessPlay
             }
         }
 
-        // A game that quits (the exit prompt's yes) ends the run there, with whatever the driver found so far.
-        var exit = driver.Finished ? driver.ExitCode : driver.Failure is null ? 0 : 1;
-        return new HeadlessOutcome(exit, driver.Failure, frames, host);
+        return frames;
     }
 }
