@@ -14,6 +14,10 @@ internal static partial class UnixFiles
     private const int OpenNoFollow = 0x20000;
     private const int OpenNonBlocking = 0x800;
     private const int OpenCloseOnExec = 0x80000;
+    private const int OpenWriteOnly = 1;
+    private const int OpenUnnamedInFolder = 0x400000 | OpenDirectory;
+    private const int AtCurrentFolder = -100;
+    private const int AtFollowLink = 0x400;
     private const int AtEmptyPath = 0x1000;
     private const uint StatxTypeAndSize = 0x1 | 0x200;
     private const int TypeMask = 0xF000;
@@ -53,6 +57,23 @@ internal static partial class UnixFiles
         }, size);
     }
 
+    /// <summary>
+    /// A new file in the folder that has no name yet, so that a game killed while writing it leaves
+    /// nothing behind; null where the file system cannot make one.
+    /// </summary>
+    public static SafeFileHandle? CreateUnnamed(string folder)
+    {
+        var fd = Open(folder, OpenUnnamedInFolder | OpenWriteOnly | OpenCloseOnExec, 0b110_110_110);
+        return fd < 0 ? null : new SafeFileHandle(fd, ownsHandle: true);
+    }
+
+    /// <summary>Flushes a file's contents to the disk; false if that failed.</summary>
+    public static bool Sync(SafeFileHandle handle) => Fsync((int)handle.DangerousGetHandle()) == 0;
+
+    /// <summary>Gives an unnamed file a name in its folder; false if that failed.</summary>
+    public static bool Name(SafeFileHandle handle, string path) =>
+        Link(AtCurrentFolder, $"/proc/self/fd/{(int)handle.DangerousGetHandle()}", AtCurrentFolder, path, AtFollowLink) == 0;
+
     /// <summary>Flushes a folder's entries (a rename into it) to the disk; false if that failed.</summary>
     public static bool SyncFolder(string folder)
     {
@@ -66,8 +87,13 @@ internal static partial class UnixFiles
         return Fsync(fd) == 0;
     }
 
+    private static int Open(string path, int flags) => Open(path, flags, 0);
+
     [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
-    private static partial int Open(string path, int flags);
+    private static partial int Open(string path, int flags, int mode);
+
+    [LibraryImport("libc", EntryPoint = "linkat", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int Link(int fromFolder, string from, int toFolder, string to, int flags);
 
     [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
     private static partial int Fsync(int fd);

@@ -1,41 +1,74 @@
+using System.Runtime.InteropServices;
 using SiteCrew.Engine.Files;
 
 namespace SiteCrew.Engine.Settings;
 
 /// <summary>
-/// Replaces a file whole: the text goes to a temporary file of a name no other game can pick, is
-/// flushed to the disk, renamed over the file and the folder is synced, so that the file is always
-/// either the old or the new text. A failed write removes its temporary file; temporary files left
-/// by games that were killed mid-write are swept away by the next one.
+/// Replaces a file whole: the text goes to a temporary file, is flushed to the disk, gets a name no
+/// other game can pick, is renamed over the file and the folder is synced, so that the file is always
+/// either the old or the new text. A failed write removes its temporary file; one left by a game
+/// killed in the instant between naming and renaming is swept away by the next start.
 /// </summary>
 internal static class AtomicFileWriter
 {
     private const string TempSuffix = ".tmp";
+
+    // A game told to end (SIGTERM, a closed terminal's SIGHUP) finishes the write under way before it exits.
+    private static readonly Lock Writing = new();
+    private static readonly PosixSignalRegistration HangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, static _ => WaitForWrite());
+
+    static AtomicFileWriter() => AppDomain.CurrentDomain.ProcessExit += static (_, _) => WaitForWrite();
+
+    private static void WaitForWrite()
+    {
+        lock (Writing)
+        {
+        }
+    }
 
     public static void Write(string path, string text)
     {
         var folder = Path.GetDirectoryName(path) ?? ".";
         Directory.CreateDirectory(folder);
         var temp = $"{path}.{Environment.ProcessId}-{Guid.NewGuid():N}{TempSuffix}";
-        try
+        lock (Writing)
         {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            using (var writer = new StreamWriter(stream))
+            try
             {
-                writer.Write(text);
-                writer.Flush();
-                stream.Flush(flushToDisk: true);
+                WriteTemporary(folder, temp, System.Text.Encoding.UTF8.GetBytes(text));
+                File.Move(temp, path, overwrite: true);
+            }
+            catch
+            {
+                TryDelete(temp);
+                throw;
             }
 
-            File.Move(temp, path, overwrite: true);
+            UnixFiles.SyncFolder(folder);
         }
-        catch
+    }
+
+    // The text is written and flushed while the file has no name; it is named only just before the
+    // rename, so a kill mid-write leaves nothing. File systems without unnamed files get a named one.
+    private static void WriteTemporary(string folder, string temp, byte[] bytes)
+    {
+        using (var unnamed = UnixFiles.CreateUnnamed(folder))
         {
-            TryDelete(temp);
-            throw;
+            if (unnamed is not null)
+            {
+                RandomAccess.Write(unnamed, bytes, 0);
+                if (!UnixFiles.Sync(unnamed) || !UnixFiles.Name(unnamed, temp))
+                {
+                    throw new IOException($"the new settings could not be flushed or named in {folder}");
+                }
+
+                return;
+            }
         }
 
-        UnixFiles.SyncFolder(folder);
+        using var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        stream.Write(bytes);
+        stream.Flush(flushToDisk: true);
     }
 
     /// <summary>
