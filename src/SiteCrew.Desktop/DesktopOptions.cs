@@ -80,7 +80,7 @@ public sealed record DesktopOptions
           --seed N               seed the game's random choices
           --record FILE          write what happened to FILE
           --autoplay             let the game play itself
-          --visits N             how many jobs the autoplay visits
+          --visits N             stop the autoplay after exactly N office visits
         """;
 
     /// <summary>Reads the arguments; on a bad one returns null and says why in <paramref name="error"/>.</summary>

@@ -37,6 +37,7 @@ public static class HeadlessPlay
 
         host.Boot(scene);
         var frames = Drive(host, driver, frameLimit);
+
         // A game that quits (the exit prompt's yes) ends the run there, with whatever the driver found so far.
         var exit = driver.Finished ? driver.ExitCode : driver.Failure is null ? 0 : 1;
         return new HeadlessOutcome(exit, driver.Failure, frames, host);

@@ -19,10 +19,14 @@ internal static class AtomicFileWriter
 
     static AtomicFileWriter() => AppDomain.CurrentDomain.ProcessExit += static (_, _) => WaitForWrite();
 
+    private static bool _ending;
+
+    // Once the game is ending no new write starts: it could be cut off half way.
     private static void WaitForWrite()
     {
         lock (Writing)
         {
+            _ending = true;
         }
     }
 
@@ -33,6 +37,11 @@ internal static class AtomicFileWriter
         var temp = $"{path}.{Environment.ProcessId}-{Guid.NewGuid():N}{TempSuffix}";
         lock (Writing)
         {
+            if (_ending)
+            {
+                return;
+            }
+
             try
             {
                 WriteTemporary(folder, temp, System.Text.Encoding.UTF8.GetBytes(text));
