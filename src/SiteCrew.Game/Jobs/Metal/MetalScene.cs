@@ -5,9 +5,8 @@ using SiteCrew.Engine.Physics;
 using SiteCrew.Engine.Rendering;
 using SiteCrew.Game.Content.Kit;
 using SiteCrew.Game.Frontend;
-using SiteCrew.Game.Jobs.Metal;
 
-namespace SiteCrew.Game.Content.Scenes.Metal;
+namespace SiteCrew.Game.Jobs.Metal;
 
 /// <summary>
 /// The metal structure site: a faded steel frame on its foundation, a scaffold that swings in from
@@ -93,7 +92,9 @@ public static class MetalScene
         {
             dust[i] = Patch(scene, $"Dust{i + 1}", i % 2 == 0 ? "metal-dust-a" : "metal-dust-b", DustPlaces[i], dustParent, DustClean.DustTag, order: 9);
             dust[i].LocalRotation = i * 37f;
-            dust[i].Add(new Animator { Enabled = false }.AddState("Quiver", AnimationClip.Shake(0.03f, 0.09f)));
+            dust[i].Add(new Animator { Enabled = false }
+                .AddState(CleanerDrag.QuiverState, AnimationClip.Shake(0.03f, 0.09f))
+                .AddState(CleanerDrag.BeckonState, AnimationClip.Pulse(0.5f, 0.9f)));
         }
 
         var crackParent = scene.Create("AllCrackes");
