@@ -121,18 +121,34 @@ public sealed class JsonSettingsStore : ISettingsStore
     }
 
     // The file as a whole is unusable: it goes aside under a fresh name and the game starts from defaults.
+    // A linked file is copied instead and emptied where it lives, so that the link keeps working.
     private void MoveAside(string reason)
     {
         SetAsidePath = FreeSetAsidePath();
+        var linked = _writePath != FilePath;
         try
         {
-            File.Move(_writePath, SetAsidePath, overwrite: false);
+            if (linked)
+            {
+                File.Copy(_writePath, SetAsidePath, overwrite: false);
+            }
+            else
+            {
+                File.Move(_writePath, SetAsidePath, overwrite: false);
+            }
+
             _warn($"Settings file {FilePath} could not be read ({reason}); starting from defaults. The old file was kept as {SetAsidePath}.");
         }
         catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
         {
             SetAsidePath = null;
             Block($"Settings file {FilePath} could not be read ({reason}) nor moved aside ({moveError.Message}); using defaults for this run without saving.");
+            return;
+        }
+
+        if (linked)
+        {
+            Save();
         }
     }
 

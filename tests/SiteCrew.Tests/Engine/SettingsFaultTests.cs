@@ -148,22 +148,28 @@ public sealed class SettingsFaultTests : IDisposable
         Assert.Empty(Directory.GetFiles(_folder, "*.tmp"));
     }
 
-    [Fact]
-    public void ALinkedFileIsUpdatedWhereItLives()
+    [Theory]
+    [InlineData(ChildsFile, 1)]
+    [InlineData("{\"Privacy\": ", 0)]
+    public void ALinkedFileIsUpdatedWhereItLivesAndTheLinkKept(string content, int privacy)
     {
         var elsewhere = Path.Combine(_folder, "dotfiles");
         Directory.CreateDirectory(elsewhere);
         var target = Path.Combine(elsewhere, "site-crew.json");
-        File.WriteAllText(target, ChildsFile);
+        File.WriteAllText(target, content);
         File.CreateSymbolicLink(FilePath, "dotfiles/site-crew.json");
 
         var store = Open();
         store.SetInt("Music", 1);
 
-        Assert.NotNull(new FileInfo(FilePath).LinkTarget);
+        Assert.Equal(privacy, store.GetInt("Privacy"));
+        Assert.Equal("dotfiles/site-crew.json", new FileInfo(FilePath).LinkTarget);
         Assert.Contains("\"Music\": 1", File.ReadAllText(target));
-        Assert.Equal(1, Open().GetInt("Privacy"));
         Assert.Empty(Directory.GetFiles(elsewhere, "*.tmp"));
+        Assert.Equal(privacy == 0 ? 1 : 0, _warnings.Count);
+
+        _warnings.Clear();
+        Assert.Equal(1, Open().GetInt("Music"));
         Assert.Empty(_warnings);
     }
 
