@@ -79,7 +79,7 @@ public static unsafe class WindowHost
             audio = RaylibAudio.Open(Warn);
             audio.Preload(AllGameClips());
             var device = new DesktopDevice(log.Line);
-            settings ??= new JsonSettingsStore(options.ConfigDir ?? JsonSettingsStore.DefaultFolder(), Warn);
+            settings ??= PlayerSettings.Open(options.ConfigDir, Warn);
             var sprites = new SpriteCatalog(SpriteCatalog.DefaultFolder, Warn);
             var runtime = new Runtime(
                 new RuntimeServices
