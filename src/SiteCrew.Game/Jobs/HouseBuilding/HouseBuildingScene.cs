@@ -119,7 +119,7 @@ public static class HouseBuildingScene
             _leftSideConeveyer = left,
             _rightSideConeveyer = rightBelt,
             AllGears = gears,
-            _winningParticle1 = Burst(scene, "WinningParticle1", ParticleStyles.Confetti, new(0f, -1.5f)),
+            _winningParticle1 = scene.Effect("WinningParticle1", ParticleStyles.Confetti, new(0f, -1.5f)),
         };
         scene.Create("MainScript").Add(main);
 
@@ -272,10 +272,8 @@ public static class HouseBuildingScene
         scene.Sprite("HouseBunting", "house-bunting", new(0f, RightParts[1].PlaceTop - 0.45f), view, order: 6);
         Standing(scene.Sprite("FlowersLeft", "house-flowers", new(-2.75f, GroundTop - 0.1f), view, order: 6));
         Standing(scene.Sprite("FlowersRight", "house-flowers", new(2.75f, GroundTop - 0.1f), view, order: 6));
-        var smoke = scene.Create("ChimneySmoke", view);
-        smoke.LocalPosition = new Vector3(1.0f, roofTop - 0.05f, 0f);
-        smoke.Add(new ParticleEffect(ChimneySmoke));
-        Burst(scene, "StarsOverTheRoof", ParticleStyles.Stars, new(0f, roofTop + 0.3f), view);
+        scene.Effect("ChimneySmoke", ChimneySmoke, new(1.0f, roofTop - 0.05f), view);
+        scene.Effect("StarsOverTheRoof", ParticleStyles.Stars, new(0f, roofTop + 0.3f), view);
         view.Add(new PlayWhenShown());
         view.SetActive(false);
         return view;
@@ -325,11 +323,4 @@ public static class HouseBuildingScene
 
     /// <summary>Things that stand on the ground are placed by their foot.</summary>
     private static void Standing(SceneObject obj) => obj.Require<SpriteRenderer>().Pivot = new Vector2(0.5f, 0f);
-
-    private static ParticleEffect Burst(Scene scene, string name, ParticleStyle style, Vector2 place, SceneObject? parent = null)
-    {
-        var obj = scene.Create(name, parent);
-        obj.LocalPosition = new Vector3(place, 0f);
-        return obj.Add(new ParticleEffect(style));
-    }
 }
