@@ -17,7 +17,7 @@ public static class SiteCrewScenes
         .Add(SceneNames.BuildingConstruction, PlaceholderScene.For("Demolition"))
         .Add(SceneNames.BuildingConstruction2, PlaceholderScene.For("Crane"))
         .Add(SceneNames.MetalConstruction, Content.Scenes.Metal.MetalScene.Build)
-        .Add(SceneNames.PackagePickUp, PlaceholderScene.For("Package pickup"))
+        .Add(SceneNames.PackagePickUp, Jobs.PackagePickup.PickupScene.Build)
         .Add(SceneNames.RoadRenovationScene, PlaceholderScene.For("Road renovation"))
         .Add(SceneNames.WallRenovationScene, Content.Scenes.Wall.WallScene.Build);
 }
