@@ -41,15 +41,15 @@ public static class PickupScene
 
     private static readonly Vector2 BoxSize = new(1.2f, 1.0f);
 
-    private const float LoadedScale = 0.85f;
+    private const float LoadedScale = 0.68f;
 
     /// <summary>Per box, in the order of the tags: its colour, where it stands, its slot on the truck (local).</summary>
     private static readonly (string Sprite, Vector2 Ground, Vector2 OnTruck)[] Boxes =
     [
-        ("pickup-box-red", new(-2.4f, GroundY + 0.5f), new(-0.56f, 1.085f)),
-        ("pickup-box-blue", new(-0.6f, GroundY + 1.4f), new(0.48f, 1.085f)),
-        ("pickup-box-green", new(1.2f, GroundY + 0.5f), new(-0.56f, 1.935f)),
-        ("pickup-box-purple", new(3.0f, GroundY + 2.3f), new(0.48f, 1.935f)),
+        ("pickup-box-red", new(-2.4f, GroundY + 0.5f), new(-0.56f, 1.0f)),
+        ("pickup-box-blue", new(-0.6f, GroundY + 1.4f), new(0.26f, 1.0f)),
+        ("pickup-box-green", new(1.2f, GroundY + 0.5f), new(1.08f, 1.0f)),
+        ("pickup-box-purple", new(3.0f, GroundY + 2.3f), new(1.9f, 1.0f)),
     ];
 
     /// <summary>The truck's three wheels (local), front first.</summary>
@@ -139,9 +139,9 @@ public static class PickupScene
         ticks = new SceneObject[Boxes.Length];
         for (var i = 0; i < Boxes.Length; i++)
         {
-            // Packed on the truck the boxes stand a little smaller, two by two.
+            // Packed on the truck the boxes stand smaller, side by side along the bed.
             var tick = scene.Sprite($"Tick{i + 1}", Boxes[i].Sprite, Boxes[i].OnTruck, truck, order: 8, size: BoxSize * LoadedScale);
-            var mark = scene.Sprite($"TickMark{i + 1}", "pickup-tick", new(0.36f, 0.26f), tick, order: 9);
+            var mark = scene.Sprite($"TickMark{i + 1}", "pickup-tick", new(0.3f, 0.24f), tick, order: 9, size: new Vector2(0.55f, 0.55f));
             mark.Add(new Animator().AddState("Shine", AnimationClip.Pulse(0.1f, 0.9f)));
             tick.SetActive(false);
             ticks[i] = tick;
