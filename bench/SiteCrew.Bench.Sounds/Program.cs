@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using SiteCrew.Bench.Sounds;
+using SiteCrew.Engine.Audio.Synthesis;
 using SiteCrew.Game.Content.Sounds;
 
 // Renders every clip the way the desktop does at start-up and prints the time each takes, with
@@ -29,7 +30,10 @@ foreach (var name in SoundLibrary.Names)
 var coldMs = cold.Elapsed.TotalMilliseconds;
 
 var total = Stopwatch.StartNew();
-Console.WriteLine($"{"clip",-24} {"ms",7} {"sec",6} {"loop",4} {"peak",6} {"rms",6} {"dc",8}");
+// Loudness as heard (K-weighted), against the median clip: a cue far above 0 stands out of the mix.
+var heard = SoundLibrary.Names.ToDictionary(n => n, n => PerceivedLoudness.Of(SoundLibrary.Get(n).Recipe.Render(SampleRate), SampleRate));
+var median = heard.Values.Order().ElementAt(heard.Count / 2);
+Console.WriteLine($"{"clip",-24} {"ms",7} {"sec",6} {"loop",4} {"peak",6} {"rms",6} {"dc",8} {"LUFS",6} {"vs med",6}");
 foreach (var name in SoundLibrary.Names)
 {
     var clip = SoundLibrary.Get(name);
@@ -39,7 +43,7 @@ foreach (var name in SoundLibrary.Names)
     var peak = samples.Max(MathF.Abs);
     var rms = MathF.Sqrt(samples.Average(s => s * s));
     var dc = samples.Average();
-    Console.WriteLine($"{name,-24} {ms,7:F1} {samples.Length / (float)SampleRate,6:F2} {(clip.Recipe.Loops ? "yes" : ""),4} {peak,6:F3} {rms,6:F3} {dc,8:F5}");
+    Console.WriteLine($"{name,-24} {ms,7:F1} {samples.Length / (float)SampleRate,6:F2} {(clip.Recipe.Loops ? "yes" : ""),4} {peak,6:F3} {rms,6:F3} {dc,8:F5} {heard[name],6:F1} {heard[name] - median,6:F1}");
     if (wavFolder is not null)
     {
         try

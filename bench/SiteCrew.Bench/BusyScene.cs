@@ -45,6 +45,7 @@ public static class BusyScene
             a.Add(new BoxCollider { Size = new Vector2(0.5f, 0.5f) });
             a.Add(new SpriteRenderer { Sprite = square });
             a.Add<ContactCounter>();
+            a.Add(new PhysicsBody());
             var b = scene.Create("SensorB" + i, a);
             b.LocalPosition = new Vector3(0.3f, 0, 0);
             b.Add(new BoxCollider { Size = new Vector2(0.5f, 0.5f) });
@@ -55,6 +56,7 @@ public static class BusyScene
         var tool = scene.Create("Tool");
         tool.Add(new SpriteRenderer { Sprite = square, SortingLayer = SortingLayers.DragLayer });
         tool.Add(new BoxCollider());
+        tool.Add(new PhysicsBody());
         tool.Add<FollowPointer>();
 
         var effects = scene.Create("Effects");
@@ -69,6 +71,21 @@ public static class BusyScene
             worker.Add(new SpriteRenderer { Sprite = square });
             worker.Add(new Animator().AddState("Idle", AnimationClip.Bob().With(AnimationClip.Wiggle())).AddState("Work", AnimationClip.Shake()));
         }
+
+        // Gears turning on looped clips and a swinging arm whose once clip chains back to its rest.
+        var spin = new KeyframeClip(1.5f, loop: true).Rotation(0f, 0f).Rotation(1.5f, -360f);
+        var swing = new KeyframeClip(1.2f).Rotation(0f, 0f).Rotation(0.6f, -40f, Ease.OutQuad).Rotation(1.2f, 0f).Color(0.6f, Rgba.White.WithAlpha(0.5f)).Color(1.2f, Rgba.White);
+        for (var i = 0; i < 8; i++)
+        {
+            var gear = scene.Create("Gear" + i);
+            gear.LocalPosition = new Vector3(-6 + (i * 1.5f), 2.5f, 0);
+            gear.Add(new SpriteRenderer { Sprite = square });
+            gear.Add(new ClipAnimator().AddState("Turn", spin));
+        }
+
+        var arm = scene.Create("Arm");
+        arm.Add(new SpriteRenderer { Sprite = square });
+        arm.Add(new ClipAnimator().AddState("Rest", new KeyframeClip(1f).Rotation(0f, 0f), next: "Swing").AddState("Swing", swing, next: "Rest"));
 
         var music = scene.Create("Music");
         music.Add(new AudioSource { Clip = new AudioClip("hum", new Silence(4f)), Loop = true, PlayOnAwake = true });
@@ -121,7 +138,7 @@ public sealed class ContactCounter : Behaviour
 /// <summary>Moves with the pointer while pressed, like a dragged tool.</summary>
 public sealed class FollowPointer : Behaviour
 {
-    protected override void OnPointerDrag() => Owner.Position = Runtime.Pointer.WorldPoint;
+    protected override void OnPointerDrag(PointerEvent e) => Owner.Position = e.WorldPoint;
 }
 
 /// <summary>Starts the long-running work once: timers, a sequence, effects, a filling bar.</summary>

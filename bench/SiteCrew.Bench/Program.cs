@@ -5,7 +5,8 @@ using SiteCrew.Engine;
 using SiteCrew.Engine.Hosting;
 using SiteCrew.Engine.Rendering;
 
-// Steps a busy scene headless and prints what a frame allocates and how long it takes.
+// Steps a busy scene headless and prints what a frame allocates and how long it takes, then the
+// cost of a contact step at 200, 800 and 1600 colliders.
 var frames = args.Length > 0 && int.TryParse(args[0], out var n) && n > 0 ? n : 3000;
 const int warmUp = 600;
 
@@ -77,4 +78,13 @@ Console.WriteLine($"Button clicks during the run: {Director.Clicks}");
 Console.WriteLine($"Frames measured: {frames} (after {warmUp} warm-up frames); frames that allocated: {allocatingFrames}");
 Console.WriteLine($"Runtime.Step:      {(double)stepBytes / frames,10:F1} bytes/frame (worst {worstStep}), {Ms(stepTicks):F3} ms/frame");
 Console.WriteLine($"BuildDrawList:     {(double)drawBytes / frames,10:F1} bytes/frame (worst {worstDraw}), {Ms(drawTicks):F3} ms/frame");
-return stepBytes == 0 && drawBytes == 0 ? 0 : 1;
+// The contact step as the scene fills up: with the broad phase the cost grows about linearly.
+var contactBytes = 0.0;
+foreach (var colliders in new[] { 200, 800, 1600 })
+{
+    var figure = ContactBench.Measure(colliders);
+    contactBytes += figure.BytesPerStep;
+    Console.WriteLine($"Contact step, {figure.Colliders,4} colliders: {figure.MsPerStep:F3} ms/step, {figure.BytesPerStep:F1} bytes/step ({figure.Stays} contact stays)");
+}
+
+return stepBytes == 0 && drawBytes == 0 && contactBytes == 0 ? 0 : 1;

@@ -68,7 +68,7 @@ public sealed record DesktopOptions
           --log                  print the game's log lines to stderr
           --frames N             quit after N frames
           --screenshot PATH      save the last frame as a PNG file at PATH
-          --size WxH             window size in pixels (default 1280x720)
+          --size WxH             window size in pixels (default 1280x720; at least 800x450, so that every text reads)
           --scene NAME           open the scene NAME directly (for development)
           --config-dir DIR       keep settings.json in DIR (default: the user's config folder)
           --safe-area x,y,w,h    simulate a phone's safe area, in window pixels

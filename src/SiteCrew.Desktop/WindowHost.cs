@@ -50,7 +50,13 @@ public static unsafe class WindowHost
 
         Raylib.SetTraceLogLevel(options.Log ? TraceLogLevel.Warning : TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.Width, options.Height, Title);
+        var (width, height) = ReadableWindow.AtLeast(options.Width, options.Height);
+        if ((width, height) != (options.Width, options.Height))
+        {
+            Warn($"A {options.Width}x{options.Height} window is too small to read: opening it at {width}x{height}.");
+        }
+
+        Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine($"Site Crew: could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}'.");
@@ -63,6 +69,7 @@ public static unsafe class WindowHost
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(ReadableWindow.MinWidth, ReadableWindow.MinHeight);
             var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
 
             // A driven run steps a fixed 1/60 s like the headless one, so it is held to 60 frames a second.
@@ -120,7 +127,7 @@ public static unsafe class WindowHost
                 runtime.Screen.Resize(w, h);
             }
 
-            input.ReadInto(runtime.Input);
+            input.ReadInto(runtime.Input, ReadsDevices(driver));
             if (input.FullscreenToggleRequested)
             {
                 Raylib.ToggleBorderlessWindowed();
@@ -173,6 +180,9 @@ public static unsafe class WindowHost
     /// The game time of one frame: the real frame time for a person at the window; a fixed 1/60 s when a
     /// driver plays (scripts, autoplay, recording), so that a script plays the same here as headless.
     /// </summary>
+    /// <summary>Whether the real mouse and keys go into the game: not while a script or the attract mode plays them.</summary>
+    public static bool ReadsDevices(IFrameDriver? driver) => driver is not { OwnsInput: true };
+
     public static float FrameSeconds(IFrameDriver? driver, bool first) =>
         driver is not null || first ? 1f / DrivenFramesPerSecond : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
 

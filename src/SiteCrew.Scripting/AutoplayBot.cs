@@ -39,6 +39,8 @@ public sealed class AutoplayBot : IPlayDriver
     /// <summary>Office arrivals so far.</summary>
     public int OfficeVisits { get; private set; }
 
+    public bool OwnsInput => true;
+
     public bool Finished { get; private set; }
 
     public int ExitCode { get; private set; }

@@ -5,6 +5,8 @@ namespace SiteCrew.Scripting;
 /// <summary>A driver that leaves the input to the person at the window (--seed alone).</summary>
 internal sealed class IdleDriver : IPlayDriver
 {
+    public bool OwnsInput => false;
+
     public bool Finished => false;
 
     public int ExitCode => 0;

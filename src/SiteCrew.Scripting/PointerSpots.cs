@@ -43,7 +43,7 @@ internal static class PointerSpots
 
     public static bool IsUi(Runtime runtime, SceneObject obj) => TryUiSpot(runtime, obj, out _);
 
-    /// <summary>A tool's working point: the centre of its contact sensor (a trigger box) where it has one, else its position.</summary>
+    /// <summary>A tool's working point: the centre of its contact sensor (a box the pointer does not reach) where it has one, else of its box, else its position.</summary>
     public static Vector3 WorkingPoint(SceneObject tool)
     {
         var sensor = FindSensor(tool);
@@ -52,12 +52,12 @@ internal static class PointerSpots
 
     private static BoxCollider? FindSensor(SceneObject obj) => FindSensor(obj, pointerFree: true) ?? FindSensor(obj, pointerFree: false);
 
-    // A sensor that the pointer does not reach is the clearest sign of a working head; any trigger box will do after that.
+    // A box that the pointer does not reach is the clearest sign of a working head; any box will do after that.
     private static BoxCollider? FindSensor(SceneObject obj, bool pointerFree)
     {
         foreach (var c in obj.Components)
         {
-            if (c is BoxCollider { IsTrigger: true, IsRemoved: false } box && (!pointerFree || !box.ReceivesPointer))
+            if (c is BoxCollider { IsRemoved: false } box && (!pointerFree || !box.ReceivesPointer))
             {
                 return box;
             }

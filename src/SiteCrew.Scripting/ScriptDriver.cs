@@ -13,7 +13,6 @@ public sealed class ScriptDriver : IPlayDriver, IDisposable
     private CommandPlayer? _player;
     private IEnumerator<bool>? _frames;
     private LogWatch? _log;
-    private InputSnapshot? _input;
 
     public ScriptDriver(ScriptProgram program, ScriptDriverSettings? settings = null)
     {
@@ -22,6 +21,8 @@ public sealed class ScriptDriver : IPlayDriver, IDisposable
     }
 
     public ScriptProgram Program => _program;
+
+    public bool OwnsInput => true;
 
     public bool Finished { get; private set; }
 
@@ -55,8 +56,6 @@ public sealed class ScriptDriver : IPlayDriver, IDisposable
             _player.ScreenshotError ??= $"no screenshot of {missed} was taken";
         }
 
-        // The window writes the real mouse into the input every frame; the script's pointer wins.
-        _input?.Restore(runtime.Input);
         try
         {
             if (!_frames!.MoveNext())
@@ -72,8 +71,6 @@ public sealed class ScriptDriver : IPlayDriver, IDisposable
         {
             Finish(1, $"line {_player.CurrentLine}: {e.Message}");
         }
-
-        _input = InputSnapshot.Take(runtime.Input);
     }
 
     public void AfterFrame(Runtime runtime) => Frames++;

@@ -30,6 +30,9 @@ public sealed class SessionRecorder : IPlayDriver
         _text.Append("seed ").Append(seed.ToString(CultureInfo.InvariantCulture)).Append('\n');
     }
 
+    /// <summary>A recording of a person at the window leaves the input to the devices; one of a script or the attract mode does not.</summary>
+    public bool OwnsInput => _inner?.OwnsInput ?? false;
+
     public bool Finished => _inner?.Finished ?? false;
 
     public int ExitCode => _inner?.ExitCode ?? 0;

@@ -21,6 +21,9 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
     private readonly Dictionary<AudioClip, ClipData> _clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioSource, Voice> _voices = new(ReferenceEqualityComparer.Instance);
+
+    // Loops that were stopped, replaced or left behind by their scene, playing on until they have faded out.
+    private readonly List<FadingLoop> _fadingOut = [];
     private readonly Action<string> _warn;
     private readonly bool _device;
 
@@ -40,6 +43,8 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         if (Raylib.IsAudioDeviceReady())
         {
             Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
+            MasterLimiter.Attach(SampleRate);
+            LoopFades.SetSampleRate(SampleRate);
             return new RaylibAudio(true, warn);
         }
 
@@ -144,12 +149,12 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         {
             voice.Active = false;
             voice.StopSound();
-            voice.StopMusic();
+            voice.FadeOutMusic();
         }
 
         if (_device)
         {
-            StopOneShots(source, forget: false);
+            StopOneShots(source);
         }
     }
 
@@ -213,19 +218,24 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     {
         if (_voices.Remove(source, out var voice))
         {
+            RetireMusic(voice);
             voice.Unload();
         }
 
+        // One-shots ring out: the click of a button that changes the scene is asked for in the
+        // same frame as the load that removes its source.
         if (_device)
         {
-            StopOneShots(source, forget: true);
+            ForgetOneShots(source);
         }
     }
 
     public void Tick(float realSeconds)
     {
+        TickFadingOut();
         foreach (var voice in _voices.Values)
         {
+            voice.StopMusicOnceSilent();
             if (!voice.Active)
             {
                 continue;
@@ -255,6 +265,12 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         }
 
         _voices.Clear();
+        foreach (var loop in _fadingOut)
+        {
+            loop.Unload();
+        }
+
+        _fadingOut.Clear();
         foreach (var data in _clips.Values)
         {
             data.Unload();
@@ -263,6 +279,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         _clips.Clear();
         if (_device)
         {
+            MasterLimiter.Detach();
             Raylib.CloseAudioDevice();
         }
     }
@@ -353,8 +370,11 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
     private void PlayMusic(Voice voice, ClipData data, AudioSource source)
     {
-        if (voice.MusicOf != data)
+        // A loop still fading out from its last stop fades out on its own, and the new start gets a
+        // fresh stream, so that neither is cut off.
+        if (voice.MusicOf != data || voice.IsSounding)
         {
+            RetireMusic(voice);
             voice.UnloadMusic();
             if (data.Pcm.Length == 0)
             {
@@ -377,16 +397,47 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
             voice.Music = music;
             voice.HasMusic = true;
             voice.MusicOf = data;
+            voice.FadeSlot = LoopFades.Attach(music.Stream);
         }
 
         voice.Music.Looping = source.Loop;
+        voice.StopWhenSilent = false;
         Raylib.StopMusicStream(voice.Music);
         Raylib.SetMusicVolume(voice.Music, source.Volume);
         Raylib.SetMusicPitch(voice.Music, source.Pitch);
+        LoopFades.FadeIn(voice.FadeSlot);
         Raylib.PlayMusicStream(voice.Music);
     }
 
-    private void StopOneShots(AudioSource source, bool forget)
+    /// <summary>Hands a sounding loop over to fade out on its own, so that the voice can take another clip.</summary>
+    private void RetireMusic(Voice voice)
+    {
+        if (voice.IsSounding && voice.FadeSlot != LoopFades.None)
+        {
+            LoopFades.FadeOut(voice.FadeSlot);
+            _fadingOut.Add(new FadingLoop(voice.Music, voice.FadeSlot));
+            voice.ForgetMusic();
+        }
+    }
+
+    private void TickFadingOut()
+    {
+        for (var i = _fadingOut.Count - 1; i >= 0; i--)
+        {
+            var loop = _fadingOut[i];
+            if (LoopFades.IsSilent(loop.Slot))
+            {
+                loop.Unload();
+                _fadingOut.RemoveAt(i);
+            }
+            else
+            {
+                Raylib.UpdateMusicStream(loop.Music);
+            }
+        }
+    }
+
+    private void StopOneShots(AudioSource source)
     {
         foreach (var data in _clips.Values)
         {
@@ -395,12 +446,32 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
                 if (shot.Owner == source)
                 {
                     Raylib.StopSound(shot.Alias);
-                    if (forget)
-                    {
-                        shot.Owner = null;
-                    }
                 }
             }
+        }
+    }
+
+    private void ForgetOneShots(AudioSource source)
+    {
+        foreach (var data in _clips.Values)
+        {
+            foreach (var shot in data.Shots)
+            {
+                if (shot.Owner == source)
+                {
+                    shot.Owner = null;
+                }
+            }
+        }
+    }
+
+    private readonly record struct FadingLoop(Music Music, int Slot)
+    {
+        public void Unload()
+        {
+            Raylib.StopMusicStream(Music);
+            LoopFades.Detach(Slot, Music.Stream);
+            Raylib.UnloadMusicStream(Music);
         }
     }
 
@@ -487,6 +558,58 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
         public ClipData? MusicOf { get; set; }
 
+        public int FadeSlot { get; set; } = LoopFades.None;
+
+        /// <summary>The loop stream is playing and not yet faded to silence.</summary>
+        public bool IsSounding => HasMusic && Raylib.IsMusicStreamPlaying(Music) && !LoopFades.IsSilent(FadeSlot);
+
+        /// <summary>A stop was asked for: the loop plays on, fading, until it is silent.</summary>
+        public bool StopWhenSilent { get; set; }
+
+        public void FadeOutMusic()
+        {
+            if (!HasMusic)
+            {
+                return;
+            }
+
+            if (FadeSlot == LoopFades.None)
+            {
+                Raylib.StopMusicStream(Music);
+                return;
+            }
+
+            LoopFades.FadeOut(FadeSlot);
+            StopWhenSilent = true;
+        }
+
+        public void StopMusicOnceSilent()
+        {
+            if (!StopWhenSilent)
+            {
+                return;
+            }
+
+            if (LoopFades.IsSilent(FadeSlot))
+            {
+                Raylib.StopMusicStream(Music);
+                StopWhenSilent = false;
+            }
+            else
+            {
+                Raylib.UpdateMusicStream(Music);
+            }
+        }
+
+        /// <summary>The stream now belongs to someone else (it fades out on its own).</summary>
+        public void ForgetMusic()
+        {
+            HasMusic = false;
+            MusicOf = null;
+            FadeSlot = LoopFades.None;
+            StopWhenSilent = false;
+        }
+
         public void StopSound()
         {
             if (HasAlias)
@@ -519,9 +642,12 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
             if (HasMusic)
             {
                 Raylib.StopMusicStream(Music);
+                LoopFades.Detach(FadeSlot, Music.Stream);
                 Raylib.UnloadMusicStream(Music);
                 HasMusic = false;
                 MusicOf = null;
+                FadeSlot = LoopFades.None;
+                StopWhenSilent = false;
             }
         }
 

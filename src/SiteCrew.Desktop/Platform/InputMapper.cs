@@ -4,7 +4,8 @@ using SiteCrew.Engine.Input;
 namespace SiteCrew.Desktop.Platform;
 
 /// <summary>
-/// Copies the mouse and keyboard into the game's input at the start of a frame. A key pressed and
+/// Copies the mouse and keyboard into the game's input at the start of a frame (unless a script
+/// plays the input; F11 is read either way). A key pressed and
 /// let go since the last frame still counts as held for this one, so a quick tap on Escape is not
 /// lost. The mouse button has no such queue in raylib: a click shorter than one frame goes unseen.
 /// </summary>
@@ -27,10 +28,9 @@ public sealed class InputMapper
     /// <summary>F11 was pressed since the last frame.</summary>
     public bool FullscreenToggleRequested { get; private set; }
 
-    public void ReadInto(InputState input)
+    /// <summary>Reads the devices; the game's input gets them only when <paramref name="intoGame"/> (no script plays it). F11 always works.</summary>
+    public void ReadInto(InputState input, bool intoGame)
     {
-        input.PointerScreen = Raylib.GetMousePosition();
-        input.PrimaryHeld = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
         Array.Clear(_held);
         FullscreenToggleRequested = false;
         foreach (var (key, gameKey) in Keys)
@@ -48,6 +48,13 @@ public sealed class InputMapper
             }
         }
 
+        if (!intoGame)
+        {
+            return;
+        }
+
+        input.PointerScreen = Raylib.GetMousePosition();
+        input.PrimaryHeld = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
         for (var i = 0; i < _held.Length; i++)
         {
             input.SetKey((Key)i, _held[i]);

@@ -41,28 +41,44 @@ public sealed unsafe class RaylibRenderer : IDisposable
         Raylib.BeginBlendMode(_blend);
 
         var vp = screen.Viewport;
-        var ppu = camera.PixelsPerUnit;
+        var ppu = camera.DrawPixelsPerUnit;
         var centre = camera.Center - camera.ShakeOffset;
         var worldToScreen = new Matrix3x2(ppu, 0, 0, -ppu, vp.X + (vp.Width / 2f) - (centre.X * ppu), vp.Y + (vp.Height / 2f) + (centre.Y * ppu));
 
-        // World drawing stays inside the view; the bars around it keep the clear colour.
-        Raylib.BeginScissorMode((int)MathF.Round(vp.X), (int)MathF.Round(vp.Y), (int)MathF.Round(vp.Width), (int)MathF.Round(vp.Height));
-        var world = CollectionsMarshal.AsSpan(list.World);
-        for (var i = 0; i < world.Length; i++)
+        // The scene, its own panels, the celebrations over them, then the overlays.
+        var uiToScreen = new Matrix3x2(list.UiScale, 0, 0, list.UiScale, list.UiOrigin.X, list.UiOrigin.Y);
+        var ui = CollectionsMarshal.AsSpan(list.Ui);
+        DrawWorld(CollectionsMarshal.AsSpan(list.World), worldToScreen, vp);
+        DrawUi(ui[..list.UiUnderEffects], uiToScreen, list.UiScale);
+        DrawWorld(CollectionsMarshal.AsSpan(list.WorldEffects), worldToScreen, vp);
+        DrawUi(ui[list.UiUnderEffects..], uiToScreen, list.UiScale);
+
+        Raylib.EndBlendMode();
+    }
+
+    /// <summary>World drawing stays inside the view; the bars around it keep the clear colour.</summary>
+    private void DrawWorld(ReadOnlySpan<DrawCommand> commands, Matrix3x2 worldToScreen, PixelRect vp)
+    {
+        if (commands.IsEmpty)
         {
-            DrawCommand(in world[i], worldToScreen, 1f);
+            return;
+        }
+
+        Raylib.BeginScissorMode((int)MathF.Round(vp.X), (int)MathF.Round(vp.Y), (int)MathF.Round(vp.Width), (int)MathF.Round(vp.Height));
+        for (var i = 0; i < commands.Length; i++)
+        {
+            DrawCommand(in commands[i], worldToScreen, 1f);
         }
 
         Raylib.EndScissorMode();
+    }
 
-        var uiToScreen = new Matrix3x2(list.UiScale, 0, 0, list.UiScale, list.UiOrigin.X, list.UiOrigin.Y);
-        var ui = CollectionsMarshal.AsSpan(list.Ui);
-        for (var i = 0; i < ui.Length; i++)
+    private void DrawUi(ReadOnlySpan<DrawCommand> commands, Matrix3x2 uiToScreen, float uiScale)
+    {
+        for (var i = 0; i < commands.Length; i++)
         {
-            DrawCommand(in ui[i], uiToScreen, list.UiScale);
+            DrawCommand(in commands[i], uiToScreen, uiScale);
         }
-
-        Raylib.EndBlendMode();
     }
 
     public void Dispose()

@@ -25,7 +25,10 @@ public interface IAudioBackend
     /// <summary>The source's volume, pitch or loop flag changed: apply it to what it plays now.</summary>
     void Update(AudioSource source);
 
-    /// <summary>The source is gone with its object: stop everything it plays and forget it.</summary>
+    /// <summary>
+    /// The source is gone with its object: stop its main voice and forget it. One-shots it started ring
+    /// out, so the cue of a button that changes the scene is heard after the scene is gone.
+    /// </summary>
     void Release(AudioSource source);
 
     /// <summary>Once per frame, with real (unscaled) seconds: stream music, end finished voices.</summary>

@@ -12,10 +12,15 @@ public sealed class RecordingAudio : IAudioBackend
     private readonly List<AudioEvent> _events = [];
     private readonly Dictionary<AudioSource, Voice> _voices = [];
     private readonly List<AudioSource> _finished = [];
+    private readonly List<TimedCue> _timeline = [];
+    private double _clock;
 
     public bool IsAvailable => true;
 
     public IReadOnlyList<AudioEvent> Events => _events;
+
+    /// <summary>Every call with its moment of real time and its clip, for rendering the session offline.</summary>
+    public IReadOnlyList<TimedCue> Timeline => _timeline;
 
     /// <summary>How many times the source's main voice started a clip (restarts included).</summary>
     public int PlayCount(string source, string clip) => _events.Count(e => e.Kind == "Play" && e.Source == source && e.Clip == clip);
@@ -26,7 +31,11 @@ public sealed class RecordingAudio : IAudioBackend
     /// <summary>The clip the source's main voice is playing now, or null.</summary>
     public string? PlayingClip(AudioSource source) => _voices.TryGetValue(source, out var v) ? v.Clip.Name : null;
 
-    public void ClearEvents() => _events.Clear();
+    public void ClearEvents()
+    {
+        _events.Clear();
+        _timeline.Clear();
+    }
 
     public void Play(AudioSource source)
     {
@@ -37,15 +46,20 @@ public sealed class RecordingAudio : IAudioBackend
 
         _voices[source] = new Voice(source.Clip);
         _events.Add(new AudioEvent("Play", source.Label, source.Clip.Name, source.Volume, source.Pitch));
+        Cue(CueKind.Play, source, source.Clip, source.Volume);
     }
 
-    public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale) =>
+    public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale)
+    {
         _events.Add(new AudioEvent("OneShot", source.Label, clip.Name, source.Volume * volumeScale, source.Pitch));
+        Cue(CueKind.OneShot, source, clip, source.Volume * volumeScale);
+    }
 
     public void Stop(AudioSource source)
     {
         _voices.Remove(source);
         _events.Add(new AudioEvent("Stop", source.Label, source.Clip?.Name, source.Volume, source.Pitch));
+        Cue(CueKind.Stop, source, source.Clip, source.Volume);
     }
 
     public bool IsPlaying(AudioSource source) => _voices.ContainsKey(source);
@@ -54,10 +68,15 @@ public sealed class RecordingAudio : IAudioBackend
     {
     }
 
-    public void Release(AudioSource source) => _voices.Remove(source);
+    public void Release(AudioSource source)
+    {
+        _voices.Remove(source);
+        Cue(CueKind.Release, source, source.Clip, source.Volume);
+    }
 
     public void Tick(float realSeconds)
     {
+        _clock += realSeconds;
         _finished.Clear();
         foreach (var (source, voice) in _voices)
         {
@@ -73,6 +92,9 @@ public sealed class RecordingAudio : IAudioBackend
             _voices.Remove(source);
         }
     }
+
+    private void Cue(CueKind kind, AudioSource source, AudioClip? clip, float volume) =>
+        _timeline.Add(new TimedCue(_clock, kind, source.Label, clip, volume, source.Pitch, source.Loop));
 
     private sealed class Voice(AudioClip clip)
     {

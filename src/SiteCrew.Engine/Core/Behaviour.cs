@@ -45,22 +45,22 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>The pointer went down over this object's collider.</summary>
-    protected internal virtual void OnPointerPress()
+    protected internal virtual void OnPointerPress(PointerEvent e)
     {
     }
 
     /// <summary>Every frame after the press while the pointer stays down, wherever it is.</summary>
-    protected internal virtual void OnPointerDrag()
+    protected internal virtual void OnPointerDrag(PointerEvent e)
     {
     }
 
     /// <summary>The pointer went up after a press on this object.</summary>
-    protected internal virtual void OnPointerRelease()
+    protected internal virtual void OnPointerRelease(PointerEvent e)
     {
     }
 
     /// <summary>The pointer went up over this object, where the press began.</summary>
-    protected internal virtual void OnPointerTap()
+    protected internal virtual void OnPointerTap(PointerEvent e)
     {
     }
 

@@ -133,7 +133,7 @@ public sealed class Runtime
         Timers.Tick(Time.DeltaTime);
         Sequences.Tick(Time.DeltaTime);
         Tweens.Tick(Time.DeltaTime);
-        Effects.Tick(Time.DeltaTime);
+        Effects.Tick(Time.DeltaTime, Time.FrameCount);
         Camera.Tick(Time.UnscaledDeltaTime, EffectsRandom);
         Audio.Tick(Time.UnscaledDeltaTime);
         EndOfFrame();

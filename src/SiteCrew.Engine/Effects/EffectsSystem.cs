@@ -1,12 +1,17 @@
 namespace SiteCrew.Engine.Effects;
 
-/// <summary>Ticks every animator and particle effect once per frame, on game time.</summary>
+/// <summary>Ticks every clip animator, animator and particle effect once per frame, on game time.</summary>
 public sealed class EffectsSystem
 {
+    private readonly List<ClipAnimator> _clipAnimators = [];
     private readonly List<Animator> _animators = [];
     private readonly List<ParticleEffect> _particles = [];
 
     public IReadOnlyList<ParticleEffect> ParticleEffects => _particles;
+
+    internal void Register(ClipAnimator a) => _clipAnimators.Add(a);
+
+    internal void Unregister(ClipAnimator a) => _clipAnimators.Remove(a);
 
     internal void Register(Animator a) => _animators.Add(a);
 
@@ -16,8 +21,14 @@ public sealed class EffectsSystem
 
     internal void Unregister(ParticleEffect p) => _particles.Remove(p);
 
-    internal void Tick(float dt)
+    internal void Tick(float dt, long frame)
     {
+        // Clip animators move real transforms; the pose animators then add their drawn offsets.
+        for (var i = 0; i < _clipAnimators.Count; i++)
+        {
+            _clipAnimators[i].Tick(dt, frame);
+        }
+
         for (var i = 0; i < _animators.Count; i++)
         {
             _animators[i].Tick(dt);

@@ -12,6 +12,13 @@ public interface IFrameDriver
     /// <summary>Called after every frame (checks, screenshots requested by the driver).</summary>
     void AfterFrame(Runtime runtime);
 
+    /// <summary>
+    /// The driver plays the pointer and keys itself (a script, the attract mode): the host then
+    /// leaves the real mouse and keyboard out of the game's input. False for a driver that only
+    /// watches a person play (a plain recording).
+    /// </summary>
+    bool OwnsInput { get; }
+
     /// <summary>True once the driver has nothing more to do; the program then exits.</summary>
     bool Finished { get; }
 

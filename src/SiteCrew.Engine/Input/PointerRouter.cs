@@ -34,6 +34,9 @@ public sealed class PointerRouter
     /// <summary>The pointer in canvas pixels.</summary>
     public Vector2 CanvasPoint => _runtime.Input.PointerScreen / UiLayout.CanvasScale(_runtime.Screen);
 
+    /// <summary>The pointer of this frame, as the hooks are handed it.</summary>
+    public PointerEvent Event => new(WorldPoint, _runtime.Input.PointerScreen);
+
     internal void Route()
     {
         var input = _runtime.Input;
@@ -43,7 +46,7 @@ public sealed class PointerRouter
         }
         else if (input.PrimaryHeld && _held is not null)
         {
-            SendToPressed(_held, static b => b.OnPointerDrag());
+            SendToPressed(_held, Hook.Drag, Event);
         }
 
         if (input.PrimaryReleasedThisFrame)
@@ -127,10 +130,11 @@ public sealed class PointerRouter
         }
 
         _pressed.Clear();
-        _held = HitWorld(WorldPoint)?.Owner;
+        var e = Event;
+        _held = HitWorld(e.WorldPoint)?.Owner;
         if (_held is not null)
         {
-            SendPress(_held);
+            SendPress(_held, e);
         }
     }
 
@@ -188,10 +192,11 @@ public sealed class PointerRouter
         if (_held is { } held)
         {
             _held = null;
-            SendToPressed(held, static b => b.OnPointerRelease());
-            if (!held.IsDestroyed && HitWorld(WorldPoint)?.Owner == held)
+            var e = Event;
+            SendToPressed(held, Hook.Release, e);
+            if (!held.IsDestroyed && HitWorld(e.WorldPoint)?.Owner == held)
             {
-                SendToPressed(held, static b => b.OnPointerTap());
+                SendToPressed(held, Hook.Tap, e);
             }
 
             _pressed.Clear();
@@ -212,7 +217,7 @@ public sealed class PointerRouter
     }
 
     // The press goes to every started behaviour on the object; they alone get the rest of the hold.
-    private void SendPress(SceneObject target)
+    private void SendPress(SceneObject target, PointerEvent e)
     {
         if (target.IsDestroyed)
         {
@@ -226,22 +231,42 @@ public sealed class PointerRouter
             if (components[i] is Behaviour { IsLive: true, Started: true } b)
             {
                 _pressed.Add(b);
-                b.OnPointerPress();
+                b.OnPointerPress(e);
             }
         }
     }
 
     // The behaviours that had the press, still on the object and live, in the order they had it.
-    private void SendToPressed(SceneObject target, Action<Behaviour> hook)
+    private void SendToPressed(SceneObject target, Hook hook, PointerEvent e)
     {
         for (var i = 0; i < _pressed.Count && !target.IsDestroyed; i++)
         {
             var b = _pressed[i];
-            if (b.IsLive && b.Owner == target)
+            if (!b.IsLive || b.Owner != target)
             {
-                hook(b);
+                continue;
+            }
+
+            switch (hook)
+            {
+                case Hook.Drag:
+                    b.OnPointerDrag(e);
+                    break;
+                case Hook.Release:
+                    b.OnPointerRelease(e);
+                    break;
+                default:
+                    b.OnPointerTap(e);
+                    break;
             }
         }
+    }
+
+    private enum Hook
+    {
+        Drag,
+        Release,
+        Tap,
     }
 
     private void CollectCanvases()

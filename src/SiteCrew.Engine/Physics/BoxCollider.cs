@@ -3,8 +3,10 @@ using System.Numerics;
 namespace SiteCrew.Engine.Physics;
 
 /// <summary>
-/// A box that meets other boxes (contact begin / stay / end at each physics step) and, unless told
-/// otherwise, receives the pointer. The object's and its parents' rotation and scale apply.
+/// A box that meets other boxes (contact begin / stay / end at each physics step, when one of the
+/// two objects carries a <see cref="PhysicsBody"/>) and, unless told otherwise, receives the
+/// pointer. The object's and its parents' rotation and scale apply. Every box is a trigger area in
+/// the usual sense: overlaps are reported, nothing is pushed apart, so there is no solid kind.
 /// </summary>
 public sealed class BoxCollider : Component
 {
@@ -19,9 +21,6 @@ public sealed class BoxCollider : Component
 
     /// <summary>Centre relative to the object, local units.</summary>
     public Vector2 Offset { get; set; }
-
-    /// <summary>A trigger area: reports contacts but is meant as a sensor, not a solid.</summary>
-    public bool IsTrigger { get; set; }
 
     /// <summary>Presses, drags and releases reach this object through this box. Contact sensors usually switch it off.</summary>
     public bool ReceivesPointer { get; set; } = true;

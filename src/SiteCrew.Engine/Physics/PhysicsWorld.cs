@@ -6,7 +6,8 @@ namespace SiteCrew.Engine.Physics;
 /// Finds touching boxes at each fixed step and reports contacts by comparing this step's touching
 /// pairs with the last step's: a new pair begins, every touching pair stays (its first step too),
 /// a pair gone since the last step ends. Ends are reported first, so a sensor that leaves one
-/// thing and keeps touching another sees the end before the next stay.
+/// thing and keeps touching another sees the end before the next stay. Only pairs with a live
+/// <see cref="PhysicsBody"/> on at least one side's object count; boxes of one object never meet.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -14,9 +15,12 @@ public sealed class PhysicsWorld
     private readonly List<BoxCollider> _live = [];
     private Vector2[] _corners = new Vector2[64 * 4];
     private Vector4[] _bounds = new Vector4[64];
+    private bool[] _moving = new bool[64];
     private Dictionary<long, (BoxCollider A, BoxCollider B)> _previous = [];
     private Dictionary<long, (BoxCollider A, BoxCollider B)> _current = [];
     private readonly List<long> _ordered = [];
+    private readonly List<long> _candidates = [];
+    private readonly SweepAndPrune _broadPhase = new();
     private readonly GameTime _time;
     private double _accumulator;
 
@@ -94,6 +98,12 @@ public sealed class PhysicsWorld
         {
             _bounds = new Vector4[n * 2];
             _corners = new Vector2[n * 2 * 4];
+            _moving = new bool[n * 2];
+
+            // Room for as many touching pairs as a crowded scene has, so that play does not grow them.
+            _ordered.EnsureCapacity(n * 2);
+            _current.EnsureCapacity(n * 2);
+            _previous.EnsureCapacity(n * 2);
         }
 
         for (var i = 0; i < n; i++)
@@ -103,38 +113,41 @@ public sealed class PhysicsWorld
             var min = Vector2.Min(Vector2.Min(span[0], span[1]), Vector2.Min(span[2], span[3]));
             var max = Vector2.Max(Vector2.Max(span[0], span[1]), Vector2.Max(span[2], span[3]));
             _bounds[i] = new Vector4(min, max.X, max.Y);
+            _moving[i] = HasBody(_live[i].Owner);
         }
 
         _ordered.Clear();
-        for (var i = 0; i < n; i++)
+        _broadPhase.Find(_bounds.AsSpan(0, n), _moving.AsSpan(0, n), _candidates);
+        for (var c = 0; c < _candidates.Count; c++)
         {
-            for (var j = i + 1; j < n; j++)
+            var i = (int)(_candidates[c] >> 32);
+            var j = (int)(_candidates[c] & 0xFFFFFFFF);
+            var a = _live[i];
+            var b = _live[j];
+            if (a.Owner == b.Owner || !BoxOverlap.Overlaps(_corners.AsSpan(i * 4, 4), _corners.AsSpan(j * 4, 4)))
             {
-                var a = _live[i];
-                var b = _live[j];
-                if (a.Owner == b.Owner)
-                {
-                    continue;
-                }
+                continue;
+            }
 
-                var ba = _bounds[i];
-                var bb = _bounds[j];
-                if (ba.Z < bb.X || bb.Z < ba.X || ba.W < bb.Y || bb.W < ba.Y)
-                {
-                    continue;
-                }
+            var (first, second) = a.Id < b.Id ? (a, b) : (b, a);
+            var key = ((long)first.Id << 32) | (uint)second.Id;
+            _current[key] = (first, second);
+            _ordered.Add(key);
+        }
+    }
 
-                if (!BoxOverlap.Overlaps(_corners.AsSpan(i * 4, 4), _corners.AsSpan(j * 4, 4)))
-                {
-                    continue;
-                }
-
-                var (first, second) = a.Id < b.Id ? (a, b) : (b, a);
-                var key = ((long)first.Id << 32) | (uint)second.Id;
-                _current[key] = (first, second);
-                _ordered.Add(key);
+    private static bool HasBody(SceneObject owner)
+    {
+        var components = owner.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is PhysicsBody { IsLive: true })
+            {
+                return true;
             }
         }
+
+        return false;
     }
 
     private void ReportEnds()

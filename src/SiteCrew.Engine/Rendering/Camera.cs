@@ -15,6 +15,7 @@ public sealed class Camera
     private float _shakeDuration;
     private float _shakeStrength;
     private Vector2 _shakeOffset;
+    private float _shakeZoom = 1f;
 
     public Camera(ScreenInfo screen) => _screen = screen;
 
@@ -27,6 +28,15 @@ public sealed class Camera
 
     /// <summary>The drawing offset of a running shake, in world units (not applied to input).</summary>
     public Vector2 ShakeOffset => _shakeOffset;
+
+    /// <summary>
+    /// How much a running shake enlarges the picture (1 at rest): just enough that the shaken view
+    /// stays inside the scene's own edges, so no band of the window behind it ever shows.
+    /// </summary>
+    public float ShakeZoom => _shakeZoom;
+
+    /// <summary>Pixels per world unit of the drawn picture, the shake's zoom included.</summary>
+    public float DrawPixelsPerUnit => PixelsPerUnit * _shakeZoom;
 
     /// <summary>Converts a screen point (pixels, y down) to a world point on the play plane (z = 0).</summary>
     public Vector3 ScreenToWorld(Vector2 screen)
@@ -60,11 +70,16 @@ public sealed class Camera
         if (_shakeLeft <= 0)
         {
             _shakeOffset = Vector2.Zero;
+            _shakeZoom = 1f;
             return;
         }
 
         _shakeLeft = Math.Max(0, _shakeLeft - unscaledDelta);
         var fade = _shakeLeft / _shakeDuration;
-        _shakeOffset = new Vector2(random.Range(-1f, 1f), random.Range(-1f, 1f)) * (_shakeStrength * fade);
+        var amplitude = Math.Clamp(_shakeStrength * fade, 0f, HalfHeight / 2f);
+        _shakeOffset = new Vector2(random.Range(-1f, 1f), random.Range(-1f, 1f)) * amplitude;
+
+        // The view's shorter half (its height) is the one a shift uncovers first.
+        _shakeZoom = HalfHeight / (HalfHeight - amplitude);
     }
 }

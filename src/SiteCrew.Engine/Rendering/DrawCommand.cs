@@ -55,6 +55,12 @@ public sealed class DrawList
 
     public List<DrawCommand> Ui { get; } = new(256);
 
+    /// <summary>World commands of the "Effects" layer: drawn over the scene's panels, under the overlays.</summary>
+    public List<DrawCommand> WorldEffects { get; } = new(1024);
+
+    /// <summary>How many of the <see cref="Ui"/> commands (the scene's own panels) come before <see cref="WorldEffects"/>.</summary>
+    public int UiUnderEffects { get; set; }
+
     /// <summary>Canvas pixels to screen pixels: screen = canvas * <see cref="UiScale"/> + <see cref="UiOrigin"/>.</summary>
     public float UiScale { get; set; } = 1f;
 
@@ -67,5 +73,7 @@ public sealed class DrawList
     {
         World.Clear();
         Ui.Clear();
+        WorldEffects.Clear();
+        UiUnderEffects = 0;
     }
 }

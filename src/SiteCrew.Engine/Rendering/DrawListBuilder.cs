@@ -24,6 +24,8 @@ internal sealed class DrawListBuilder
     public static long SortKey(int layer, int order, long sequence) =>
         ((long)(layer & 0x7F) << 56) | ((long)(Math.Clamp(order, short.MinValue, short.MaxValue) + 32768) << 40) | (sequence & 0xFF_FFFF_FFFF);
 
+    private static int LayerOf(long key) => (int)((key >> 56) & 0x7F);
+
     public void Build(DrawList list)
     {
         _target = list;
@@ -34,9 +36,11 @@ internal sealed class DrawListBuilder
         VisitRoots(_runtime.Persistent.Roots);
 
         _world.Sort(ByKey);
+        var effects = SortingLayers.IndexOf(SortingLayers.Effects);
         for (var i = 0; i < _world.Count; i++)
         {
-            list.World.Add(_world[i].Command);
+            var keyed = _world[i];
+            (LayerOf(keyed.Key) == effects ? list.WorldEffects : list.World).Add(keyed.Command);
         }
 
         list.UiScale = UiLayout.CanvasScale(_runtime.Screen);
@@ -167,10 +171,18 @@ internal sealed class DrawListBuilder
         }
 
         var canvasSize = UiLayout.CanvasSize(_runtime.Screen);
+        var underEffects = -1;
         for (var i = 0; i < _canvases.Count; i++)
         {
+            if (underEffects < 0 && _canvases[i].Require<Canvas>().SortOrder >= Canvas.OverlayOrder)
+            {
+                underEffects = _target.Ui.Count;
+            }
+
             VisitUi(_canvases[i], canvasSize, Matrix3x2.CreateTranslation(canvasSize / 2f), 1f, true);
         }
+
+        _target.UiUnderEffects = underEffects < 0 ? _target.Ui.Count : underEffects;
     }
 
     private void VisitUi(SceneObject o, Vector2 size, Matrix3x2 toCanvas, float alpha, bool isCanvas)

@@ -1,3 +1,4 @@
+using SiteCrew.Engine.Audio.Synthesis;
 using System.Collections.Concurrent;
 using SiteCrew.Engine.Audio;
 using SiteCrew.Game.Content.Sounds;
@@ -99,5 +100,23 @@ public class ClipRecipeTests
         Assert.True(music.Length >= 30 * Rate, $"music lasts {music.Length / (float)Rate} s");
         Assert.True(ClipAnalysis.Rms(music) < effects * 0.6f, $"music RMS {ClipAnalysis.Rms(music)} against effects {effects}");
         Assert.True(ClipAnalysis.Peak(music) <= 0.5f);
+    }
+
+    /// <summary>
+    /// A tool's running sound plays for as long as the child works: each sounds about as loud as the
+    /// others (a bright hiss used to stand 10 dB over the music, far above a low motor), and all of
+    /// them sit above the music and under the short cues.
+    /// </summary>
+    [Fact]
+    public void ToolLoops_SoundAlike_BetweenTheMusicAndTheCues()
+    {
+        float Heard(string name) => PerceivedLoudness.Of(Render(name), Rate);
+        var loops = SoundLibrary.Names.Where(n => n != SoundLibrary.Music && SoundLibrary.Get(n).Recipe.Loops).ToDictionary(n => n, Heard);
+        var cues = SoundLibrary.Names.Where(n => !SoundLibrary.Get(n).Recipe.Loops).Select(Heard).Order().ToArray();
+        var music = Heard(SoundLibrary.Music);
+        var shown = string.Join(", ", loops.Select(l => $"{l.Key} {l.Value:F1}"));
+
+        Assert.True(loops.Values.Max() - loops.Values.Min() <= 3f, $"tool loops differ too much: {shown}");
+        Assert.All(loops, l => Assert.InRange(l.Value, music + 2f, cues[cues.Length / 2]));
     }
 }

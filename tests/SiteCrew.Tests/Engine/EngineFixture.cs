@@ -34,6 +34,13 @@ public static class EngineFixture
         return o;
     }
 
+    /// <summary>Adds a physics body: the object is the moving side of its contacts.</summary>
+    public static SceneObject WithBody(this SceneObject obj)
+    {
+        obj.Add(new PhysicsBody());
+        return obj;
+    }
+
     public static long Frame(this HeadlessHost host) => host.Runtime.Time.FrameCount;
 }
 
@@ -43,6 +50,9 @@ public sealed class Probe : Behaviour
     public List<string> Calls { get; } = [];
 
     public List<(string Hook, long Frame)> Frames { get; } = [];
+
+    /// <summary>What each pointer hook was handed.</summary>
+    public List<(string Hook, PointerEvent Event)> Points { get; } = [];
 
     public Action<Probe>? OnAwake { get; set; }
 
@@ -92,13 +102,13 @@ public sealed class Probe : Behaviour
 
     protected internal override void OnDestroy() => Note("OnDestroy");
 
-    protected internal override void OnPointerPress() => Note("Press");
+    protected internal override void OnPointerPress(PointerEvent e) => NotePointer("Press", e);
 
-    protected internal override void OnPointerDrag() => Note("Drag");
+    protected internal override void OnPointerDrag(PointerEvent e) => NotePointer("Drag", e);
 
-    protected internal override void OnPointerRelease() => Note("Release");
+    protected internal override void OnPointerRelease(PointerEvent e) => NotePointer("Release", e);
 
-    protected internal override void OnPointerTap() => Note("Tap");
+    protected internal override void OnPointerTap(PointerEvent e) => NotePointer("Tap", e);
 
     protected internal override void OnContactBegin(BoxCollider mine, BoxCollider other)
     {
@@ -124,6 +134,12 @@ public sealed class Probe : Behaviour
         {
             Note($"End {other.Owner.Name}");
         }
+    }
+
+    private void NotePointer(string hook, PointerEvent e)
+    {
+        Note(hook);
+        Points.Add((hook, e));
     }
 
     private void Note(string call)

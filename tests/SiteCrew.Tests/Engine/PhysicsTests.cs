@@ -13,7 +13,7 @@ public class PhysicsTests
         Probe sensor = null!, target = null!;
         var host = EngineFixture.Run(s =>
         {
-            tool = s.Block("Tool", -5, 0);
+            tool = s.Block("Tool", -5, 0).WithBody();
             sensor = tool.Add(new Probe { RecordUpdates = false });
             target = s.Block("Crack", 0, 0).Add(new Probe { RecordUpdates = false });
         });
@@ -60,6 +60,7 @@ public class PhysicsTests
             var bar = s.Create("Bar", parent);
             bar.LocalRotation = childRotation;
             bar.Add(new BoxCollider { Size = new Vector2(2f, 0.2f) });
+            bar.Add(new PhysicsBody());
             probe = bar.Add(new Probe { RecordUpdates = false });
             var box = s.Create("Box");
             box.LocalPosition = new Vector3(0, 0.8f, 0);
@@ -69,7 +70,7 @@ public class PhysicsTests
         Assert.Equal(touches, probe.Count("Begin Box") == 1);
     }
 
-    public static TheoryData<string> Separations => ["disable collider", "remove collider", "destroy other", "deactivate other"];
+    public static TheoryData<string> Separations => ["disable collider", "remove collider", "destroy other", "deactivate other", "disable body", "remove body"];
 
     [Theory]
     [MemberData(nameof(Separations))]
@@ -79,7 +80,7 @@ public class PhysicsTests
         Probe probe = null!;
         var host = EngineFixture.Run(s =>
         {
-            probe = s.Block("Sensor", 0, 0).Add(new Probe { RecordUpdates = false });
+            probe = s.Block("Sensor", 0, 0).WithBody().Add(new Probe { RecordUpdates = false });
             other = s.Block("Other", 0.5f, 0);
         });
         host.Step(3);
@@ -94,6 +95,12 @@ public class PhysicsTests
                 break;
             case "destroy other":
                 host.Runtime.Destroy(other);
+                break;
+            case "disable body":
+                probe.Owner.Require<PhysicsBody>().Enabled = false;
+                break;
+            case "remove body":
+                host.Runtime.Destroy(probe.Owner.Require<PhysicsBody>());
                 break;
             default:
                 other.SetActive(false);
@@ -116,7 +123,7 @@ public class PhysicsTests
         Probe probe = null!;
         var host = EngineFixture.Run(s =>
         {
-            probe = s.Block("Tool", 0, 0).Add(new Probe { RecordUpdates = false });
+            probe = s.Block("Tool", 0, 0).WithBody().Add(new Probe { RecordUpdates = false });
             probe.OnBegin = (p, _) => seen.Add(p.Runtime.Time.DeltaTime);
             s.Block("Crack", 0.5f, 0);
         });
@@ -126,13 +133,55 @@ public class PhysicsTests
         Assert.Equal(1f / 60f, host.Runtime.Time.DeltaTime, 6);
     }
 
+    // Two overlapping boxes meet only when one of their own objects carries a live body: still
+    // scenery overlapping still scenery (or a sensor's box without a body) never fires a sensor.
+    [Theory]
+    [InlineData("", "", false)]
+    [InlineData("body", "", true)]
+    [InlineData("", "body", true)]
+    [InlineData("body", "body", true)]
+    [InlineData("disabled body", "", false)]
+    [InlineData("body on parent", "", false)]
+    public void APairMeetsOnlyWithABodyOnOneSide(string sensorSide, string otherSide, bool meets)
+    {
+        Probe sensor = null!, other = null!;
+        var host = EngineFixture.Run(s =>
+        {
+            sensor = Side(s, "Sensor", 0, sensorSide).Add(new Probe { RecordUpdates = false });
+            other = Side(s, "Other", 0.5f, otherSide).Add(new Probe { RecordUpdates = false });
+        });
+        host.Step(5);
+        Assert.Equal(meets, sensor.Count("Begin Other") == 1);
+        Assert.Equal(meets, other.Count("Begin Sensor") == 1);
+
+        static SceneObject Side(Scene s, string name, float x, string body)
+        {
+            var parent = s.Create(name + "Arm");
+            var o = s.Block(name, x, 0, parent);
+            switch (body)
+            {
+                case "body":
+                    o.WithBody();
+                    break;
+                case "disabled body":
+                    o.Add(new PhysicsBody()).Enabled = false;
+                    break;
+                case "body on parent":
+                    parent.WithBody();
+                    break;
+            }
+
+            return o;
+        }
+    }
+
     [Fact]
     public void CollidersOfTheSameObjectNeverMeet()
     {
         Probe probe = null!;
         var host = EngineFixture.Run(s =>
         {
-            var o = s.Block("Double", 0, 0);
+            var o = s.Block("Double", 0, 0).WithBody();
             o.Add(new BoxCollider { Offset = new Vector2(0.3f, 0) });
             probe = o.Add(new Probe { RecordUpdates = false });
         });
@@ -147,7 +196,7 @@ public class PhysicsTests
         Probe probe = null!;
         var host = EngineFixture.Run(s =>
         {
-            tool = s.Block("Tool", 0, 0);
+            tool = s.Block("Tool", 0, 0).WithBody();
             probe = tool.Add(new Probe { RecordUpdates = false });
             s.Block("A", 0, 0);
             s.Block("B", 3, 0);
@@ -166,7 +215,7 @@ public class PhysicsTests
         Probe probe = null!;
         var host = EngineFixture.Run(s =>
         {
-            probe = s.Block("Left", 0, 0).Add(new Probe { RecordUpdates = false });
+            probe = s.Block("Left", 0, 0).WithBody().Add(new Probe { RecordUpdates = false });
             s.Block("Right", 1, 0);
             s.Block("Far", 1.01f + 1, 0);
         });
@@ -186,7 +235,7 @@ public class PhysicsTests
         Probe? added = null;
         var host = EngineFixture.Run(s =>
         {
-            tool = s.Block("Tool", 0, 0);
+            tool = s.Block("Tool", 0, 0).WithBody();
             s.Block("Crack", 0.5f, 0);
             var watcher = s.Create("Watcher").Add(new Probe { RecordUpdates = false, RecordContacts = false });
             if (addedIn == "update")

@@ -130,6 +130,32 @@ public class PointerTests
         Assert.Equal(["Press", "Drag"], box.Calls.Where(c => c is "Press" or "Drag").Take(2));
     }
 
+    // Each hook is handed the pointer of its own frame, on the play plane (z 0) and on the screen.
+    [Fact]
+    public void HooksAreHandedThePointerOfTheirFrame()
+    {
+        Probe box = null!;
+        var host = EngineFixture.Run(s => box = s.Block("Box", 1, 1).Add(new Probe { RecordUpdates = false }));
+        host.Step(1);
+        host.Press(new Vector3(1.25f, 0.75f, 0));
+        host.PointAt(3, -2);
+        host.Step(1);
+        host.PointAt(1, 1);
+        host.Release();
+
+        var camera = host.Runtime.Camera;
+        Assert.Equal(["Press", "Drag", "Release", "Tap"], box.Points.Select(p => p.Hook));
+        Vector3[] expected = [new(1.25f, 0.75f, 0), new(3, -2, 0), new(1, 1, 0), new(1, 1, 0)];
+        for (var i = 0; i < expected.Length; i++)
+        {
+            var e = box.Points[i].Event;
+            Assert.Equal(expected[i].X, e.WorldPoint.X, 3);
+            Assert.Equal(expected[i].Y, e.WorldPoint.Y, 3);
+            Assert.Equal(0f, e.WorldPoint.Z);
+            Assert.Equal(camera.WorldToScreen(expected[i]), e.ScreenPoint);
+        }
+    }
+
     [Fact]
     public void OneObjectIsHeldAtATime()
     {

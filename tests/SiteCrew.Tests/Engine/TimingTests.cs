@@ -62,7 +62,7 @@ public class TimingTests
         var host = EngineFixture.Run(s =>
         {
             mover = s.Create("Mover");
-            left = s.Block("Left", -3, 0);
+            left = s.Block("Left", -3, 0).WithBody();
             sensor = left.Add(new Probe { RecordUpdates = false });
             s.Block("Right", -2.5f, 0);
             var canvas = s.Create("Canvas");

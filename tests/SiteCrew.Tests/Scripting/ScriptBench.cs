@@ -54,7 +54,7 @@ internal static class ScriptBench
         tool.Add(new Drag());
         var head = scene.Create("HammerHead", tool);
         head.LocalPosition = new Vector3(0.5f, 0.8f, 0);
-        head.Add(new BoxCollider { Size = new Vector2(0.4f, 0.4f), IsTrigger = true, ReceivesPointer = false });
+        head.Add(new BoxCollider { Size = new Vector2(0.4f, 0.4f), ReceivesPointer = false });
 
         var canvas = scene.Create("Canvas");
         canvas.Add(new Canvas());

@@ -1,3 +1,4 @@
+using SiteCrew.Desktop;
 using System.Diagnostics;
 using SkiaSharp;
 
@@ -39,7 +40,6 @@ public sealed class WindowSmokeTests : IDisposable
     [WindowTheory]
     [InlineData(1600, 240, true)]
     [InlineData(240, 700, false)]
-    [InlineData(16, 16, false)]
     public void OddWindowSize_LetterboxesTheView(int width, int height, bool barsAtSides)
     {
         var png = Path.Combine(_folder, $"odd-{width}x{height}.png");
@@ -49,15 +49,23 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(run.ExitCode == 0, run.ToString());
         using var bitmap = SKBitmap.Decode(png);
         Assert.NotNull(bitmap);
-        if (bitmap.Width < 64 || bitmap.Height < 64)
-        {
-            return; // a tiny window only has to survive
-        }
-
         var (w, h) = (bitmap.Width, bitmap.Height);
         var bar = barsAtSides ? bitmap.GetPixel(2, h * 3 / 4) : bitmap.GetPixel(w / 2, h - 3);
         Assert.Equal(Bars, bar);
         Assert.NotEqual(Bars, bitmap.GetPixel(w / 2, h / 2));
+    }
+
+    [WindowFact]
+    public void TinyWindow_OpensAtTheSmallestSizeThatReads()
+    {
+        var png = Path.Combine(_folder, "tiny.png");
+
+        var run = DesktopProcess.RunWindowed("--scene", "Demo", "--frames", "20", "--size", "16x16", "--screenshot", png, "--config-dir", _folder);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("too small to read", run.Stderr, StringComparison.Ordinal);
+        using var bitmap = SKBitmap.Decode(png);
+        Assert.Equal((ReadableWindow.MinWidth, ReadableWindow.MinHeight), (bitmap.Width, bitmap.Height));
     }
 
     [PulseSinkFact]

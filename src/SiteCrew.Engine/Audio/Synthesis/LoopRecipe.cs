@@ -59,7 +59,7 @@ public sealed class LoopRecipe : ClipRecipe
             layerIndex++;
         }
 
-        Mastering.FinishLoop(mix, _loudness);
+        Mastering.FinishLoop(mix, sampleRate, _loudness);
         return mix;
     }
 

@@ -22,10 +22,39 @@ public static class Mastering
     }
 
     /// <summary>A loop: no DC and even loudness; nothing that would break the seam.</summary>
-    public static void FinishLoop(float[] samples, Loudness loudness)
+    public static void FinishLoop(float[] samples, int sampleRate, Loudness loudness)
     {
         SubtractMean(samples);
-        Normalise(samples, loudness);
+        if (loudness.Heard is { } heard)
+        {
+            MatchHeard(samples, sampleRate, heard, loudness.Peak);
+        }
+        else
+        {
+            Normalise(samples, loudness);
+        }
+    }
+
+    /// <summary>Scales to a loudness as heard (<see cref="PerceivedLoudness"/>) without letting the peak pass its limit.</summary>
+    public static void MatchHeard(float[] samples, int sampleRate, float heard, float peakLimit)
+    {
+        var now = PerceivedLoudness.Of(samples, sampleRate);
+        var peak = 0f;
+        foreach (var s in samples)
+        {
+            peak = MathF.Max(peak, MathF.Abs(s));
+        }
+
+        if (peak < 1e-9f || !float.IsFinite(now))
+        {
+            return;
+        }
+
+        var gain = MathF.Min(peakLimit / peak, MathF.Pow(10f, (heard - now) / 20f));
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] *= gain;
+        }
     }
 
     /// <summary>A gentle high-pass (about 15 Hz) that takes out any offset a lopsided wave leaves.</summary>

@@ -83,7 +83,7 @@ public sealed class MusicRecipe : ClipRecipe
             Wrap.AddInto(mix, voices[i], start, strikes[i].Gain);
         }
 
-        Mastering.FinishLoop(mix, Loudness.Music);
+        Mastering.FinishLoop(mix, sampleRate, Loudness.Music);
         return mix;
     }
 

@@ -36,10 +36,10 @@ public static class SceneKit
     }
 
     /// <summary>A box collider the size of the object's sprite unless given.</summary>
-    public static BoxCollider AddBox(this SceneObject obj, Vector2? size = null, Vector2? offset = null, bool trigger = true)
+    public static BoxCollider AddBox(this SceneObject obj, Vector2? size = null, Vector2? offset = null)
     {
         var drawn = obj.Get<SpriteRenderer>()?.DrawSize ?? Vector2.One;
-        return obj.Add(new BoxCollider { Size = size ?? drawn, Offset = offset ?? Vector2.Zero, IsTrigger = trigger });
+        return obj.Add(new BoxCollider { Size = size ?? drawn, Offset = offset ?? Vector2.Zero });
     }
 
     /// <summary>

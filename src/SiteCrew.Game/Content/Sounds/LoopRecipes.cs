@@ -6,7 +6,7 @@ namespace SiteCrew.Game.Content.Sounds;
 /// <summary>The looping cues: motors, hammering, brushing. Each repeats without a seam.</summary>
 internal static class LoopRecipes
 {
-    private static LoopRecipe Loop(float length, params LoopLayer[] layers) => new(length, layers);
+    private static LoopRecipe Loop(float length, params LoopLayer[] layers) => new(length, layers, loudness: Loudness.ToolLoop);
 
     public static readonly IReadOnlyDictionary<string, ClipRecipe> All = new Dictionary<string, ClipRecipe>
     {
@@ -50,14 +50,15 @@ internal static class LoopRecipes
             1f,
             new(new SfxrParams { Wave = Wave.Saw, Frequency = 330f, LowPass = 2500f, VibratoDepth = 0.005f, VibratoSpeed = 20f }, 0.6f),
             new(new SfxrParams { Wave = Wave.Square, Frequency = 660f, Duty = 0.3f, LowPass = 2500f }, 0.25f),
-            new(new SfxrParams { Wave = Wave.Noise, Frequency = 3000f, HighPass = 4000f, Seed = 141 }, 0.15f)),
+            new(new SfxrParams { Wave = Wave.Noise, Frequency = 3000f, HighPass = 2500f, LowPass = 5000f, Seed = 141 }, 0.1f)),
 
-        // The grinder on the dust: the motor pulled down in pitch under a rough roar and sparks.
+        // The grinder on the dust: the motor pulled down in pitch under a rough, filtered roar and
+        // sparks; kept below 5 kHz so that it does not hiss over everything else.
         ["GrinderWithGrinding"] = Loop(
             1f,
-            new(new SfxrParams { Wave = Wave.Noise, Frequency = 3000f, HighPass = 1200f, LowPass = 7000f, Resonance = 0.2f, TremoloDepth = 0.4f, TremoloSpeed = 30f, Seed = 151 }, 0.9f),
-            new(new SfxrParams { Wave = Wave.Saw, Frequency = 290f, LowPass = 2000f, VibratoDepth = 0.01f, VibratoSpeed = 13f }, 0.4f),
-            new(new SfxrParams { Wave = Wave.Noise, Frequency = 3000f, Sustain = 0.001f, Decay = 0.008f, HighPass = 2500f, Seed = 152 }, 0.6f, Every: 0.02f, Jitter: 1f, GainJitter: 0.7f)),
+            new(new SfxrParams { Wave = Wave.Noise, Frequency = 3000f, HighPass = 400f, LowPass = 3500f, Resonance = 0.2f, TremoloDepth = 0.4f, TremoloSpeed = 30f, Seed = 151 }, 0.7f),
+            new(new SfxrParams { Wave = Wave.Saw, Frequency = 290f, LowPass = 2000f, VibratoDepth = 0.01f, VibratoSpeed = 13f }, 0.5f),
+            new(new SfxrParams { Wave = Wave.Noise, Frequency = 3000f, Sustain = 0.001f, Decay = 0.008f, HighPass = 1500f, LowPass = 5000f, Seed = 152 }, 0.4f, Every: 0.02f, Jitter: 1f, GainJitter: 0.7f)),
 
         // The loader's small engine idling: a low square chugging twelve times a second, slowly wobbling.
         ["MiniLifteengine"] = Loop(

@@ -35,7 +35,7 @@ public abstract class DraggableTool : Behaviour
     /// <summary>Keeps working while an overlay owns the pointer.</summary>
     protected virtual bool IgnoresOverlays => false;
 
-    protected sealed override void OnPointerPress()
+    protected sealed override void OnPointerPress(PointerEvent e)
     {
         if (Waits)
         {
@@ -46,7 +46,7 @@ public abstract class DraggableTool : Behaviour
         RaiseDown();
     }
 
-    protected sealed override void OnPointerDrag()
+    protected sealed override void OnPointerDrag(PointerEvent e)
     {
         if (Waits)
         {
@@ -58,7 +58,7 @@ public abstract class DraggableTool : Behaviour
         RaiseMove();
     }
 
-    protected sealed override void OnPointerRelease()
+    protected sealed override void OnPointerRelease(PointerEvent e)
     {
         if (Waits)
         {

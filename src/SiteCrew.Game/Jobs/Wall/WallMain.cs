@@ -53,7 +53,6 @@ public sealed class WallMain : Behaviour
     // The brush loses its box collider when a painting is done; a new colour gives it back.
     private Vector2 _brushBoxSize = Vector2.One;
     private Vector2 _brushBoxOffset;
-    private bool _brushBoxTrigger = true;
 
     private bool _shovelSent;
 
@@ -63,7 +62,6 @@ public sealed class WallMain : Behaviour
         {
             _brushBoxSize = box.Size;
             _brushBoxOffset = box.Offset;
-            _brushBoxTrigger = box.IsTrigger;
         }
 
         _displayMove.TweenLocalPosition(BarShown, 0.5f).SetEase(Ease.OutElastic).OnComplete(BarArrived);
@@ -165,7 +163,7 @@ public sealed class WallMain : Behaviour
     {
         if (_brush.Get<BoxCollider>() is null)
         {
-            _brush.Add(new BoxCollider { Size = _brushBoxSize, Offset = _brushBoxOffset, IsTrigger = _brushBoxTrigger });
+            _brush.Add(new BoxCollider { Size = _brushBoxSize, Offset = _brushBoxOffset });
         }
     }
 

@@ -216,7 +216,8 @@ public static class MetalScene
             .AddState(CleanerDrag.WorkingState, AnimationClip.Shake(0.05f, 0.06f)));
         var disc = scene.Create(CleanerDiscName, tool);
         disc.LocalPosition = new Vector3(-0.8f, -0.05f, 0f);
-        disc.Add(new BoxCollider { Size = new Vector2(0.75f, 0.75f), IsTrigger = true, ReceivesPointer = false });
+        disc.Add(new BoxCollider { Size = new Vector2(0.75f, 0.75f), ReceivesPointer = false });
+        disc.Add(new PhysicsBody());
         disc.Add(new DustClean());
         var cloud = scene.Create("DustParticle", disc);
         return (tool, cloud.Add(new ParticleEffect(GrindingDust)));
@@ -230,7 +231,8 @@ public static class MetalScene
         tool.Add(new Animator().AddState("Idle", AnimationClip.Bob(0.07f, 1.4f)));
         var tip = scene.Create(WelderTipName, tool);
         tip.LocalPosition = new Vector3(-1.05f, -0.25f, 0f);
-        tip.Add(new BoxCollider { Size = new Vector2(0.6f, 0.6f), IsTrigger = true, ReceivesPointer = false });
+        tip.Add(new BoxCollider { Size = new Vector2(0.6f, 0.6f), ReceivesPointer = false });
+        tip.Add(new PhysicsBody());
         tip.Add(new DrillCollision());
         var sparks = scene.Create("SparkParticle", tip);
         return (tool, sparks.Add(new ParticleEffect(WeldingSparks)));

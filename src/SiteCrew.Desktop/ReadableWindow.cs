@@ -1,0 +1,14 @@
+namespace SiteCrew.Desktop;
+
+/// <summary>
+/// The smallest window in which every text and button of the game still reads: the 16:9 view
+/// inside it must be at least 450 pixels high (a 38-pixel label then draws about 16 pixels high).
+/// </summary>
+public static class ReadableWindow
+{
+    public const int MinWidth = 800;
+    public const int MinHeight = 450;
+
+    /// <summary>The size asked for, each side raised to the minimum where it falls short.</summary>
+    public static (int Width, int Height) AtLeast(int width, int height) => (Math.Max(width, MinWidth), Math.Max(height, MinHeight));
+}
