@@ -20,6 +20,7 @@ public sealed class ArrowKeys : Behaviour
         return this;
     }
 
+    // Releases first: a key let go and another put down in the same frame stops, then drives.
     protected override void Update()
     {
         var input = Runtime.Input;
@@ -31,7 +32,12 @@ public sealed class ArrowKeys : Behaviour
                 b.Held = false;
                 b.Release();
             }
-            else if (!b.Held && input.WasKeyPressedThisFrame(b.Key) && b.Control.ActiveInHierarchy && !GameManager.Instance.ForUI)
+        }
+
+        for (var i = 0; i < _bindings.Count; i++)
+        {
+            var b = _bindings[i];
+            if (!b.Held && input.WasKeyPressedThisFrame(b.Key) && b.Control.ActiveInHierarchy && !GameManager.Instance.ForUI)
             {
                 b.Held = true;
                 b.Press();

@@ -161,7 +161,7 @@ public sealed class MainSceneScript : Behaviour
 
     private static void TurnWheels(SceneObject wheel)
     {
-        if (wheel.Get<Animator>() is { } animator)
+        if (wheel.Get<ClipAnimator>() is { } animator)
         {
             animator.Enabled = true;
         }

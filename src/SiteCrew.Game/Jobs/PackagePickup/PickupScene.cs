@@ -52,6 +52,9 @@ public static class PickupScene
         ("pickup-box-purple", new(3.0f, GroundY + 2.3f), new(1.9f, 1.0f)),
     ];
 
+    /// <summary>A wheel rolling to the left: a whole turn about every third of a second.</summary>
+    private static readonly KeyframeClip WheelTurn = new KeyframeClip(0.3f, loop: true).Rotation(0f, 0f).Rotation(0.3f, 360f);
+
     /// <summary>The truck's three wheels (local), front first.</summary>
     private static readonly Vector2[] Wheels = [new(-1.65f, 0.34f), new(0.65f, 0.34f), new(1.55f, 0.34f)];
 
@@ -127,7 +130,7 @@ public static class PickupScene
         for (var i = 0; i < Wheels.Length; i++)
         {
             wheels[i] = scene.Sprite($"TruckTire{i + 1}", "pickup-wheel", Wheels[i], truck, order: 7);
-            wheels[i].Add(new Animator { Enabled = false }.AddState("Roll", AnimationClip.Spin(360f)));
+            wheels[i].Add(new ClipAnimator { Enabled = false }.AddState("Roll", WheelTurn));
         }
 
         var zone = scene.Sprite(ZoneName, "pickup-zone", LoadingPlace - TruckParking, truck, order: 9);
@@ -157,6 +160,7 @@ public static class PickupScene
         box.Tag = ToolBoxCollision.BoxTags[index];
         box.Require<SpriteRenderer>().Enabled = false;
         box.AddBox(new Vector2(1.0f, 0.8f)).ReceivesPointer = false;
+        box.Add(new PhysicsBody());
         box.Add(new ToolBoxCollision());
         return box;
     }

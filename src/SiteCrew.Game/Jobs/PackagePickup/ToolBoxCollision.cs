@@ -76,7 +76,12 @@ public sealed class ToolBoxCollision : Behaviour
             return;
         }
 
-        // Without its collider the box meets nothing more, also in a second physics step of this frame.
+        // Without its body and collider the box meets nothing more, also in a second physics step of this frame.
+        if (Owner.Get<PhysicsBody>() is { } body)
+        {
+            Destroy(body);
+        }
+
         if (Owner.Get<BoxCollider>() is { } collider)
         {
             Destroy(collider);
