@@ -1,0 +1,151 @@
+using SiteCrew.Engine.Hosting;
+using SiteCrew.Engine.Input;
+using SiteCrew.Game.Core;
+using SiteCrew.Game.Jobs.PackagePickup;
+
+namespace SiteCrew.Tests.PackagePickup;
+
+public sealed class LoaderTests
+{
+    public static TheoryData<string, bool> Controls() => new()
+    {
+        { PickupPlay.Left, false },
+        { PickupPlay.Right, false },
+        { PickupPlay.Up, false },
+        { PickupPlay.Down, false },
+        { PickupPlay.Left, true },
+        { PickupPlay.Right, true },
+        { PickupPlay.Up, true },
+        { PickupPlay.Down, true },
+    };
+
+    /// <summary>The track's ends and the fork's travel, for the way the control moves things.</summary>
+    private static (float Low, float High) Limits(string control) => control is PickupPlay.Left or PickupPlay.Right
+        ? (MainSceneScript.TrackLeftEnd.X, MainSceneScript.TrackRightEnd.X)
+        : (MainSceneScript.ForkDown, MainSceneScript.ForkUp);
+
+    private static float Travel(HeadlessHost host, string control) => control is PickupPlay.Left or PickupPlay.Right
+        ? host.Loader().LocalPosition.X
+        : host.Fork().LocalPosition.Y;
+
+    [Theory]
+    [MemberData(nameof(Controls))]
+    public void HoldingAControl_StopsExactlyAtTheEnd_NeverBeyond(string control, bool withKey)
+    {
+        var host = PickupPlay.Open();
+        host.Step();
+
+        // From the far end of whichever way the control goes.
+        var first = control switch
+        {
+            PickupPlay.Right => PickupPlay.Left,
+            PickupPlay.Down => PickupPlay.Up,
+            _ => null,
+        };
+        if (first is not null)
+        {
+            host.HoldControl(first, 4f);
+        }
+
+        var (low, high) = Limits(control);
+        var end = control is PickupPlay.Left or PickupPlay.Down ? low : high;
+        if (withKey)
+        {
+            host.Input.SetKey(PickupPlay.KeyOf(control), true);
+        }
+        else
+        {
+            host.PressControl(control);
+        }
+
+        for (var frame = 0; frame < 360; frame++)
+        {
+            host.Step();
+            var at = Travel(host, control);
+            Assert.InRange(at, low, high);
+        }
+
+        Assert.Equal(end, Travel(host, control));
+        Assert.Equal(MainSceneScript.TrackLeftEnd.Y, host.Loader().LocalPosition.Y);
+        Assert.Equal(PickupScene.ForkOnMast.X, host.Fork().LocalPosition.X);
+    }
+
+    [Theory]
+    [InlineData(PickupPlay.Up)]
+    [InlineData(PickupPlay.Down)]
+    [InlineData(PickupPlay.Left)]
+    public void ReleasingAnyControl_StopsDriveAndForkTogether_AndTheEngineIdles(string released)
+    {
+        var host = PickupPlay.Open();
+        host.Step();
+        host.HoldControl(PickupPlay.Down, 0.2f);
+
+        // The right arrow key drives while the pointer holds another control.
+        host.Input.SetKey(Key.Right, true);
+        host.Step();
+        host.PressControl(released);
+        host.RunSeconds(0.3f);
+        var sounds = SoundManager.instance!;
+        Assert.Equal(MainSceneScript.DrivingPitch, sounds.loopSource.Pitch);
+        host.Release();
+        var loader = host.Loader().LocalPosition;
+        var fork = host.Fork().LocalPosition;
+        host.RunSeconds(0.5f);
+
+        Assert.Equal(loader, host.Loader().LocalPosition);
+        Assert.Equal(fork, host.Fork().LocalPosition);
+        Assert.Equal(MainSceneScript.IdlePitch, sounds.loopSource.Pitch);
+        Assert.Equal(sounds.MiniLifteengine!.Name, host.Audio.PlayingClip(sounds.loopSource));
+        Assert.Null(host.Audio.PlayingClip(sounds.OtherloopSource));
+    }
+
+    [Fact]
+    public void Engine_IdlesLow_RevsWhileDriving_LiftingPlaysOnTheSecondLoop()
+    {
+        var host = PickupPlay.Open();
+        host.Step();
+        var sounds = SoundManager.instance!;
+        Assert.Equal(MainSceneScript.IdlePitch, sounds.loopSource.Pitch);
+        Assert.Equal(sounds.MiniLifteengine!.Name, host.Audio.PlayingClip(sounds.loopSource));
+
+        host.PressControl(PickupPlay.Up);
+        host.Step(5);
+        Assert.Equal(MainSceneScript.IdlePitch, sounds.loopSource.Pitch);
+        Assert.Equal(sounds.CraneSoundLoop!.Name, host.Audio.PlayingClip(sounds.OtherloopSource));
+        host.Release();
+
+        host.PressControl(PickupPlay.Left);
+        host.Step(5);
+        Assert.Equal(MainSceneScript.DrivingPitch, sounds.loopSource.Pitch);
+        Assert.Equal(1, host.Audio.PlayCount(sounds.loopSource.Label, sounds.MiniLifteengine.Name));
+    }
+
+    [Fact]
+    public void ArrowKey_DoesNothingWhileTheControlsAreHidden_ButItsReleaseStillStops()
+    {
+        var host = PickupPlay.Open();
+        host.Step();
+        host.Input.SetKey(Key.Left, true);
+        host.Step(10);
+        var joyStick = host.Find(PickupScene.JoyStickName);
+        joyStick.SetActive(false);
+        host.Input.SetKey(Key.Left, false);
+        host.Step();
+        var stopped = host.Loader().LocalPosition;
+        host.Input.SetKey(Key.Up, true);
+        host.Step(20);
+
+        Assert.Equal(stopped, host.Loader().LocalPosition);
+        Assert.Equal(MainSceneScript.ForkDown, host.Fork().LocalPosition.Y);
+    }
+
+    [Fact]
+    public void ArrowKey_IsIgnoredWhileAnOverlayOwnsThePointer()
+    {
+        var host = PickupPlay.Open();
+        host.Step();
+        GameManager.Instance.ForUI = true;
+        host.HoldKey(Key.Up, 0.5f);
+        Assert.Equal(MainSceneScript.ForkDown, host.Fork().LocalPosition.Y);
+    }
+}
