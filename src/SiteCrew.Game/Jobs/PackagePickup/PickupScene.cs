@@ -43,13 +43,17 @@ public static class PickupScene
 
     private const float LoadedScale = 0.68f;
 
-    /// <summary>Per box, in the order of the tags: its colour, where it stands, its slot on the truck (local).</summary>
+    /// <summary>
+    /// Per box, in the order of the tags: its colour, where it stands, its slot on the truck (local).
+    /// The purple box on the shelf beside the loader usually comes first, so its slot is the front one
+    /// where every box lands; the last slot, under the fork, is filled just before the truck leaves.
+    /// </summary>
     private static readonly (string Sprite, Vector2 Ground, Vector2 OnTruck)[] Boxes =
     [
-        ("pickup-box-red", new(-2.4f, GroundY + 0.5f), new(-0.56f, 1.0f)),
-        ("pickup-box-blue", new(-0.6f, GroundY + 1.4f), new(0.26f, 1.0f)),
-        ("pickup-box-green", new(1.2f, GroundY + 0.5f), new(1.08f, 1.0f)),
-        ("pickup-box-purple", new(3.0f, GroundY + 2.3f), new(1.9f, 1.0f)),
+        ("pickup-box-red", new(-2.4f, GroundY + 0.5f), new(0.26f, 1.0f)),
+        ("pickup-box-blue", new(-0.6f, GroundY + 1.4f), new(1.08f, 1.0f)),
+        ("pickup-box-green", new(1.2f, GroundY + 0.5f), new(1.9f, 1.0f)),
+        ("pickup-box-purple", new(3.0f, GroundY + 2.3f), new(-0.56f, 1.0f)),
     ];
 
     /// <summary>A wheel rolling to the left: a whole turn about every third of a second.</summary>
