@@ -1,6 +1,5 @@
 using System.Numerics;
 using SiteCrew.Engine.Hosting;
-using SiteCrew.Game.Content.Scenes.Metal;
 using SiteCrew.Game.Core;
 using SiteCrew.Game.Jobs.Metal;
 using SiteCrew.Game.Jobs.Wall;

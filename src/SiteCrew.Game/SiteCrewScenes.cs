@@ -1,9 +1,11 @@
 using SiteCrew.Engine;
-using SiteCrew.Game.Content.Scenes;
-using SiteCrew.Game.Content.Scenes.Loading;
-using SiteCrew.Game.Content.Scenes.MainMenu;
-using SiteCrew.Game.Content.Scenes.Office;
 using SiteCrew.Game.Core;
+using SiteCrew.Game.Frontend;
+using SiteCrew.Game.Jobs;
+using SiteCrew.Game.Jobs.Metal;
+using SiteCrew.Game.Jobs.PackagePickup;
+using SiteCrew.Game.Jobs.Wall;
+using SiteCrew.Game.Office;
 
 namespace SiteCrew.Game;
 
@@ -16,8 +18,8 @@ public static class SiteCrewScenes
         .Add(SceneNames.OfficeScene, OfficeScene.Build)
         .Add(SceneNames.BuildingConstruction, PlaceholderScene.For("Demolition"))
         .Add(SceneNames.BuildingConstruction2, PlaceholderScene.For("Crane"))
-        .Add(SceneNames.MetalConstruction, Content.Scenes.Metal.MetalScene.Build)
-        .Add(SceneNames.PackagePickUp, Jobs.PackagePickup.PickupScene.Build)
+        .Add(SceneNames.MetalConstruction, MetalScene.Build)
+        .Add(SceneNames.PackagePickUp, PackagePickupScene.Build)
         .Add(SceneNames.RoadRenovationScene, PlaceholderScene.For("Road renovation"))
-        .Add(SceneNames.WallRenovationScene, Content.Scenes.Wall.WallScene.Build);
+        .Add(SceneNames.WallRenovationScene, WallScene.Build);
 }

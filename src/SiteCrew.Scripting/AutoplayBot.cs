@@ -1,20 +1,23 @@
 using SiteCrew.Engine;
 using SiteCrew.Game.Core;
+using SiteCrew.Game.Office;
 
 namespace SiteCrew.Scripting;
 
 /// <summary>
 /// The attract mode: plays the whole rotation through the same script driver a test uses, by
 /// pointer input only. In the main menu it accepts the privacy notice and presses play; in the
-/// office it taps the offered job's cloud; in a job it plays that job's built-in script, and leaves
+/// office it taps the offered job's cloud; in any scene that has a built-in script it plays that
+/// script, each time the scene opens (a job of two scenes plays one after the other), and it leaves
 /// a job still under construction through its office button. It stops after the set number of
 /// office visits (a visit: arriving in the office and playing the job it offers). A job's script
-/// follows the job out through the loading screen to the office, so every line of it is checked.
+/// follows the job out into the next scenes, so every line of it is checked; the next scene's own
+/// script starts once it has ended.
 /// </summary>
 public sealed class AutoplayBot : IPlayDriver
 {
-    /// <summary>The office's job clouds, one of which shows the job on offer.</summary>
-    public static readonly string[] OfficeClouds = ["buildingdestructionicon", "metalstructuremaking", "packagepickup", "roadrenovation", "wallrenovatio"];
+    /// <summary>The office's job clouds (by their icons, from the office's own job table), one of which shows the job on offer.</summary>
+    private static readonly string[] OfficeClouds = [.. OfficeScript.Jobs.Select(static j => j.Icon)];
 
     private const string PlaceholderButton = "button:PlaceholderScene.MoveOffice";
     private const int StuckFrames = 60 * 60 * 5;
@@ -153,6 +156,13 @@ public sealed class AutoplayBot : IPlayDriver
             return null;
         }
 
+        if (_jobs.TryGetValue(scene, out var job))
+        {
+            var play = Once(job.FromOpenScene());
+            _currentIsJob = play is not null;
+            return play;
+        }
+
         if (Resolves(runtime, PlaceholderButton))
         {
             return Once($"placeholder {scene}", $"wait 1.5\nclick {PlaceholderButton}\n");
@@ -168,13 +178,6 @@ public sealed class AutoplayBot : IPlayDriver
             // The worker walks in first; tap the cloud once it is showing, and again if the office was not ready.
             var cloud = OfficeClouds.FirstOrDefault(c => Resolves(runtime, c));
             return cloud is null ? null : Script($"office {cloud}", $"wait 0.5\ntap {cloud}\nwait 1\n");
-        }
-
-        if (_jobs.TryGetValue(scene, out var job))
-        {
-            var play = Once(job.FromOpenScene());
-            _currentIsJob = play is not null;
-            return play;
         }
 
         Abort($"no built-in play for scene {scene}");

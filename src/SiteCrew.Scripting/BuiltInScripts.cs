@@ -2,13 +2,17 @@ using System.Reflection;
 
 namespace SiteCrew.Scripting;
 
-/// <summary>The play scripts built into the program: the same files the tests run, from tests/scripts.</summary>
+/// <summary>
+/// The play scripts built into the program, from this project's Scripts folder: the attract mode
+/// plays each scene that has one with it, and the tests run them all. Scripts only the tests need
+/// live in tests/scripts.
+/// </summary>
 public static class BuiltInScripts
 {
     private const string Prefix = "scripts/";
     private static readonly Assembly Home = typeof(BuiltInScripts).Assembly;
 
-    /// <summary>Every built-in script by its path under tests/scripts ("jobs/metal-structure.script").</summary>
+    /// <summary>Every built-in script by its path under Scripts ("jobs/metal-structure.script").</summary>
     public static IReadOnlyList<string> Names { get; } =
         [.. Home.GetManifestResourceNames().Where(static n => n.StartsWith(Prefix, StringComparison.Ordinal)).Select(static n => n[Prefix.Length..]).Order(StringComparer.Ordinal)];
 
@@ -22,16 +26,19 @@ public static class BuiltInScripts
 
     public static ScriptProgram Parse(string name) => ScriptParser.Parse(Text(name), name);
 
-    /// <summary>The job scripts (under jobs/) by the scene each opens first: how the attract mode plays each job.</summary>
+    /// <summary>
+    /// The built-in scripts by the scene each opens first: how the attract mode plays a scene. A job
+    /// of two scenes (the demolition, then the crane) has a script for each.
+    /// </summary>
     public static IReadOnlyDictionary<string, ScriptProgram> JobsByScene()
     {
         var jobs = new Dictionary<string, ScriptProgram>(StringComparer.Ordinal);
-        foreach (var name in Names.Where(static n => n.StartsWith("jobs/", StringComparison.Ordinal)))
+        foreach (var name in Names)
         {
             var program = Parse(name);
-            if (program.OpeningScene is { } scene)
+            if (program.OpeningScene is { } scene && !jobs.TryAdd(scene, program))
             {
-                jobs[scene] = program;
+                throw new InvalidOperationException($"Built-in scripts {jobs[scene].Source} and {name} both open {scene}; a scene has one.");
             }
         }
 

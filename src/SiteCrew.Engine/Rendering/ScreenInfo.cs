@@ -9,7 +9,11 @@ public sealed class ScreenInfo
     /// <summary>Width over height of the game's view.</summary>
     public const float ViewAspect = 16f / 9f;
 
+    /// <summary>The view's height in reference pixels, the unit of <see cref="ReserveBottomStrip"/>.</summary>
+    private const float ReferenceHeight = 1080f;
+
     private PixelRect? _safeAreaOverride;
+    private float _bottomStrip;
 
     public ScreenInfo(int width, int height) => Resize(width, height);
 
@@ -20,14 +24,21 @@ public sealed class ScreenInfo
     /// <summary>The largest 16:9 rectangle centred in the window.</summary>
     public PixelRect Viewport { get; private set; }
 
-    /// <summary>Where controls may go: the viewport, or the simulated safe area, clipped to the window.</summary>
+    /// <summary>Where controls may go: the viewport, or the simulated safe area, clipped to the window above any reserved strip.</summary>
     public PixelRect SafeArea => _safeAreaOverride is { } area && ClipToWindow(area) is { } clipped ? clipped : Viewport;
+
+    /// <summary>The strip at the bottom of the window kept free of the game (a banner's place), in window pixels.</summary>
+    public PixelRect BottomStrip { get; private set; }
 
     public void Resize(int width, int height)
     {
         Width = Math.Max(1, width);
         Height = Math.Max(1, height);
-        float w = Width, h = Height;
+        float w = Width;
+
+        // The strip is given in pixels of the view's own 1080-high scale, so the view and the strip
+        // shrink together to share the window's height.
+        var h = Height * ReferenceHeight / (ReferenceHeight + _bottomStrip);
         if (w / h > ViewAspect)
         {
             var vw = h * ViewAspect;
@@ -38,6 +49,18 @@ public sealed class ScreenInfo
             var vh = w / ViewAspect;
             Viewport = new PixelRect(0, (h - vh) / 2f, w, vh);
         }
+
+        BottomStrip = new PixelRect(0, h, w, Height - h);
+    }
+
+    /// <summary>
+    /// Keeps a strip along the bottom of the window for something that is not the game (the demo
+    /// banner): the view, and every panel fitted to the safe area, lay out above it. 0 gives it back.
+    /// </summary>
+    public void ReserveBottomStrip(float referencePixels)
+    {
+        _bottomStrip = Math.Max(0f, referencePixels);
+        Resize(Width, Height);
     }
 
     /// <summary>Simulates a phone's safe area (pixels, y down); null restores the full view.</summary>
@@ -46,10 +69,11 @@ public sealed class ScreenInfo
     /// <summary>The part of <paramref name="area"/> inside the window, or null when none is.</summary>
     public PixelRect? ClipToWindow(PixelRect area)
     {
+        var bottom = Height - BottomStrip.Height;
         var x = Math.Clamp(area.X, 0, Width);
-        var y = Math.Clamp(area.Y, 0, Height);
+        var y = Math.Clamp(area.Y, 0, bottom);
         var width = Math.Min(area.Right, Width) - x;
-        var height = Math.Min(area.Bottom, Height) - y;
+        var height = Math.Min(area.Bottom, bottom) - y;
         return width > 0 && height > 0 ? new PixelRect(x, y, width, height) : null;
     }
 }

@@ -12,11 +12,11 @@ public static class UiLayout
     /// <summary>Canvas pixels to screen pixels for this window.</summary>
     public static float CanvasScale(ScreenInfo screen) => screen.Viewport.Height / Canvas.ReferenceHeight;
 
-    /// <summary>The whole window in canvas pixels.</summary>
+    /// <summary>The whole window in canvas pixels, above the bottom strip when one is reserved.</summary>
     public static Vector2 CanvasSize(ScreenInfo screen)
     {
         var s = CanvasScale(screen);
-        return new Vector2(screen.Width / s, screen.Height / s);
+        return new Vector2(screen.Width / s, (screen.Height - screen.BottomStrip.Height) / s);
     }
 
     /// <summary>

@@ -52,6 +52,18 @@ public sealed class SoundManager : Behaviour
 
     protected override void Awake() => instance = this;
 
+    /// <summary>
+    /// Plays a cue once on the open scene's effect source, chosen from its catalogue
+    /// (<c>SoundManager.PlayOnce(s => s.PlacementSound)</c>); a scene without sounds stays quiet.
+    /// </summary>
+    public static void PlayOnce(Func<SoundManager, AudioClip?> cue)
+    {
+        if (instance is { } sounds)
+        {
+            sounds.PlayEffect(cue(sounds));
+        }
+    }
+
     /// <summary>Plays a clip once on the effect source; overlapping one-shots all sound.</summary>
     public void PlayEffect(AudioClip? x) => effectSource.PlayOneShot(x);
 

@@ -14,6 +14,7 @@ public sealed class DemoAdProvider : IAdProvider
     private MobAdsNetwork? _service;
     private SceneObject? _banner;
     private SceneObject? _interstitial;
+    private float _bannerHeight;
 
     public static IAdProvider Create() => new DemoAdProvider();
 
@@ -33,15 +34,26 @@ public sealed class DemoAdProvider : IAdProvider
         var runtime = _service.Runtime;
         var scene = runtime.ActiveScene;
         _banner = scene.AddCanvas("DemoBanner", sortOrder: 40);
-        var height = size == AdSizes.SmartBanner ? 140f : 110f;
-        var strip = scene.Element("BannerStrip", _banner, new Vector2(0.5f, 0f), new Vector2(0, height / 2f), new Vector2(size == AdSizes.SmartBanner ? 1920f : 980f, height));
+        _bannerHeight = size == AdSizes.SmartBanner ? 140f : 110f;
+
+        // The banner has a strip of its own below the game's canvas, which the scene lays out above.
+        var strip = scene.Element("BannerStrip", _banner, new Vector2(0.5f, 0f), new Vector2(0, -_bannerHeight / 2f), new Vector2(size == AdSizes.SmartBanner ? 1920f : 980f, _bannerHeight));
         strip.Add(new Engine.UI.UiImage { Sprite = scene.Sprites.Get("ads-demo-banner") });
         runtime.KeepAcrossScenes(_banner);
         _banner.SetActive(false);
         _service.BannerLoaded();
     }
 
-    public void SetBannerVisible(bool visible) => _banner?.SetActive(visible);
+    public void SetBannerVisible(bool visible)
+    {
+        if (_banner is null || _service is null)
+        {
+            return;
+        }
+
+        _banner.SetActive(visible);
+        _service.Runtime.Screen.ReserveBottomStrip(visible ? _bannerHeight : 0f);
+    }
 
     public bool TryShowInterstitial(int slot)
     {

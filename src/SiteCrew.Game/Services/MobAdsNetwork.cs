@@ -1,4 +1,5 @@
 using SiteCrew.Engine;
+using SiteCrew.Game.Core;
 
 namespace SiteCrew.Game.Services;
 
@@ -15,6 +16,7 @@ public sealed class MobAdsNetwork : Behaviour
     public static MobAdsNetwork? instance;
 
     /// <summary>Which provider new services use; the desktop's --ads option sets it.</summary>
+    [HostSetting]
     public static Func<IAdProvider> ProviderFactory { get; set; } = () => new OfflineAdProvider();
 
     public bool initialized;

@@ -50,8 +50,12 @@ public class AdServiceTests
             SceneFlow.ThroughLoadingScreen(host.Runtime, SceneNames.OfficeScene);
             host.Step(3);
             Assert.True(host.Find("DemoBanner").ActiveSelf);
+            var screen = host.Runtime.Screen;
+            Assert.True(screen.BottomStrip.Height > 0, "the banner has no strip of its own");
+            Assert.True(screen.Viewport.Bottom <= screen.BottomStrip.Y + 0.01f, "the game's view runs under the banner");
             Assert.True(host.RunUntil(() => host.SceneName == SceneNames.OfficeScene, 4.2f));
             Assert.False(host.Find("DemoBanner").ActiveSelf);
+            Assert.Equal(0f, screen.BottomStrip.Height);
             Assert.Null(host.Runtime.FindByName("DemoInterstitial"));
 
             SceneFlow.ThroughLoadingScreen(host.Runtime, SceneNames.OfficeScene);

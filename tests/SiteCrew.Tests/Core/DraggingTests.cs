@@ -33,6 +33,81 @@ public class DraggingTests
         protected override void Placed() => placed++;
     }
 
+    /// <summary>A tool of a made-up job that asks the base for its depth and drag-layer choices.</summary>
+    private sealed class HeldTool(HeldSprites held, bool keepsDepth) : DraggableTool
+    {
+        protected override HeldSprites OnDragLayerWhileHeld => held;
+
+        protected override bool KeepsDepthWhileDragged => keepsDepth;
+
+        protected override void Pressed() => TakeOffset();
+    }
+
+    /// <summary>A tool at (-4, 2, 3) with a head (child) and a hidden spark (child of the head).</summary>
+    private static HeadlessHost StartTool(HeldSprites held, bool keepsDepth = false)
+    {
+        GameStatics.ResetForNewRun();
+        var scenes = new SceneRegistry().Add("Field", scene =>
+        {
+            var tool = scene.Sprite("Tool", "placeholder", new Vector2(-4, 2));
+            tool.LocalPosition = new Vector3(-4, 2, 3);
+            tool.AddBox(new Vector2(2, 2));
+            var head = scene.Sprite("Head", "placeholder", new Vector2(0, 1), parent: tool);
+            scene.Sprite("Spark", "placeholder", Vector2.Zero, parent: head).SetActive(false);
+            tool.Add(new HeldTool(held, keepsDepth));
+        });
+        var host = new HeadlessHost(scenes).Boot();
+        host.Step();
+        return host;
+    }
+
+    private static string[] Layers(HeadlessHost host) =>
+        [.. new[] { "Tool", "Head", "Spark" }.Select(n => host.Find(n).Require<SpriteRenderer>().SortingLayer)];
+
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, 3f)]
+    public void Tool_Dragged_FollowsWithItsOffset_OnThePlayPlaneUnlessItKeepsItsDepth(bool keepsDepth, float z)
+    {
+        var host = StartTool(HeldSprites.None, keepsDepth);
+        var tool = host.Find("Tool");
+        host.Press(new Vector3(-4.5f, 1.5f, 0));
+        Assert.Equal(3f, tool.Position.Z);
+        host.MoveTo(new Vector3(0.5f, -1.5f, 0), 0.25f);
+
+        Assert.Equal(1f, tool.Position.X, 3);
+        Assert.Equal(-1f, tool.Position.Y, 3);
+        Assert.Equal(z, tool.Position.Z);
+    }
+
+    [Theory]
+    [InlineData(HeldSprites.None, "Default", "Default")]
+    [InlineData(HeldSprites.Own, "DragLayer", "Default")]
+    [InlineData(HeldSprites.WithChildren, "DragLayer", "DragLayer")]
+    public void Tool_Held_DrawsTheSpritesItAsksForOnTheDragLayer_UntilLetGo(HeldSprites held, string tool, string head)
+    {
+        var host = StartTool(held);
+        host.Press("Tool");
+        host.MoveTo(new Vector3(0, 0, 0), 0.1f);
+        Assert.Equal([tool, head, "Default"], Layers(host));
+
+        host.Release();
+        Assert.Equal(["Default", "Default", "Default"], Layers(host));
+    }
+
+    [Fact]
+    public void Tool_WhoseBehaviourGoesWhileHeld_PutsItsSpritesBack()
+    {
+        var host = StartTool(HeldSprites.WithChildren);
+        host.Press("Tool");
+        host.Step();
+        host.Runtime.Destroy(host.Find("Tool").Require<HeldTool>());
+        host.Step();
+
+        Assert.Equal(["Default", "Default", "Default"], Layers(host));
+        host.Release();
+    }
+
     private static HeadlessHost StartField(float pieceX = 0f)
     {
         GameStatics.ResetForNewRun();
@@ -56,20 +131,6 @@ public class DraggingTests
         var host = new HeadlessHost(scenes).Boot();
         host.Step();
         return host;
-    }
-
-    [Fact]
-    public void Drag_OffCentrePress_KeepsTheOffsetAndFlattensZ()
-    {
-        var host = StartField();
-        var tool = host.Find("Tool");
-        host.Press(new Vector3(-4.5f, 1.5f, 0));
-        Assert.Equal(3f, tool.Position.Z);
-
-        host.MoveTo(new Vector3(0.5f, -1.5f, 0), 0.25f);
-        Assert.Equal(1f, tool.Position.X, 3);
-        Assert.Equal(-1f, tool.Position.Y, 3);
-        Assert.Equal(0f, tool.Position.Z);
     }
 
     [Fact]

@@ -1,5 +1,5 @@
 using SiteCrew.Desktop.Rendering;
-using SiteCrew.Game.Content.Scenes.MainMenu;
+using SiteCrew.Game.Frontend;
 
 namespace SiteCrew.Tests.Desktop;
 

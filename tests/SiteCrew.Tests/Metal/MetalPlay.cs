@@ -1,7 +1,6 @@
 using System.Numerics;
 using SiteCrew.Engine;
 using SiteCrew.Engine.Hosting;
-using SiteCrew.Game.Content.Scenes.Metal;
 using SiteCrew.Game.Core;
 using SiteCrew.Game.Jobs.Metal;
 

@@ -3,7 +3,6 @@ using SiteCrew.Engine;
 using SiteCrew.Engine.Effects;
 using SiteCrew.Engine.Hosting;
 using SiteCrew.Engine.Tweening;
-using SiteCrew.Game.Content.Scenes.Metal;
 using SiteCrew.Game.Core;
 using SiteCrew.Game.Jobs.Metal;
 

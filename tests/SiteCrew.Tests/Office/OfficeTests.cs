@@ -2,7 +2,6 @@ using System.Numerics;
 using SiteCrew.Engine;
 using SiteCrew.Engine.Hosting;
 using SiteCrew.Engine.Rendering;
-using SiteCrew.Game.Content.Scenes.Office;
 using SiteCrew.Game.Core;
 using SiteCrew.Game.Office;
 using SiteCrew.Tests.Frontend;

@@ -24,7 +24,7 @@ public sealed class DepartureTests
     [Fact]
     public void EmptyLoader_StartsTheDepartureOnce_AndTheOfficeButtonComesAfterTheTrucksMove()
     {
-        var host = PickupPlay.Open(vibration: 1);
+        var host = PackagePickupPlay.Open(vibration: 1);
         host.Step();
         var job = host.Job();
         var truckStart = job._truckMove.LocalPosition;
@@ -65,7 +65,7 @@ public sealed class DepartureTests
     [Fact]
     public void TurnOff_RunsTheDepartureAgain_AfterTheFrameWatchHasRunIt()
     {
-        var host = PickupPlay.Open();
+        var host = PackagePickupPlay.Open();
         host.Step();
         var job = host.Job();
         EmptyTheLoader(host);
@@ -85,7 +85,7 @@ public sealed class DepartureTests
     [Fact]
     public void TurnOff_WithBoxesStillOnTheLoader_SendsTheTruckButLeavesTheWatchArmed()
     {
-        var host = PickupPlay.Open();
+        var host = PackagePickupPlay.Open();
         host.Step();
         var job = host.Job();
         job.TurnOff();
@@ -100,7 +100,7 @@ public sealed class DepartureTests
     [Fact]
     public void LastDelivery_StartsTheDeparture_WhileTheBoxIsStillDropping()
     {
-        var host = PickupPlay.Open();
+        var host = PackagePickupPlay.Open();
         host.Step();
         foreach (var number in new[] { 4, 1, 2 })
         {
@@ -110,8 +110,8 @@ public sealed class DepartureTests
         var green = host.OnGround(3).Position;
         host.LiftTo(green.Y, host.HoldControl);
         host.DriveTo(green.X, host.HoldControl);
-        host.HoldControl(PickupPlay.Up, 1.4f);
-        host.PressControl(PickupPlay.Left);
+        host.HoldControl(PackagePickupPlay.Up, 1.4f);
+        host.PressControl(PackagePickupPlay.Left);
         var box = host.Carried(3);
         Assert.True(host.RunUntil(() => box.Parent is null, 3f));
         host.Step();

@@ -9,22 +9,22 @@ public sealed class LoaderTests
 {
     public static TheoryData<string, bool> Controls() => new()
     {
-        { PickupPlay.Left, false },
-        { PickupPlay.Right, false },
-        { PickupPlay.Up, false },
-        { PickupPlay.Down, false },
-        { PickupPlay.Left, true },
-        { PickupPlay.Right, true },
-        { PickupPlay.Up, true },
-        { PickupPlay.Down, true },
+        { PackagePickupPlay.Left, false },
+        { PackagePickupPlay.Right, false },
+        { PackagePickupPlay.Up, false },
+        { PackagePickupPlay.Down, false },
+        { PackagePickupPlay.Left, true },
+        { PackagePickupPlay.Right, true },
+        { PackagePickupPlay.Up, true },
+        { PackagePickupPlay.Down, true },
     };
 
     /// <summary>The track's ends and the fork's travel, for the way the control moves things.</summary>
-    private static (float Low, float High) Limits(string control) => control is PickupPlay.Left or PickupPlay.Right
+    private static (float Low, float High) Limits(string control) => control is PackagePickupPlay.Left or PackagePickupPlay.Right
         ? (MainSceneScript.TrackLeftEnd.X, MainSceneScript.TrackRightEnd.X)
         : (MainSceneScript.ForkDown, MainSceneScript.ForkUp);
 
-    private static float Travel(HeadlessHost host, string control) => control is PickupPlay.Left or PickupPlay.Right
+    private static float Travel(HeadlessHost host, string control) => control is PackagePickupPlay.Left or PackagePickupPlay.Right
         ? host.Loader().LocalPosition.X
         : host.Fork().LocalPosition.Y;
 
@@ -32,14 +32,14 @@ public sealed class LoaderTests
     [MemberData(nameof(Controls))]
     public void HoldingAControl_StopsExactlyAtTheEnd_NeverBeyond(string control, bool withKey)
     {
-        var host = PickupPlay.Open();
+        var host = PackagePickupPlay.Open();
         host.Step();
 
         // From the far end of whichever way the control goes.
         var first = control switch
         {
-            PickupPlay.Right => PickupPlay.Left,
-            PickupPlay.Down => PickupPlay.Up,
+            PackagePickupPlay.Right => PackagePickupPlay.Left,
+            PackagePickupPlay.Down => PackagePickupPlay.Up,
             _ => null,
         };
         if (first is not null)
@@ -48,10 +48,10 @@ public sealed class LoaderTests
         }
 
         var (low, high) = Limits(control);
-        var end = control is PickupPlay.Left or PickupPlay.Down ? low : high;
+        var end = control is PackagePickupPlay.Left or PackagePickupPlay.Down ? low : high;
         if (withKey)
         {
-            host.Input.SetKey(PickupPlay.KeyOf(control), true);
+            host.Input.SetKey(PackagePickupPlay.KeyOf(control), true);
         }
         else
         {
@@ -67,18 +67,18 @@ public sealed class LoaderTests
 
         Assert.Equal(end, Travel(host, control));
         Assert.Equal(MainSceneScript.TrackLeftEnd.Y, host.Loader().LocalPosition.Y);
-        Assert.Equal(PickupScene.ForkOnMast.X, host.Fork().LocalPosition.X);
+        Assert.Equal(PackagePickupScene.ForkOnMast.X, host.Fork().LocalPosition.X);
     }
 
     [Theory]
-    [InlineData(PickupPlay.Up)]
-    [InlineData(PickupPlay.Down)]
-    [InlineData(PickupPlay.Left)]
+    [InlineData(PackagePickupPlay.Up)]
+    [InlineData(PackagePickupPlay.Down)]
+    [InlineData(PackagePickupPlay.Left)]
     public void ReleasingAnyControl_StopsDriveAndForkTogether_AndTheEngineIdles(string released)
     {
-        var host = PickupPlay.Open();
+        var host = PackagePickupPlay.Open();
         host.Step();
-        host.HoldControl(PickupPlay.Down, 0.2f);
+        host.HoldControl(PackagePickupPlay.Down, 0.2f);
 
         // The right arrow key drives while the pointer holds another control.
         host.Input.SetKey(Key.Right, true);
@@ -102,19 +102,19 @@ public sealed class LoaderTests
     [Fact]
     public void Engine_IdlesLow_RevsWhileDriving_LiftingPlaysOnTheSecondLoop()
     {
-        var host = PickupPlay.Open();
+        var host = PackagePickupPlay.Open();
         host.Step();
         var sounds = SoundManager.instance!;
         Assert.Equal(MainSceneScript.IdlePitch, sounds.loopSource.Pitch);
         Assert.Equal(sounds.MiniLifteengine!.Name, host.Audio.PlayingClip(sounds.loopSource));
 
-        host.PressControl(PickupPlay.Up);
+        host.PressControl(PackagePickupPlay.Up);
         host.Step(5);
         Assert.Equal(MainSceneScript.IdlePitch, sounds.loopSource.Pitch);
         Assert.Equal(sounds.CraneSoundLoop!.Name, host.Audio.PlayingClip(sounds.OtherloopSource));
         host.Release();
 
-        host.PressControl(PickupPlay.Left);
+        host.PressControl(PackagePickupPlay.Left);
         host.Step(5);
         Assert.Equal(MainSceneScript.DrivingPitch, sounds.loopSource.Pitch);
         Assert.Equal(1, host.Audio.PlayCount(sounds.loopSource.Label, sounds.MiniLifteengine.Name));
@@ -123,11 +123,11 @@ public sealed class LoaderTests
     [Fact]
     public void ArrowKey_DoesNothingWhileTheControlsAreHidden_ButItsReleaseStillStops()
     {
-        var host = PickupPlay.Open();
+        var host = PackagePickupPlay.Open();
         host.Step();
         host.Input.SetKey(Key.Left, true);
         host.Step(10);
-        var joyStick = host.Find(PickupScene.JoyStickName);
+        var joyStick = host.Find(PackagePickupScene.JoyStickName);
         joyStick.SetActive(false);
         host.Input.SetKey(Key.Left, false);
         host.Step();
@@ -142,7 +142,7 @@ public sealed class LoaderTests
     [Fact]
     public void ArrowKey_IsIgnoredWhileAnOverlayOwnsThePointer()
     {
-        var host = PickupPlay.Open();
+        var host = PackagePickupPlay.Open();
         host.Step();
         GameManager.Instance.ForUI = true;
         host.HoldKey(Key.Up, 0.5f);

@@ -24,7 +24,7 @@ public sealed class ToolBoxTests
     [InlineData(0f, -0.51f, 2f, false)]
     public void Pickup_TakesPlaceWithinHalfAUnitOnThePlane(float dx, float dy, float dz, bool picked)
     {
-        var host = PickupPlay.Open();
+        var host = PackagePickupPlay.Open();
         host.Step();
         var carried = host.Carried(1);
         PlaceBeside(host.OnGround(1), carried, new Vector3(dx, dy, dz));
@@ -44,14 +44,14 @@ public sealed class ToolBoxTests
     [InlineData(0.51f, 0f, 0f, false)]
     public void Delivery_StartsWithinHalfAUnitOfTheLoadingZone(float dx, float dy, float dz, bool delivered)
     {
-        var host = PickupPlay.Open();
+        var host = PackagePickupPlay.Open();
         host.Step();
         var carried = host.Carried(1);
         PlaceBeside(host.OnGround(1), carried, Vector3.Zero);
         host.Step(2);
         Assert.True(carried.IsShown());
 
-        PlaceBeside(host.Find(PickupScene.ZoneName), carried, new Vector3(dx, dy, dz));
+        PlaceBeside(host.Find(PackagePickupScene.ZoneName), carried, new Vector3(dx, dy, dz));
         host.Step(2);
 
         Assert.Equal(delivered, carried.Parent is null);
@@ -62,10 +62,10 @@ public sealed class ToolBoxTests
     [Fact]
     public void HiddenBox_OnTheLoadingZone_DeliversNothing()
     {
-        var host = PickupPlay.Open();
+        var host = PackagePickupPlay.Open();
         host.Step();
         var hidden = host.Carried(2);
-        PlaceBeside(host.Find(PickupScene.ZoneName), hidden, new Vector3(0f, 0.2f, 0f));
+        PlaceBeside(host.Find(PackagePickupScene.ZoneName), hidden, new Vector3(0f, 0.2f, 0f));
         host.Step(10);
 
         Assert.Equal(0.2f, hidden.Require<ToolBoxCollision>().Distance, 5);
@@ -78,7 +78,7 @@ public sealed class ToolBoxTests
     [Fact]
     public void CarriedBox_BlocksTheOthers_UntilItHasLanded()
     {
-        var host = PickupPlay.Open();
+        var host = PackagePickupPlay.Open();
         host.Step();
         var red = host.Carried(1);
         var green = host.Carried(3);
@@ -98,7 +98,7 @@ public sealed class ToolBoxTests
             Assert.False(b.Require<ToolBoxCollision>().Enabled);
         });
 
-        PlaceBeside(host.Find(PickupScene.ZoneName), red, Vector3.Zero);
+        PlaceBeside(host.Find(PackagePickupScene.ZoneName), red, Vector3.Zero);
         Assert.True(host.RunUntil(() => red.Parent is null, 0.1f));
         for (var frame = 1; frame < 30; frame++)
         {
@@ -117,7 +117,7 @@ public sealed class ToolBoxTests
     [Fact]
     public void OverlappingItsGroundBox_LogsAtEveryPhysicsStep_AlsoTooFarToPickUp()
     {
-        var host = PickupPlay.Open();
+        var host = PackagePickupPlay.Open();
         host.Step();
         PlaceBeside(host.OnGround(2), host.Carried(2), new Vector3(0.8f, 0f, 0f));
         var steps = host.Runtime.Physics.StepCount;
@@ -132,7 +132,7 @@ public sealed class ToolBoxTests
     [Fact]
     public void EachDelivery_LogsTheBoxsOwnCount_AndShowsItsTick()
     {
-        var host = PickupPlay.Open();
+        var host = PackagePickupPlay.Open();
         host.Step();
         var start = host.Log.Lines.Count;
         foreach (var number in new[] { 4, 1, 2, 3 })

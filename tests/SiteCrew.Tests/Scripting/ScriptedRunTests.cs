@@ -40,11 +40,33 @@ public sealed class ScriptedRunTests : IDisposable
         }
     }
 
+    // The demolition opens the crane's scene directly; each scene plays its own script, here in
+    // place of the demolition's placeholder.
+    [Theory]
+    [InlineData("expect scene BuildingConstruction2", 0)]
+    [InlineData("expect scene MetalConstruction", 1)]
+    public void Autoplay_PlaysEachScenesOwnScript_WhenThatSceneOpens(string craneCheck, int exitCode)
+    {
+        var jobs = new Dictionary<string, ScriptProgram>
+        {
+            ["BuildingConstruction"] = ScriptParser.Parse("wait 0.5\nscene BuildingConstruction2\n", "quick-demolition"),
+            ["BuildingConstruction2"] = ScriptParser.Parse($"wait 0.5\n{craneCheck}\nscene OfficeScene\n", "quick-crane"),
+        };
+
+        var outcome = HeadlessPlay.Run(new AutoplayBot(visits: 1, jobs: jobs));
+
+        Assert.True(outcome.ExitCode == exitCode, outcome.Failure);
+        if (exitCode != 0)
+        {
+            Assert.Contains("quick-crane: line 2: expected scene MetalConstruction", outcome.Failure);
+        }
+    }
+
     [Fact]
     public void RecordedSession_ReplaysToTheSameLog()
     {
         var script = Path.Combine(_folder, "play.script");
-        File.WriteAllText(script, BuiltInScripts.Text("frontend/play-to-office.script") + "\ndrag 0,0 to 2,1 0.3\nrelease\nkey back\nwait 1\n");
+        File.WriteAllText(script, TestScripts.Text("frontend/play-to-office.script") + "\ndrag 0,0 to 2,1 0.3\nrelease\nkey back\nwait 1\n");
         var recording = Path.Combine(_folder, "recorded.script");
 
         var session = PlaySession.Create(new PlayOptions { ScriptPath = script, RecordPath = recording, Seed = 7 });

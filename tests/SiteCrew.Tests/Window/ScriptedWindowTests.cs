@@ -1,6 +1,7 @@
 using SiteCrew.Desktop;
 using SiteCrew.Desktop.Scripted;
 using SiteCrew.Scripting;
+using SiteCrew.Tests.Scripting;
 
 namespace SiteCrew.Tests.Window;
 
@@ -50,7 +51,7 @@ public sealed class ScriptedWindowTests : IDisposable
         const string saved = """{"ConsentSet":1,"IsFirstTime":1,"Music":0,"Privacy":1}""";
         File.WriteAllText(file, saved);
         var script = Path.Combine(_folder, "privacy.script");
-        File.WriteAllText(script, BuiltInScripts.Text("frontend/privacy-first-run.script") + "expect setting Music 1\n");
+        File.WriteAllText(script, TestScripts.Text("frontend/privacy-first-run.script") + "expect setting Music 1\n");
 
         var window = DesktopProcess.RunWindowed(new Dictionary<string, string> { ["XDG_CONFIG_HOME"] = config }, "--script", script);
 

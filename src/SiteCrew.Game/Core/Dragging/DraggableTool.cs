@@ -1,15 +1,16 @@
 using System.Numerics;
 using SiteCrew.Engine;
-using SiteCrew.Engine.Audio;
 using SiteCrew.Engine.Effects;
+using SiteCrew.Engine.Rendering;
 using SiteCrew.Engine.Tweening;
 
 namespace SiteCrew.Game.Core.Dragging;
 
 /// <summary>
 /// What every tool and piece a child picks up shares: the press offset so the object does not
-/// jump to the finger, dragging on the play plane (z = 0), and the three events raised at the end
-/// of each accepted press, drag step and release. While an overlay owns the pointer the object
+/// jump to the finger, dragging on the play plane (z = 0, unless the tool keeps its depth), lifting
+/// the tool's sprites onto the "DragLayer" while held (if it asks to), and the three events raised
+/// at the end of each accepted press, drag step and release. While an overlay owns the pointer the object
 /// does nothing; otherwise a drag step first follows the pointer and a release first shows the
 /// cursor, then the object's own <see cref="Pressed"/>, <see cref="Dragged"/> or
 /// <see cref="Released"/> runs, and last its event is raised.
@@ -32,8 +33,20 @@ public abstract class DraggableTool : Behaviour
 
     private Tween? _glideHome;
 
+    // The sprites lifted at the press, put back at the release; reused from hold to hold.
+    private readonly List<SpriteRenderer> _lifted = [];
+
     /// <summary>Keeps working while an overlay owns the pointer.</summary>
     protected virtual bool IgnoresOverlays => false;
+
+    /// <summary>
+    /// Follows the pointer in all three coordinates, keeping the depth it had at the press,
+    /// instead of being dragged on the play plane (z = 0).
+    /// </summary>
+    protected virtual bool KeepsDepthWhileDragged => false;
+
+    /// <summary>Which of the tool's sprites are drawn on the "DragLayer" while it is held, over the scenery.</summary>
+    protected virtual HeldSprites OnDragLayerWhileHeld => HeldSprites.None;
 
     protected sealed override void OnPointerPress(PointerEvent e)
     {
@@ -42,6 +55,7 @@ public abstract class DraggableTool : Behaviour
             return;
         }
 
+        LiftSprites();
         Pressed();
         RaiseDown();
     }
@@ -66,9 +80,13 @@ public abstract class DraggableTool : Behaviour
         }
 
         ShowCursor();
+        PutSpritesBack();
         Released();
         RaiseUp();
     }
+
+    /// <summary>A hold that ends because the behaviour goes (its stage is over) puts the sprites back too.</summary>
+    protected override void OnDestroy() => PutSpritesBack();
 
     /// <summary>The object's own steps of an accepted press.</summary>
     protected virtual void Pressed()
@@ -97,11 +115,66 @@ public abstract class DraggableTool : Behaviour
 
     protected void TakeOffset() => offset = Owner.Position - PointerWorldPoint();
 
-    /// <summary>Follows the pointer with the press offset, always on the play plane.</summary>
+    /// <summary>Follows the pointer with the press offset, on the play plane unless the tool keeps its depth.</summary>
     private void FollowPointer()
     {
         var pointer = PointerWorldPoint();
-        Owner.Position = new Vector3(pointer.X + offset.X, pointer.Y + offset.Y, 0f);
+        Owner.Position = KeepsDepthWhileDragged
+            ? pointer + offset
+            : new Vector3(pointer.X + offset.X, pointer.Y + offset.Y, 0f);
+    }
+
+    private void LiftSprites()
+    {
+        PutSpritesBack();
+        switch (OnDragLayerWhileHeld)
+        {
+            case HeldSprites.Own:
+                if (Owner.Get<SpriteRenderer>() is { } own)
+                {
+                    _lifted.Add(own);
+                }
+
+                break;
+            case HeldSprites.WithChildren:
+                CollectSprites(Owner);
+                break;
+        }
+
+        for (var i = 0; i < _lifted.Count; i++)
+        {
+            _lifted[i].SortingLayer = SortingLayers.DragLayer;
+        }
+    }
+
+    // The tool and its active descendants, as the player sees them.
+    private void CollectSprites(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (obj.Get<SpriteRenderer>() is { } sprite)
+        {
+            _lifted.Add(sprite);
+        }
+
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            CollectSprites(children[i]);
+        }
+    }
+
+    private void PutSpritesBack()
+    {
+        for (var i = 0; i < _lifted.Count; i++)
+        {
+            _lifted[i].SortingLayer = SortingLayers.Default;
+        }
+
+        _lifted.Clear();
     }
 
     private void ShowCursor() => Runtime.Input.CursorVisible = true;
@@ -133,7 +206,4 @@ public abstract class DraggableTool : Behaviour
             animator.Enabled = enabled;
         }
     }
-
-    /// <summary>Plays a cue once on the scene's effect source.</summary>
-    protected static void PlayOnce(AudioClip? clip) => SoundManager.instance?.PlayEffect(clip);
 }

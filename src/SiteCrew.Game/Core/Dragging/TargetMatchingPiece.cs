@@ -14,6 +14,10 @@ namespace SiteCrew.Game.Core.Dragging;
 /// </summary>
 public abstract class TargetMatchingPiece : DraggableTool
 {
+    // By ref, not declared here: each piece class declares tmp, startPosition and its controller
+    // itself, under its own names and in its own order (a road piece may put its controller first),
+    // and the base works on those very fields.
+
     /// <summary>The piece's own working copy of the outline's tint; only its alpha changes.</summary>
     protected abstract ref Rgba Tmp { get; }
 
@@ -39,7 +43,7 @@ public abstract class TargetMatchingPiece : DraggableTool
     protected virtual string? DragLogLine => "User here";
 
     /// <summary>The cue played at the press; the placement cue is the job's own.</summary>
-    protected virtual AudioClip? PressSound => SoundManager.instance?.ThingTapSound;
+    protected virtual Func<SoundManager, AudioClip?>? PressSound => static s => s.ThingTapSound;
 
     /// <summary>The piece reached its outline: count it and tell the controller.</summary>
     protected abstract void Placed();
@@ -66,7 +70,10 @@ public abstract class TargetMatchingPiece : DraggableTool
         SetOutlineAlpha(0.4f);
         SetAnimatorEnabled(false);
         Owner.TweenScale(Vector3.One, PressScaleSeconds);
-        PlayOnce(PressSound);
+        if (PressSound is { } pressSound)
+        {
+            SoundManager.PlayOnce(pressSound);
+        }
         if (Owner.Name == NameLiteral)
         {
             Log("name");

@@ -1,4 +1,3 @@
-using System.Numerics;
 using SiteCrew.Engine;
 using SiteCrew.Engine.Physics;
 using SiteCrew.Game.Core;
@@ -8,59 +7,36 @@ namespace SiteCrew.Game.Jobs.Metal;
 /// <summary>
 /// The cleaner's grinding disc: every physics step it touches a dust patch, the patch loses a
 /// little of its size, with the grinding sound and a dust cloud, until it is small enough to go.
-/// Works whether or not the cleaner is held.
 /// </summary>
-public sealed class DustClean : Behaviour
+public sealed class DustClean : ShrinkingSensor
 {
     public const string DustTag = "Dust";
 
-    /// <summary>A patch at or below this width is ground away at the next touch.</summary>
-    public const float GoneScale = 0.3f;
-
-    /// <summary>Width and height a patch loses per touching step.</summary>
-    public const float ShrinkStep = 0.01f;
-
     public MetalMain _metalMain = null!;
+
+    protected override string WorkTag => DustTag;
 
     protected override void Start() => _metalMain = FindObjectOfType<MetalMain>()!;
 
-    protected override void OnContactStay(BoxCollider mine, BoxCollider other)
-    {
-        var patch = other.Owner;
-        if (patch.Tag != DustTag)
-        {
-            return;
-        }
+    protected override void Touching(SceneObject patch) => Log("user");
 
-        Log("user");
-        var scale = patch.LocalScale;
-        if (scale.X > GoneScale)
+    protected override void Working(SceneObject patch)
+    {
+        Log(" in  user");
+        var sounds = SoundManager.instance;
+        sounds?.PlayOtherLoop(sounds.GrinderWithGrinding);
+        if (!_metalMain.dustParticle.IsPlaying)
         {
-            Log(" in  user");
-            patch.LocalScale = new Vector3(scale.X - ShrinkStep, scale.Y - ShrinkStep, 0f);
-            var sounds = SoundManager.instance;
+            Log("DustParticle");
+            _metalMain.dustParticle.Play();
             sounds?.PlayOtherLoop(sounds.GrinderWithGrinding);
-            if (!_metalMain.dustParticle.IsPlaying)
-            {
-                Log("DustParticle");
-                _metalMain.dustParticle.Play();
-                sounds?.PlayOtherLoop(sounds.GrinderWithGrinding);
-            }
-        }
-        else
-        {
-            Destroy(patch);
-            _metalMain.AllDustingAnimatons.Remove(patch);
         }
     }
 
-    protected override void OnContactEnd(BoxCollider mine, BoxCollider other)
-    {
-        if (other.Owner.Tag != DustTag)
-        {
-            return;
-        }
+    protected override void Finished(SceneObject patch) => _metalMain.AllDustingAnimatons.Remove(patch);
 
+    protected override void StoppedTouching(SceneObject patch)
+    {
         SoundManager.instance?.StopOtherLoop();
         _metalMain.dustParticle.Stop();
     }

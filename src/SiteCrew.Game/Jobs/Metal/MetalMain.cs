@@ -69,33 +69,30 @@ public sealed class MetalMain : Behaviour
     /// <summary>Where a tool goes when its stage is over.</summary>
     private static readonly Vector3 ToolAway = new(12.6f, -3.48f, 0f);
 
-    /// <summary>
-    /// Tools already sent for. The button stays up until its tool arrives, and a second tap in that
-    /// half second would start a second trip and give the tool a second drag behaviour, one of which
-    /// would outlive its stage and keep the tool in play.
-    /// </summary>
-    private readonly HashSet<SceneObject> _toolsCalled = [];
+    // Everything on this site moves with the same tight spring.
+    private readonly ToolStage _stage;
+
+    public MetalMain() => _stage = new ToolStage(this, springAmplitude: 0.25f, springPeriod: 0.25f);
 
     protected override void Start()
     {
         _crackesMachineDone = false;
         _cleanMachineDone = false;
-        Spring(_forGroundObj.TweenLocalPosition(new Vector3(-6.55f, 0.22f, 0f), 0.5f).SetDelay(0.5f), Ease.OutElastic)
-            .OnComplete(ForegroundArrived);
+        _stage.Slide(_forGroundObj, new Vector3(-6.55f, 0.22f, 0f), Ease.OutElastic, delay: 0.5f).OnComplete(ForegroundArrived);
     }
 
     protected override void Update()
     {
         if (_allDustParent.ChildCount == 0 && !_cleanMachineDone)
         {
-            RemoveTool<CleanerDrag>();
+            _stage.Remove<CleanerDrag>();
             CompleteDustClean();
             _cleanMachineDone = true;
             SoundManager.instance?.StopLoop();
         }
         else if (_allCrackesParent.ChildCount == 0 && !_crackesMachineDone)
         {
-            RemoveTool<DrillDrag>();
+            _stage.Remove<DrillDrag>();
             CompleteWealderCracker();
             _crackesMachineDone = true;
             SoundManager.instance?.StopLoop();
@@ -111,37 +108,30 @@ public sealed class MetalMain : Behaviour
         }
 
         Log("Close  Call");
-        _winningParticle1.Play();
-        PlayOnce(s => s.PlacementSound);
-        Spring(_displayMetalOption.TweenLocalPosition(new Vector3(14.39f, -3.65f, 0f), 0.5f), Ease.InElastic)
-            .OnComplete(() =>
-            {
-                Vibration.IfOn(Runtime);
-                PlayOnce(s => s.PlacementSound);
-                _dustCleaner.SetActive(true);
-            });
+        _stage.SendAway(
+            _displayMetalOption, new Vector3(14.39f, -3.65f, 0f), Ease.InElastic, celebration: _winningParticle1, sound: static s => s.PlacementSound, gone: () => _dustCleaner.SetActive(true));
     }
 
     public void DustCleaner() =>
-        BringTool(_dragToolCleaner, _dustCleaner, () => _dragToolCleaner.Add(new CleanerDrag()), s => s.GrinderwithoutGrinding);
+        _stage.BringIn(_dragToolCleaner, ToolWorkPlace, Ease.InElastic, static () => new CleanerDrag(), button: _dustCleaner, loop: static s => s.GrinderwithoutGrinding);
 
     public void CompleteDustClean() =>
-        SendToolAway(_winningParticle2, s => s.RightSideItem, _dragToolCleaner, () => _crackRemover.SetActive(true));
+        SendToolAway(_dragToolCleaner, _winningParticle2, static s => s.RightSideItem, () => _crackRemover.SetActive(true));
 
     public void CrackerWealder() =>
-        BringTool(_dragToolDrill, _crackRemover, () => _dragToolDrill.Add(new DrillDrag()), loop: null);
+        _stage.BringIn(_dragToolDrill, ToolWorkPlace, Ease.InElastic, static () => new DrillDrag(), button: _crackRemover);
 
     public void CompleteWealderCracker() =>
-        SendToolAway(_winningParticle3, s => s.PlacementSound, _dragToolDrill, () =>
+        SendToolAway(_dragToolDrill, _winningParticle3, static s => s.PlacementSound, () =>
         {
             // The final-view button does not wait for the foreground to leave.
-            Spring(_forGroundObj.TweenLocalPosition(new Vector3(-17.6f, 0.22f, 0f), 0.5f).SetDelay(0.5f), Ease.OutElastic);
+            _stage.Slide(_forGroundObj, new Vector3(-17.6f, 0.22f, 0f), Ease.OutElastic, delay: 0.5f);
             _showFinalMetalStructureButton.SetActive(true);
         });
 
     public void FinalViewOfMetalConstruction()
     {
-        PlayOnce(s => s.NormalButtonSound);
+        SoundManager.PlayOnce(static s => s.NormalButtonSound);
         _showFinalMetalStructureButton.SetActive(false);
         _activeFinalView.SetActive(true);
         _backGroundMeatlStructure.TweenColor(Rgba.White, 1f).OnComplete(() =>
@@ -153,7 +143,7 @@ public sealed class MetalMain : Behaviour
             prompt.ShowIfDue(Runtime);
             _metalStructure.TweenColor(Rgba.White, 0.3f).OnComplete(() =>
             {
-                PlayOnce(s => s.NormalButtonSound);
+                SoundManager.PlayOnce(static s => s.NormalButtonSound);
                 _officeButton.SetActive(true);
             });
         });
@@ -161,14 +151,14 @@ public sealed class MetalMain : Behaviour
 
     public void MoveOffice()
     {
-        PlayOnce(s => s.NormalButtonSound);
+        SoundManager.PlayOnce(static s => s.NormalButtonSound);
         SceneFlow.ThroughLoadingScreen(Runtime, SceneNames.OfficeScene);
     }
 
     private void ForegroundArrived()
     {
-        PlayOnce(s => s.PlacementSound);
-        Spring(_displayMetalOption.TweenLocalPosition(new Vector3(0.94f, -3.65f, 0f), 0.5f), Ease.OutElastic)
+        SoundManager.PlayOnce(static s => s.PlacementSound);
+        _stage.Slide(_displayMetalOption, new Vector3(0.94f, -3.65f, 0f), Ease.OutElastic)
             .OnComplete(() =>
             {
                 // Only now can the shapes be picked up, each remembering its place on the display.
@@ -179,55 +169,6 @@ public sealed class MetalMain : Behaviour
             });
     }
 
-    private void BringTool(SceneObject tool, SceneObject button, Action attach, Func<SoundManager, AudioClip?>? loop)
-    {
-        if (!_toolsCalled.Add(tool))
-        {
-            return;
-        }
-
-        PlayOnce(s => s.RightSideItem);
-        Spring(tool.TweenLocalPosition(ToolWorkPlace, 0.5f), Ease.InElastic).OnComplete(() =>
-        {
-            attach();
-            PlayOnce(s => s.PlacementSound);
-            button.SetActive(false);
-            if (loop is not null && SoundManager.instance is { } sounds)
-            {
-                sounds.PlayLoop(loop(sounds));
-            }
-        });
-    }
-
-    private void SendToolAway(ParticleEffect celebration, Func<SoundManager, AudioClip?> sound, SceneObject tool, Action afterLeaving)
-    {
-        celebration.Play();
-        PlayOnce(sound);
-        Spring(tool.TweenLocalPosition(ToolAway, 0.5f).SetDelay(0.5f), Ease.OutElastic).OnComplete(() =>
-        {
-            Vibration.IfOn(Runtime);
-            PlayOnce(s => s.PlacementSound);
-            afterLeaving();
-        });
-    }
-
-    /// <summary>The drag behaviour goes; the tool stays where it is, and an ongoing hold simply ends.</summary>
-    private void RemoveTool<T>()
-        where T : Component
-    {
-        if (FindObjectOfType<T>() is { } drag)
-        {
-            Destroy(drag);
-        }
-    }
-
-    private static Tween Spring(Tween tween, Ease ease) => tween.SetEase(ease, 0.25f, 0.25f);
-
-    private static void PlayOnce(Func<SoundManager, AudioClip?> clip)
-    {
-        if (SoundManager.instance is { } sounds)
-        {
-            sounds.PlayEffect(clip(sounds));
-        }
-    }
+    private void SendToolAway(SceneObject tool, ParticleEffect celebration, Func<SoundManager, AudioClip?> sound, Action gone) =>
+        _stage.SendAway(tool, ToolAway, Ease.OutElastic, delay: 0.5f, celebration: celebration, sound: sound, gone: gone);
 }

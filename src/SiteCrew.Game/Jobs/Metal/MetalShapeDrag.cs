@@ -13,11 +13,11 @@ namespace SiteCrew.Game.Jobs.Metal;
 /// <param name="LogsDrag">Writes "User here" at every drag step.</param>
 public sealed record MetalShapeRule(
     string NameTested,
-    Func<MetalMain, SceneObject> Outline,
+    Func<MetalMain, SceneObject?> Outline,
     Func<MetalMain, SceneObject[]> Revealed,
     bool FitSoundAtPress,
     bool LogsDown,
-    bool LogsDrag);
+    bool LogsDrag) : PieceRule<MetalMain>(NameTested, Outline);
 
 /// <summary>
 /// A metal shape on the display: pressed, it grows to full size and its outline shows faintly;
@@ -25,19 +25,10 @@ public sealed record MetalShapeRule(
 /// outline, uncovers the dust and cracks beneath and counts for the controller. Let go anywhere
 /// else, it glides back to its place on the display.
 /// </summary>
-public abstract class MetalShapeDrag : TargetMatchingPiece
+public abstract class MetalShapeDrag : TargetMatchingPiece<MetalMain, MetalShapeRule>
 {
     public const float PressReach = 0.5f;
     public const float PlaceReach = 2.0f;
-
-    protected abstract MetalShapeRule Rule { get; }
-
-    /// <summary>The controller found when the behaviour started.</summary>
-    protected abstract MetalMain Controller { get; }
-
-    protected override SceneObject? Outline => Rule.Outline(Controller);
-
-    protected override string NameLiteral => Rule.NameTested;
 
     protected override float LightDistance => PressReach;
 
@@ -53,19 +44,24 @@ public abstract class MetalShapeDrag : TargetMatchingPiece
     {
         if (Rule.FitSoundAtPress)
         {
-            PlayOnce(SoundManager.instance?.IronGuiderFitSound);
+            SoundManager.PlayOnce(static s => s.IronGuiderFitSound);
         }
     }
 
     protected override void Placed()
     {
-        var main = Controller;
+        // The controller found at the start: the shapes never look it up again.
+        if (Controller is not { } main)
+        {
+            return;
+        }
+
         foreach (var revealed in Rule.Revealed(main))
         {
             revealed.SetActive(true);
         }
 
-        PlayOnce(SoundManager.instance?.IronGuiderFitSound);
+        SoundManager.PlayOnce(static s => s.IronGuiderFitSound);
         main._totalCount += 1;
         main.CloseMetalStructureDiplay();
     }

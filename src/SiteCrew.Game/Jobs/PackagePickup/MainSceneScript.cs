@@ -1,6 +1,5 @@
 using System.Numerics;
 using SiteCrew.Engine;
-using SiteCrew.Engine.Audio;
 using SiteCrew.Engine.Effects;
 using SiteCrew.Engine.Timing;
 using SiteCrew.Engine.Tweening;
@@ -105,7 +104,7 @@ public sealed class MainSceneScript : Behaviour
 
     public void MoveOffice()
     {
-        PlayOnce(s => s.NormalButtonSound);
+        SoundManager.PlayOnce(static s => s.NormalButtonSound);
         SceneFlow.ThroughLoadingScreen(Runtime, SceneNames.OfficeScene);
     }
 
@@ -122,7 +121,7 @@ public sealed class MainSceneScript : Behaviour
         TurnWheels(_truckTiresMove1);
         TurnWheels(_truckTiresMove2);
         TurnWheels(_truckTiresMove3);
-        PlayOnce(s => s.TruckClip);
+        SoundManager.PlayOnce(static s => s.TruckClip);
         var prompt = RatePrompt.For(Runtime);
         prompt.CountCustomEvent();
         prompt.ShowIfDue(Runtime);
@@ -135,7 +134,7 @@ public sealed class MainSceneScript : Behaviour
     {
         SoundManager.instance?.StopLoop();
         Vibration.IfOn(Runtime);
-        PlayOnce(s => s.PlacementSound);
+        SoundManager.PlayOnce(static s => s.PlacementSound);
         _officeButton.SetActive(true);
     }
 
@@ -164,14 +163,6 @@ public sealed class MainSceneScript : Behaviour
         if (wheel.Get<ClipAnimator>() is { } animator)
         {
             animator.Enabled = true;
-        }
-    }
-
-    private static void PlayOnce(Func<SoundManager, AudioClip?> clip)
-    {
-        if (SoundManager.instance is { } sounds)
-        {
-            sounds.PlayEffect(clip(sounds));
         }
     }
 }

@@ -60,7 +60,7 @@ public sealed class ToolBoxCollision : Behaviour
 
         Owner.Require<SpriteRenderer>().Enabled = true;
         Destroy(other);
-        PlayOnce(s => s.CranepickandDropSound);
+        SoundManager.PlayOnce(static s => s.CranepickandDropSound);
     }
 
     private void DeliveryCheck(SceneObject other)
@@ -95,9 +95,9 @@ public sealed class ToolBoxCollision : Behaviour
     {
         if (TickFor(Owner.Tag) is { } tick)
         {
-            PlayOnce(s => s.ThingTapSound);
+            SoundManager.PlayOnce(static s => s.ThingTapSound);
             tick.SetActive(true);
-            PlayOnce(s => s.CranepickandDropSound);
+            SoundManager.PlayOnce(static s => s.CranepickandDropSound);
             count++;
             Log(count.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
@@ -142,14 +142,6 @@ public sealed class ToolBoxCollision : Behaviour
         if (box.Get<ToolBoxCollision>() is { } check)
         {
             check.Enabled = on;
-        }
-    }
-
-    private static void PlayOnce(Func<SoundManager, Engine.Audio.AudioClip?> clip)
-    {
-        if (SoundManager.instance is { } sounds)
-        {
-            sounds.PlayEffect(clip(sounds));
         }
     }
 }

@@ -1,57 +1,33 @@
-using SiteCrew.Engine;
-
 namespace SiteCrew.Game.Jobs.Wall;
 
-// The six bricks differ only in their place in the wall; the first one grows back to full size
-// slowly when picked up, the others at once.
+// The six bricks: each names its line of WallBrickRules; their fields are the brick base's.
+
 public sealed class Pazzle1Drag : WallBrickDrag
 {
-    protected override int Number => 1;
-
-    protected override SceneObject? Place(WallMain? main) => main?._pazzle1Pick;
+    protected override WallBrickRule Rule => WallBrickRules.Brick1;
 }
 
 public sealed class Pazzle2Drag : WallBrickDrag
 {
-    protected override int Number => 2;
-
-    protected override float PressScaleSeconds => 0f;
-
-    protected override SceneObject? Place(WallMain? main) => main?._pazzle2Pick;
+    protected override WallBrickRule Rule => WallBrickRules.Brick2;
 }
 
 public sealed class Pazzle3Drag : WallBrickDrag
 {
-    protected override int Number => 3;
-
-    protected override float PressScaleSeconds => 0f;
-
-    protected override SceneObject? Place(WallMain? main) => main?._pazzle3Pick;
+    protected override WallBrickRule Rule => WallBrickRules.Brick3;
 }
 
 public sealed class Pazzle4Drag : WallBrickDrag
 {
-    protected override int Number => 4;
-
-    protected override float PressScaleSeconds => 0f;
-
-    protected override SceneObject? Place(WallMain? main) => main?._pazzle4Pick;
+    protected override WallBrickRule Rule => WallBrickRules.Brick4;
 }
 
 public sealed class Pazzle5Drag : WallBrickDrag
 {
-    protected override int Number => 5;
-
-    protected override float PressScaleSeconds => 0f;
-
-    protected override SceneObject? Place(WallMain? main) => main?._pazzle5Pick;
+    protected override WallBrickRule Rule => WallBrickRules.Brick5;
 }
 
 public sealed class Pazzle6Drag : WallBrickDrag
 {
-    protected override int Number => 6;
-
-    protected override float PressScaleSeconds => 0f;
-
-    protected override SceneObject? Place(WallMain? main) => main?._pazzle6Pick;
+    protected override WallBrickRule Rule => WallBrickRules.Brick6;
 }

@@ -6,12 +6,20 @@ using SiteCrew.Game.Core.Dragging;
 
 namespace SiteCrew.Game.Jobs.Wall;
 
+/// <summary>What sets one brick apart from the others.</summary>
+/// <param name="NameTested">The object name the brick must carry to be laid.</param>
+/// <param name="Outline">The brick's own place in the wall.</param>
+/// <param name="PressScaleSeconds">How long the brick takes to grow to full size when picked up.</param>
+public sealed record WallBrickRule(string NameTested, Func<WallMain, SceneObject?> Outline, float PressScaleSeconds)
+    : PieceRule<WallMain>(NameTested, Outline);
+
 /// <summary>
 /// A loose brick on the display bar: pressed it hints its place in the wall, brought within 0.5
 /// of that place it is laid there at once, and let go anywhere else it slides back to the bar.
 /// </summary>
-public abstract class WallBrickDrag : TargetMatchingPiece
+public abstract class WallBrickDrag : TargetMatchingPiece<WallMain, WallBrickRule>
 {
+    // All six bricks declare the same fields, so they live here once.
     public Rgba tmp;
     public Vector3 startPosition;
     public WallMain? wallMain;
@@ -20,16 +28,9 @@ public abstract class WallBrickDrag : TargetMatchingPiece
 
     protected override ref Vector3 StartPosition => ref startPosition;
 
-    protected override string NameLiteral => $"puzzle{Number}";
+    protected override ref WallMain? Controller => ref wallMain;
 
-    protected override SceneObject? Outline => Place(wallMain);
-
-    /// <summary>Which of the six bricks this is, 1 to 6.</summary>
-    protected abstract int Number { get; }
-
-    protected abstract SceneObject? Place(WallMain? main);
-
-    protected override void FindController() => wallMain = FindObjectOfType<WallMain>();
+    protected override float PressScaleSeconds => Rule.PressScaleSeconds;
 
     protected override void Pressed()
     {
@@ -50,6 +51,6 @@ public abstract class WallBrickDrag : TargetMatchingPiece
             main.MoveDisplayBar();
         }
 
-        PlayOnce(SoundManager.instance?.TilesSound);
+        SoundManager.PlayOnce(static s => s.TilesSound);
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using SiteCrew.Engine;
-using SiteCrew.Engine.Audio;
 using SiteCrew.Engine.Effects;
 using SiteCrew.Engine.Physics;
 using SiteCrew.Engine.Rendering;
@@ -54,7 +53,10 @@ public sealed class WallMain : Behaviour
     private Vector2 _brushBoxSize = Vector2.One;
     private Vector2 _brushBoxOffset;
 
-    private bool _shovelSent;
+    // The wall's springs use the tween's own elastic defaults.
+    private readonly ToolStage _stage;
+
+    public WallMain() => _stage = new ToolStage(this);
 
     protected override void Start()
     {
@@ -75,40 +77,16 @@ public sealed class WallMain : Behaviour
             return;
         }
 
-        _winngParticle1.Play();
-        _displayMove.TweenLocalPosition(BarGone, 0.5f).SetEase(Ease.InElastic).OnComplete(() =>
-        {
-            Vibration.IfOn(Runtime);
-            PlayOnce(SoundManager.instance?.PlacementSound);
-            _cementButton.SetActive(true);
-        });
+        _stage.SendAway(_displayMove, BarGone, Ease.InElastic, celebration: _winngParticle1, gone: () => _cementButton.SetActive(true));
     }
 
     /// <summary>The cement button: the shovel comes in.</summary>
-    public void ShawalPart()
-    {
-        // The button stays up until the shovel has landed. A second tap meanwhile is not a second
-        // arrival: two would tug the shovel between them, so it would settle off its working place,
-        // and would hand it two behaviours that spread the cement twice as fast and finish twice.
-        if (_shovelSent)
-        {
-            return;
-        }
-
-        _shovelSent = true;
-        PlayOnce(SoundManager.instance?.RightSideItem);
-        _shawal.TweenLocalPosition(ShovelAtWork, 0.5f).SetEase(Ease.OutElastic).OnComplete(() =>
-        {
-            PlayOnce(SoundManager.instance?.PlacementSound);
-            _shawal.Add(new ShawalDrag());
-            _cementButton.SetActive(false);
-        });
-    }
+    public void ShawalPart() => _stage.BringIn(_shawal, ShovelAtWork, Ease.OutElastic, static () => new ShawalDrag(), button: _cementButton);
 
     /// <summary>The brush button: the colours to choose from.</summary>
     public void BrushPart()
     {
-        PlayOnce(SoundManager.instance?.RightSideItem);
+        SoundManager.PlayOnce(static s => s.RightSideItem);
         SoundManager.instance?.StopLoop();
         _colorPanel.SetActive(true);
         _brushButton.SetActive(false);
@@ -124,13 +102,13 @@ public sealed class WallMain : Behaviour
         }
 
         _colorNumber = WallNo;
-        PlayOnce(SoundManager.instance?.ColorPanel);
+        SoundManager.PlayOnce(static s => s.ColorPanel);
         _officeButton.SetActive(false);
         _coloredWall.Require<SpriteRenderer>().Sprite = _colorsWall[WallNo];
         _colorPanel.SetActive(false);
         _brush.Require<SpriteRenderer>().Sprite = _colorBrush[WallNo];
         RestoreBrushBox();
-        _brush.TweenLocalPosition(BrushAtWork, 0.5f).SetEase(Ease.OutElastic).OnComplete(() => _brush.Add(new BrushDrag()));
+        _stage.BringIn(_brush, BrushAtWork, Ease.OutElastic, static () => new BrushDrag(), callSound: false, arrivalSound: false);
     }
 
     /// <summary>The paint layer is full: the wall itself takes the colour.</summary>
@@ -144,13 +122,13 @@ public sealed class WallMain : Behaviour
 
     public void MoveOffice()
     {
-        PlayOnce(SoundManager.instance?.NormalButtonSound);
+        SoundManager.PlayOnce(static s => s.NormalButtonSound);
         SceneFlow.ThroughLoadingScreen(Runtime, SceneNames.OfficeScene);
     }
 
     private void BarArrived()
     {
-        PlayOnce(SoundManager.instance?.PlacementSound);
+        SoundManager.PlayOnce(static s => s.PlacementSound);
         _pazzle1PickDrag.Add(new Pazzle1Drag());
         _pazzle2PickDrag.Add(new Pazzle2Drag());
         _pazzle3PickDrag.Add(new Pazzle3Drag());
@@ -164,14 +142,6 @@ public sealed class WallMain : Behaviour
         if (_brush.Get<BoxCollider>() is null)
         {
             _brush.Add(new BoxCollider { Size = _brushBoxSize, Offset = _brushBoxOffset });
-        }
-    }
-
-    internal static void PlayOnce(AudioClip? clip)
-    {
-        if (SoundManager.instance is { } sounds && clip is not null)
-        {
-            sounds.effectSource.PlayOneShot(clip);
         }
     }
 }

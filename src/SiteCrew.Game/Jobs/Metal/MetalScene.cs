@@ -5,9 +5,8 @@ using SiteCrew.Engine.Physics;
 using SiteCrew.Engine.Rendering;
 using SiteCrew.Game.Content.Kit;
 using SiteCrew.Game.Frontend;
-using SiteCrew.Game.Jobs.Metal;
 
-namespace SiteCrew.Game.Content.Scenes.Metal;
+namespace SiteCrew.Game.Jobs.Metal;
 
 /// <summary>
 /// The metal structure site: a faded steel frame on its foundation, a scaffold that swings in from

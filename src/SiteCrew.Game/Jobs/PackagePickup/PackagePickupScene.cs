@@ -15,7 +15,7 @@ namespace SiteCrew.Game.Jobs.PackagePickup;
 /// a pallet stack and up on a shelf), the truck waiting on the left with its loading zone, and the
 /// direction controls in the bottom corners (driving on the left, lifting on the right).
 /// </summary>
-public static class PickupScene
+public static class PackagePickupScene
 {
     public const string LoaderName = "ToolsLoader";
     public const string ForkName = "Fork";

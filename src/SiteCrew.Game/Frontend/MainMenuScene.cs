@@ -6,10 +6,9 @@ using SiteCrew.Engine.Rendering;
 using SiteCrew.Engine.UI;
 using SiteCrew.Game.Content.Kit;
 using SiteCrew.Game.Content.Sounds;
-using SiteCrew.Game.Frontend;
 using SiteCrew.Game.Services;
 
-namespace SiteCrew.Game.Content.Scenes.MainMenu;
+namespace SiteCrew.Game.Frontend;
 
 /// <summary>
 /// The title screen: a sunny building site with the game's sign, a big play button and a star to

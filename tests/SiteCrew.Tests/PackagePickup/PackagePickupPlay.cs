@@ -10,7 +10,7 @@ using SiteCrew.Game.Jobs.PackagePickup;
 namespace SiteCrew.Tests.PackagePickup;
 
 /// <summary>Plays the package pickup the way a child does: holding the direction controls, or the arrow keys.</summary>
-internal static class PickupPlay
+internal static class PackagePickupPlay
 {
     public const string Left = "LeftButton";
     public const string Right = "RightButton";

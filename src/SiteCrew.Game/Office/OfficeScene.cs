@@ -3,9 +3,8 @@ using SiteCrew.Engine;
 using SiteCrew.Engine.Effects;
 using SiteCrew.Engine.Rendering;
 using SiteCrew.Game.Content.Kit;
-using SiteCrew.Game.Office;
 
-namespace SiteCrew.Game.Content.Scenes.Office;
+namespace SiteCrew.Game.Office;
 
 /// <summary>
 /// The office: a warm room with a window on the sky, four workers waiting off-stage and the five

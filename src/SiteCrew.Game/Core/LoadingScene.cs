@@ -3,9 +3,8 @@ using SiteCrew.Engine;
 using SiteCrew.Engine.Effects;
 using SiteCrew.Engine.UI;
 using SiteCrew.Game.Content.Kit;
-using SiteCrew.Game.Core;
 
-namespace SiteCrew.Game.Content.Scenes.Loading;
+namespace SiteCrew.Game.Core;
 
 /// <summary>
 /// The loading screen: a building site where a crane swings a load of bricks and a worker cheers

@@ -5,9 +5,8 @@ using SiteCrew.Engine.Rendering;
 using SiteCrew.Engine.UI;
 using SiteCrew.Game.Content.Kit;
 using SiteCrew.Game.Frontend;
-using SiteCrew.Game.Jobs.Wall;
 
-namespace SiteCrew.Game.Content.Scenes.Wall;
+namespace SiteCrew.Game.Jobs.Wall;
 
 /// <summary>
 /// The wall job: a house front with an old brick wall missing six bricks, the brick trolley, the

@@ -4,7 +4,7 @@ using SiteCrew.Engine.Rendering;
 using SiteCrew.Game.Content.Kit;
 using SiteCrew.Game.Core;
 
-namespace SiteCrew.Game.Content.Scenes;
+namespace SiteCrew.Game.Jobs;
 
 /// <summary>A job scene that is still being built: a sign and a button back to the office.</summary>
 public static class PlaceholderScene

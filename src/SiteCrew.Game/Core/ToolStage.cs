@@ -1,0 +1,137 @@
+using System.Numerics;
+using SiteCrew.Engine;
+using SiteCrew.Engine.Audio;
+using SiteCrew.Engine.Effects;
+using SiteCrew.Engine.Tweening;
+
+namespace SiteCrew.Game.Core;
+
+/// <summary>
+/// How a job controller moves its tools on and off the stage: a springy half-second slide in,
+/// the tool's drag behaviour attached only once it has arrived (so the home it records is its
+/// working place), and a springy slide out with a celebration. A controller owns one and builds it
+/// with the spring of its job (its elastic amplitude and period).
+/// </summary>
+public sealed class ToolStage
+{
+    /// <summary>Every slide on and off the stage takes half a second.</summary>
+    public const float SlideSeconds = 0.5f;
+
+    private readonly Behaviour _controller;
+    private readonly float _amplitude;
+    private readonly float _period;
+
+    // Tools already sent for. The button stays up until its tool arrives, and a second tap in that
+    // half second would start a second trip and give the tool a second drag behaviour, one of which
+    // would outlive its stage and keep the tool in play.
+    private readonly HashSet<SceneObject> _onTheirWay = [];
+
+    public ToolStage(Behaviour controller, float springAmplitude = EaseCurves.DefaultAmplitude, float springPeriod = 0f)
+    {
+        _controller = controller;
+        _amplitude = springAmplitude;
+        _period = springPeriod;
+    }
+
+    /// <summary>Slides <paramref name="obj"/> to a local place in half a second with the job's spring.</summary>
+    public Tween Slide(SceneObject obj, Vector3 localPlace, Ease ease, float delay = 0f) =>
+        obj.TweenLocalPosition(localPlace, SlideSeconds).SetDelay(delay).SetEase(ease, _amplitude, _period);
+
+    /// <summary>
+    /// Brings a tool to its working place and gives it its drag behaviour when it has arrived
+    /// (<c>drag: static () => new HammarDrags()</c>). While it is on its way, asking again does
+    /// nothing (and returns false).
+    /// </summary>
+    /// <param name="drag">Makes the drag behaviour added on arrival; null adds none.</param>
+    /// <param name="button">Hidden when the tool has arrived: the button that called it.</param>
+    /// <param name="loop">Started on the loop source when the tool has arrived (its idle sound).</param>
+    /// <param name="callSound">Plays <c>RightSideItem</c> when the tool is sent for.</param>
+    /// <param name="arrivalSound">Plays <c>PlacementSound</c> when the tool has arrived.</param>
+    /// <param name="arrived">The controller's own steps on arrival, after the drag behaviour is added.</param>
+    public bool BringIn(
+        SceneObject tool,
+        Vector3 workPlace,
+        Ease ease,
+        Func<Behaviour>? drag = null,
+        SceneObject? button = null,
+        Func<SoundManager, AudioClip?>? loop = null,
+        bool callSound = true,
+        bool arrivalSound = true,
+        float delay = 0f,
+        Action? arrived = null)
+    {
+        if (!_onTheirWay.Add(tool))
+        {
+            return false;
+        }
+
+        if (callSound)
+        {
+            SoundManager.PlayOnce(static s => s.RightSideItem);
+        }
+
+        Slide(tool, workPlace, ease, delay).OnComplete(() =>
+        {
+            _onTheirWay.Remove(tool);
+            if (drag is not null)
+            {
+                tool.Add(drag());
+            }
+
+            arrived?.Invoke();
+            if (arrivalSound)
+            {
+                SoundManager.PlayOnce(static s => s.PlacementSound);
+            }
+
+            button?.SetActive(false);
+            if (loop is not null && SoundManager.instance is { } sounds)
+            {
+                sounds.PlayLoop(loop(sounds));
+            }
+        });
+        return true;
+    }
+
+    /// <summary>
+    /// Sends a tool off the stage: the celebration and its sound at once, then the slide; on landing
+    /// a buzz (if vibration is on) and <c>PlacementSound</c>, unless <paramref name="landingCues"/> is off.
+    /// </summary>
+    public Tween SendAway(
+        SceneObject tool,
+        Vector3 away,
+        Ease ease,
+        float delay = 0f,
+        ParticleEffect? celebration = null,
+        Func<SoundManager, AudioClip?>? sound = null,
+        bool landingCues = true,
+        Action? gone = null)
+    {
+        celebration?.Play();
+        if (sound is not null)
+        {
+            SoundManager.PlayOnce(sound);
+        }
+
+        return Slide(tool, away, ease, delay).OnComplete(() =>
+        {
+            if (landingCues)
+            {
+                Vibration.IfOn(_controller.Runtime);
+                SoundManager.PlayOnce(static s => s.PlacementSound);
+            }
+
+            gone?.Invoke();
+        });
+    }
+
+    /// <summary>The scene's <typeparamref name="TDrag"/> goes; the tool stays where it is, and an ongoing hold simply ends.</summary>
+    public void Remove<TDrag>()
+        where TDrag : Component
+    {
+        if (_controller.Runtime.FindObjectOfType<TDrag>() is { } drag)
+        {
+            _controller.Runtime.Destroy(drag);
+        }
+    }
+}
