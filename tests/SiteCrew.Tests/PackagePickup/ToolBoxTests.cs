@@ -146,4 +146,25 @@ public sealed class ToolBoxTests
         Assert.Equal(4, host.Audio.OneShotCount(SoundManager.instance!.ThingTapSound!.Name));
         Assert.Equal(8, host.Audio.OneShotCount(SoundManager.instance.CranepickandDropSound!.Name));
     }
+
+    [Fact]
+    public void SlowFrame_WithTwoPhysicsSteps_PicksUpAndDeliversOnce()
+    {
+        var host = PackagePickupPlay.Open();
+        host.Step();
+        var red = host.Carried(1);
+        var sounds = SoundManager.instance!;
+        PlaceBeside(host.OnGround(1), red, Vector3.Zero);
+        var steps = host.Runtime.Physics.StepCount;
+        host.Runtime.Step(0.045f);
+        Assert.True(host.Runtime.Physics.StepCount - steps >= 2);
+        Assert.Equal(1, host.Audio.OneShotCount(sounds.CranepickandDropSound!.Name));
+
+        PlaceBeside(host.Find(PackagePickupScene.ZoneName), red, Vector3.Zero);
+        host.Runtime.Step(0.045f);
+        Assert.Null(red.Parent);
+        host.RunSeconds(1f);
+        Assert.Single(host.Log.Lines, l => l == "1");
+        Assert.Equal(2, host.Audio.OneShotCount(sounds.CranepickandDropSound.Name));
+    }
 }
