@@ -4,6 +4,7 @@ using SiteCrew.Engine.Effects;
 using SiteCrew.Engine.Input;
 using SiteCrew.Engine.Physics;
 using SiteCrew.Engine.Rendering;
+using SiteCrew.Engine.Tweening;
 using SiteCrew.Engine.UI;
 using SiteCrew.Game.Content.Kit;
 using SiteCrew.Game.Frontend;
@@ -44,20 +45,26 @@ public static class PackagePickupScene
     private const float LoadedScale = 0.68f;
 
     /// <summary>
-    /// Per box, in the order of the tags: its colour, where it stands, its slot on the truck (local).
-    /// The purple box on the shelf beside the loader usually comes first, so its slot is the front one
-    /// where every box lands; the last slot, under the fork, is filled just before the truck leaves.
+    /// Per box, in the order of the tags: its colour, where it stands, where it stands on the truck's bed (local).
+    /// The purple box on the shelf beside the loader usually comes first, so its place is the front one,
+    /// next to where every box lands; the rear one stays clear of the loader's mast at the track's end.
     /// </summary>
     private static readonly (string Sprite, Vector2 Ground, Vector2 OnTruck)[] Boxes =
     [
-        ("pickup-box-red", new(-2.4f, GroundY + 0.5f), new(0.26f, 1.0f)),
-        ("pickup-box-blue", new(-0.6f, GroundY + 1.4f), new(1.08f, 1.0f)),
-        ("pickup-box-green", new(1.2f, GroundY + 0.5f), new(1.9f, 1.0f)),
-        ("pickup-box-purple", new(3.0f, GroundY + 2.3f), new(-0.56f, 1.0f)),
+        ("pickup-box-red", new(-2.4f, GroundY + 0.5f), new(-0.04f, 0.66f)),
+        ("pickup-box-blue", new(-0.6f, GroundY + 1.4f), new(0.78f, 0.66f)),
+        ("pickup-box-green", new(1.2f, GroundY + 0.5f), new(1.6f, 0.66f)),
+        ("pickup-box-purple", new(3.0f, GroundY + 2.3f), new(-0.86f, 0.66f)),
     ];
 
     /// <summary>A wheel rolling to the left: a whole turn about every third of a second.</summary>
     private static readonly KeyframeClip WheelTurn = new KeyframeClip(0.3f, loop: true).Rotation(0f, 0f).Rotation(0.3f, 360f);
+
+    /// <summary>A loaded box springs up on the truck when it is shown (its animator's first frame).</summary>
+    private static readonly KeyframeClip TickPop = new KeyframeClip(0.35f)
+        .Scale(0f, new Vector3(0.3f, 0.3f, 1f))
+        .Scale(0.2f, new Vector3(1.2f, 1.2f, 1f), Ease.OutQuad)
+        .Scale(0.35f, Vector3.One, Ease.InOutSine);
 
     /// <summary>The truck's three wheels (local), front first.</summary>
     private static readonly Vector2[] Wheels = [new(-1.65f, 0.34f), new(0.65f, 0.34f), new(1.55f, 0.34f)];
@@ -148,8 +155,10 @@ public static class PackagePickupScene
         {
             // Packed on the truck the boxes stand smaller, side by side along the bed.
             var tick = scene.Sprite($"Tick{i + 1}", Boxes[i].Sprite, Boxes[i].OnTruck, truck, order: 8, size: BoxSize * LoadedScale);
-            var mark = scene.Sprite($"TickMark{i + 1}", "pickup-tick", new(0.3f, 0.24f), tick, order: 9, size: new Vector2(0.55f, 0.55f));
+            var mark = scene.Sprite($"TickMark{i + 1}", "pickup-tick", new(0.3f, 0.58f), tick, order: 9, size: new Vector2(0.55f, 0.55f));
             mark.Add(new Animator().AddState("Shine", AnimationClip.Pulse(0.1f, 0.9f)));
+            tick.Require<SpriteRenderer>().Pivot = new Vector2(0.5f, 0f);
+            tick.Add(new ClipAnimator().AddState("Pop", TickPop));
             tick.SetActive(false);
             ticks[i] = tick;
         }
