@@ -111,7 +111,7 @@ public sealed class DepartureTests
         host.LiftTo(green.Y, host.HoldControl);
         host.DriveTo(green.X, host.HoldControl);
         host.HoldControl(PackagePickupPlay.Up, 1.4f);
-        host.PressControl(PackagePickupPlay.Left);
+        host.PressUi(PackagePickupPlay.Left);
         var box = host.Carried(3);
         Assert.True(host.RunUntil(() => box.Parent is null, 3f));
         host.Step();

@@ -55,7 +55,7 @@ public sealed class LoaderTests
         }
         else
         {
-            host.PressControl(control);
+            host.PressUi(control);
         }
 
         for (var frame = 0; frame < 360; frame++)
@@ -83,7 +83,7 @@ public sealed class LoaderTests
         // The right arrow key drives while the pointer holds another control.
         host.Input.SetKey(Key.Right, true);
         host.Step();
-        host.PressControl(released);
+        host.PressUi(released);
         host.RunSeconds(0.3f);
         var sounds = SoundManager.instance!;
         Assert.Equal(MainSceneScript.DrivingPitch, sounds.loopSource.Pitch);
@@ -108,13 +108,13 @@ public sealed class LoaderTests
         Assert.Equal(MainSceneScript.IdlePitch, sounds.loopSource.Pitch);
         Assert.Equal(sounds.MiniLifteengine!.Name, host.Audio.PlayingClip(sounds.loopSource));
 
-        host.PressControl(PackagePickupPlay.Up);
+        host.PressUi(PackagePickupPlay.Up);
         host.Step(5);
         Assert.Equal(MainSceneScript.IdlePitch, sounds.loopSource.Pitch);
         Assert.Equal(sounds.CraneSoundLoop!.Name, host.Audio.PlayingClip(sounds.OtherloopSource));
         host.Release();
 
-        host.PressControl(PackagePickupPlay.Left);
+        host.PressUi(PackagePickupPlay.Left);
         host.Step(5);
         Assert.Equal(MainSceneScript.DrivingPitch, sounds.loopSource.Pitch);
         Assert.Equal(1, host.Audio.PlayCount(sounds.loopSource.Label, sounds.MiniLifteengine.Name));

@@ -3,7 +3,6 @@ using SiteCrew.Engine;
 using SiteCrew.Engine.Hosting;
 using SiteCrew.Engine.Input;
 using SiteCrew.Engine.Rendering;
-using SiteCrew.Engine.UI;
 using SiteCrew.Game.Core;
 using SiteCrew.Game.Jobs.PackagePickup;
 
@@ -36,20 +35,10 @@ internal static class PackagePickupPlay
 
     public static bool IsShown(this SceneObject box) => box.Require<SpriteRenderer>().Enabled;
 
-    /// <summary>Puts the pointer down on a control and runs the press frame.</summary>
-    public static void PressControl(this HeadlessHost host, string control)
-    {
-        var element = host.Find(control);
-        Assert.True(UiLayout.TryPlace(element, host.Runtime.Screen, out _, out var toCanvas));
-        host.Input.PointerScreen = Vector2.Transform(Vector2.Zero, toCanvas) * UiLayout.CanvasScale(host.Runtime.Screen);
-        host.Input.PrimaryHeld = true;
-        host.Step();
-    }
-
     /// <summary>Holds a control down for that long, then lets go.</summary>
     public static void HoldControl(this HeadlessHost host, string control, float seconds)
     {
-        host.PressControl(control);
+        host.PressUi(control);
         host.RunSeconds(seconds);
         host.Release();
     }
