@@ -1,6 +1,7 @@
 using System.Numerics;
 using SiteCrew.Engine;
 using SiteCrew.Engine.Effects;
+using SiteCrew.Engine.Physics;
 using SiteCrew.Engine.Rendering;
 using SiteCrew.Engine.Tweening;
 
@@ -113,7 +114,21 @@ public abstract class DraggableTool : Behaviour
         return new Vector3(world.X, world.Y, screenPoint.Z);
     }
 
-    protected void TakeOffset() => offset = Owner.Position - PointerWorldPoint();
+    /// <summary>
+    /// Takes the press offset. A tool with a working part is held by it: the offset brings that part
+    /// under the finger, so a child holding the welder over a crack welds it, instead of the tip
+    /// working a hand's width away. Pieces keep the finger where it pressed them.
+    /// </summary>
+    protected void TakeOffset()
+    {
+        var pointer = PointerWorldPoint();
+        offset = Owner.Position - pointer;
+        if (WorkingSensor.Of(Owner) is { } sensor)
+        {
+            var work = sensor.WorldCenter;
+            offset = new Vector3(Owner.Position.X - work.X, Owner.Position.Y - work.Y, offset.Z);
+        }
+    }
 
     /// <summary>Follows the pointer with the press offset, on the play plane unless the tool keeps its depth.</summary>
     private void FollowPointer()
