@@ -60,6 +60,13 @@ public static class PackagePickupScene
     /// <summary>A wheel rolling to the left: a whole turn about every third of a second.</summary>
     private static readonly KeyframeClip WheelTurn = new KeyframeClip(0.3f, loop: true).Rotation(0f, 0f).Rotation(0.3f, 360f);
 
+    /// <summary>The loader's wheels on its body (local), and how big across.</summary>
+    private static readonly (string Name, Vector2 Place, float Across)[] LoaderWheels =
+    [
+        ("LoaderWheelFront", new(-0.28f, 0.38f), 0.78f),
+        ("LoaderWheelBack", new(0.84f, 0.32f), 0.66f),
+    ];
+
     /// <summary>A loaded box springs up on the truck when it is shown (its animator's first frame).</summary>
     private static readonly KeyframeClip TickPop = new KeyframeClip(0.35f)
         .Scale(0f, new Vector3(0.3f, 0.3f, 1f))
@@ -124,10 +131,17 @@ public static class PackagePickupScene
         loader.Require<SpriteRenderer>().Pivot = new Vector2(130f / 270f, 0f);
         loader.Add(new Animator().AddState("Idle", AnimationClip.Shake(0.015f, 0.12f)));
 
+        // The fork has to stay the loader's first child: the wheels come after it.
         var fork = scene.Sprite(ForkName, "pickup-fork", ForkOnMast, loader, order: 12);
         fork.Require<SpriteRenderer>().Pivot = new Vector2(1f, 110f / 150f);
         var holder = scene.Create(HolderName, fork);
         holder.LocalPosition = new Vector3(BoxOnFork, 0f);
+        foreach (var (name, place, across) in LoaderWheels)
+        {
+            var wheel = scene.Sprite(name, "pickup-loader-wheel", place, loader, order: 11, size: new Vector2(across, across));
+            wheel.Add(new RollingWheel(across / 2f));
+        }
+
         return (loader, holder);
     }
 
