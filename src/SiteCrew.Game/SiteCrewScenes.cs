@@ -4,6 +4,7 @@ using SiteCrew.Game.Frontend;
 using SiteCrew.Game.Jobs;
 using SiteCrew.Game.Jobs.Metal;
 using SiteCrew.Game.Jobs.PackagePickup;
+using SiteCrew.Game.Jobs.RoadRenovation;
 using SiteCrew.Game.Jobs.Wall;
 using SiteCrew.Game.Office;
 
@@ -20,6 +21,6 @@ public static class SiteCrewScenes
         .Add(SceneNames.BuildingConstruction2, PlaceholderScene.For("Crane"))
         .Add(SceneNames.MetalConstruction, MetalScene.Build)
         .Add(SceneNames.PackagePickUp, PackagePickupScene.Build)
-        .Add(SceneNames.RoadRenovationScene, PlaceholderScene.For("Road renovation"))
+        .Add(SceneNames.RoadRenovationScene, RoadRenovationScene.Build)
         .Add(SceneNames.WallRenovationScene, WallScene.Build);
 }

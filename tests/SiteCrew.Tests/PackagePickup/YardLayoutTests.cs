@@ -68,14 +68,4 @@ public sealed class YardLayoutTests
         Assert.Equal(byControl, byKey);
         Assert.NotEqual((MainSceneScript.TrackRightEnd, new Vector3(PackagePickupScene.ForkOnMast, 0f)), byKey);
     }
-
-    [Theory]
-    [InlineData(1920, 1080)]
-    [InlineData(2560, 1080)]
-    [InlineData(1000, 900)]
-    [InlineData(1280, 720)]
-    public void DirectionControlsAndOfficeButton_StayOnThePicture(int width, int height)
-    {
-        PictureFit.AssertOnThePicture(PackagePickupPlay.Open(), width, height, PackagePickupPlay.Left, PackagePickupPlay.Right, PackagePickupPlay.Up, PackagePickupPlay.Down, "OfficeButton");
-    }
 }

@@ -4,7 +4,6 @@ using SiteCrew.Engine.Effects;
 using SiteCrew.Engine.Physics;
 using SiteCrew.Engine.Rendering;
 using SiteCrew.Game.Content.Kit;
-using SiteCrew.Game.Frontend;
 
 namespace SiteCrew.Game.Jobs.Metal;
 
@@ -165,16 +164,11 @@ public static class MetalScene
 
         var canvas = scene.AddCanvas("Canvas");
 
-        // The stage buttons keep to the picture: in a wide window they stand in its corner, not out
-        // on the bar beside it.
-        var buttons = scene.Panel("StageButtonArea", canvas);
-        buttons.Add(new SafeAreaPanel());
-        var corner = new Vector2(-170, 170);
-        var size = new Vector2(240, 240);
-        main._dustCleaner = Hidden(scene.Button("DustCleanerButton", buttons, "metal-button-grinder", UiKit.BottomRight, corner, size, main.DustCleaner, "MetalMain.DustCleaner"));
-        main._crackRemover = Hidden(scene.Button("WelderButton", buttons, "metal-button-welder", UiKit.BottomRight, corner, size, main.CrackerWealder, "MetalMain.CrackerWealder"));
-        main._showFinalMetalStructureButton = Hidden(scene.Button("FinalViewButton", buttons, "metal-button-finish", UiKit.BottomRight, corner, size, main.FinalViewOfMetalConstruction, "MetalMain.FinalViewOfMetalConstruction"));
-        main._officeButton = Hidden(scene.Button("OfficeButton", buttons, "metal-button-office", UiKit.BottomRight, corner, size, main.MoveOffice, "MetalMain.MoveOffice"));
+        var buttons = scene.StageButtonArea(canvas);
+        main._dustCleaner = scene.StageButton("DustCleanerButton", buttons, "metal-button-grinder", main.DustCleaner, "MetalMain.DustCleaner");
+        main._crackRemover = scene.StageButton("WelderButton", buttons, "metal-button-welder", main.CrackerWealder, "MetalMain.CrackerWealder");
+        main._showFinalMetalStructureButton = scene.StageButton("FinalViewButton", buttons, "metal-button-finish", main.FinalViewOfMetalConstruction, "MetalMain.FinalViewOfMetalConstruction");
+        main._officeButton = scene.StageButton("OfficeButton", buttons, "metal-button-office", main.MoveOffice, "MetalMain.MoveOffice");
         scene.AddSettingsPopup(canvas);
     }
 
@@ -260,11 +254,5 @@ public static class MetalScene
     {
         obj.Require<SpriteRenderer>().Color = tint;
         return obj;
-    }
-
-    private static SceneObject Hidden(Engine.UI.UiButton button)
-    {
-        button.Owner.SetActive(false);
-        return button.Owner;
     }
 }
