@@ -60,28 +60,7 @@ public sealed record DesktopOptions
     /// <summary>Any of the scripted-play options was given: the run is a scripted one.</summary>
     public bool IsScripted => Script is not null || Headless || Seed is not null || Record is not null || Autoplay || Visits is not null;
 
-    public static string Usage => """
-        Usage: SiteCrew.Desktop [options]
-
-          --help                 show this text and exit
-          --version              show the version and exit
-          --log                  print the game's log lines to stderr
-          --frames N             quit after N frames
-          --screenshot PATH      save the last frame as a PNG file at PATH
-          --size WxH             window size in pixels (default 1280x720; at least 800x450, so that every text reads)
-          --scene NAME           open the scene NAME directly (for development)
-          --config-dir DIR       keep settings.json in DIR (default: the user's config folder)
-          --safe-area x,y,w,h    simulate a phone's safe area, in window pixels
-          --ads offline|demo     which ad provider to use (default offline: no ads, no network)
-
-        Scripted play:
-          --script FILE          play the steps written in FILE
-          --headless             run without a window
-          --seed N               seed the game's random choices
-          --record FILE          write what happened to FILE
-          --autoplay             let the game play itself
-          --visits N             how many jobs the autoplay visits
-        """;
+    public static string Usage => OptionHelp.Usage();
 
     /// <summary>Reads the arguments; on a bad one returns null and says why in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)

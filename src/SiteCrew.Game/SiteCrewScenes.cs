@@ -17,7 +17,7 @@ public static class SiteCrewScenes
         .Add(SceneNames.MainMenu, MainMenuScene.Build)
         .Add(SceneNames.LoadingMenu, LoadingScene.Build)
         .Add(SceneNames.OfficeScene, OfficeScene.Build)
-        .Add(SceneNames.BuildingConstruction, PlaceholderScene.For("Demolition"))
+        .Add(SceneNames.BuildingConstruction, Jobs.Demolition.DemolitionScene.Build)
         .Add(SceneNames.BuildingConstruction2, PlaceholderScene.For("Crane"))
         .Add(SceneNames.MetalConstruction, MetalScene.Build)
         .Add(SceneNames.PackagePickUp, PackagePickupScene.Build)

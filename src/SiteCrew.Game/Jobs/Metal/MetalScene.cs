@@ -133,9 +133,9 @@ public static class MetalScene
             _cloudGlow = glow,
             _metalStructure = frame,
             _wall = wall,
-            _winningParticle1 = Burst(scene, "WinningParticle1", ParticleStyles.Confetti, new(1.0f, -1.6f)),
-            _winningParticle2 = Burst(scene, "WinningParticle2", ParticleStyles.Stars, new(1.0f, 0.8f)),
-            _winningParticle3 = Burst(scene, "WinningParticle3", ParticleStyles.Confetti, new(1.0f, -1.6f)),
+            _winningParticle1 = scene.Effect("WinningParticle1", ParticleStyles.Confetti, new(1.0f, -1.6f)),
+            _winningParticle2 = scene.Effect("WinningParticle2", ParticleStyles.Stars, new(1.0f, 0.8f)),
+            _winningParticle3 = scene.Effect("WinningParticle3", ParticleStyles.Confetti, new(1.0f, -1.6f)),
             SparkParticle = sparks,
             _metalShape1 = outlines[0],
             _metalShape2 = outlines[1],
@@ -241,13 +241,6 @@ public static class MetalScene
         obj.AddBox().ReceivesPointer = false;
         obj.SetActive(false);
         return obj;
-    }
-
-    private static ParticleEffect Burst(Scene scene, string name, ParticleStyle style, Vector2 place)
-    {
-        var obj = scene.Create(name);
-        obj.LocalPosition = new Vector3(place, 0f);
-        return obj.Add(new ParticleEffect(style));
     }
 
     private static SceneObject Tinted(SceneObject obj, Rgba tint)
