@@ -148,10 +148,7 @@ public sealed class PointerRouter
                 {
                     _pressedButton = button;
                     button.IsPressed = true;
-                    if (o.Get<UiRect>() is { } rect)
-                    {
-                        rect.PressScale = 0.92f;
-                    }
+                    SetPressed(o, true);
                 }
 
                 return;
@@ -160,6 +157,7 @@ public sealed class PointerRouter
             if (o.Get<PointerRelay>() is { Enabled: true } relay)
             {
                 _heldRelay = relay;
+                SetPressed(relay.Owner, true);
                 relay.RaiseDown();
                 return;
             }
@@ -172,10 +170,7 @@ public sealed class PointerRouter
         {
             _pressedButton = null;
             button.IsPressed = false;
-            if (button.Owner.Get<UiRect>() is { } rect)
-            {
-                rect.PressScale = 1f;
-            }
+            SetPressed(button.Owner, false);
 
             if (button.IsLive && button.Interactable && IsOver(HitUi(CanvasPoint), button.Owner))
             {
@@ -186,6 +181,7 @@ public sealed class PointerRouter
         if (_heldRelay is { } relay)
         {
             _heldRelay = null;
+            SetPressed(relay.Owner, false);
             relay.RaiseUp();
         }
 
@@ -200,6 +196,15 @@ public sealed class PointerRouter
             }
 
             _pressed.Clear();
+        }
+    }
+
+    /// <summary>A held button or relay shows itself pushed in, a little smaller.</summary>
+    private static void SetPressed(SceneObject element, bool pressed)
+    {
+        if (element.Get<UiRect>() is { } rect)
+        {
+            rect.PressScale = pressed ? 0.92f : 1f;
         }
     }
 

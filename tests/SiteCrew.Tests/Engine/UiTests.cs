@@ -1,5 +1,6 @@
 using System.Numerics;
 using SiteCrew.Engine;
+using SiteCrew.Engine.Hosting;
 using SiteCrew.Engine.UI;
 
 namespace SiteCrew.Tests.Engine;
@@ -104,9 +105,18 @@ public class UiTests
         host.Press(Vector3.Zero);
         host.Step(10);
         Assert.Equal(["down"], calls);
+        Assert.Equal(0.92f, DrawnScale(host, "Arrow"), 4);
         host.MoveTo(new Vector3(5, 0, 0), 0.1f);
         host.Release();
         Assert.Equal(["down", "up"], calls);
+        Assert.Equal(1f, DrawnScale(host, "Arrow"), 4);
+    }
+
+    /// <summary>How much larger than its canvas size an element is drawn (a held button or relay shrinks a little).</summary>
+    private static float DrawnScale(HeadlessHost host, string element)
+    {
+        Assert.True(UiLayout.TryPlace(host.Find(element), host.Runtime.Screen, out _, out var toCanvas));
+        return new Vector2(toCanvas.M11, toCanvas.M12).Length();
     }
 
     // Anchors in fractions of the parent (0,0 bottom-left), offsets in canvas pixels, y up.
