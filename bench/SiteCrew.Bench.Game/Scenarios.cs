@@ -20,6 +20,7 @@ internal static class Scenarios
         new("metal, grinding the dust", SceneNames.MetalConstruction, HoldCleanerOnDust, null, 60),
         new("wall, painting", SceneNames.WallRenovationScene, HoldBrushOnWall, frame => Circle(InsideWall, frame), 200),
         new("wall, spreading cement", SceneNames.WallRenovationScene, HoldShovelOnWall, frame => Circle(InsideWall, frame), 200),
+        new("pickup, driving with a box", SceneNames.PackagePickUp, DriveWithABox, null, 120),
         new("road, drilling a stone", SceneNames.RoadRenovationScene, HoldDrillOnStone, null, 40),
         new("crane, driving the hook slantwise", SceneNames.BuildingConstruction2, DriveCrane, null, 200),
     ];
@@ -96,6 +97,17 @@ internal static class Scenarios
         host.RunSeconds(0.6f);
         host.Press("Brush");
         host.MoveTo(InsideWall, 0.3f);
+    }
+
+    // The shelf box on the fork, then the left arrow held: the loader drives along its track.
+    private static void DriveWithABox(HeadlessHost host)
+    {
+        host.Step();
+        host.PressUi("UpButton");
+        host.RunSeconds(1.4f);
+        host.Release();
+        host.PressUi("LeftButton");
+        host.Step(5);
     }
 
     // The drill's bit on the first stone; the measured frames are the stone being drilled down.

@@ -154,15 +154,13 @@ public sealed class PointerRouter
                 {
                     _pressedButton = button;
                     button.IsPressed = true;
-                    if (button.Owner.Get<UiRect>() is { } rect)
-                    {
-                        rect.PressScale = 0.92f;
-                    }
+                    SetPressed(button.Owner, true);
                 }
 
                 break;
             case PointerRelay relay:
                 _heldRelay = relay;
+                SetPressed(relay.Owner, true);
                 relay.RaiseDown();
                 break;
         }
@@ -187,26 +185,29 @@ public sealed class PointerRouter
         return null;
     }
 
-    // Keys hold their relays as a finger on each relay's centre would.
+    // Keys hold their relays as a finger on each relay's centre would. Releases go first: a key let
+    // go and another put down in the same frame stop, then drive (controls may share one release).
     private void RouteKeys()
     {
         var input = _runtime.Input;
         for (var i = 0; i < _relays.Count; i++)
         {
             var relay = _relays[i];
-            if (relay.Key is not { } key)
-            {
-                continue;
-            }
-
-            if (relay.HeldByKey && !input.IsKeyHeld(key))
+            if (relay.HeldByKey && relay.Key is { } key && !input.IsKeyHeld(key))
             {
                 relay.HeldByKey = false;
+                SetPressed(relay.Owner, false);
                 relay.RaiseUp();
             }
-            else if (!relay.HeldByKey && input.WasKeyPressedThisFrame(key) && ReachedAtCentre(relay))
+        }
+
+        for (var i = 0; i < _relays.Count; i++)
+        {
+            var relay = _relays[i];
+            if (!relay.HeldByKey && relay.Key is { } key && input.WasKeyPressedThisFrame(key) && ReachedAtCentre(relay))
             {
                 relay.HeldByKey = true;
+                SetPressed(relay.Owner, true);
                 relay.RaiseDown();
             }
         }
@@ -229,10 +230,7 @@ public sealed class PointerRouter
         {
             _pressedButton = null;
             button.IsPressed = false;
-            if (button.Owner.Get<UiRect>() is { } rect)
-            {
-                rect.PressScale = 1f;
-            }
+            SetPressed(button.Owner, false);
 
             if (button.IsLive && button.Interactable && IsOver(HitUi(CanvasPoint), button.Owner))
             {
@@ -243,6 +241,7 @@ public sealed class PointerRouter
         if (_heldRelay is { } relay)
         {
             _heldRelay = null;
+            SetPressed(relay.Owner, false);
             relay.RaiseUp();
         }
 
@@ -257,6 +256,15 @@ public sealed class PointerRouter
             }
 
             _pressed.Clear();
+        }
+    }
+
+    /// <summary>A held button or relay shows itself pushed in, a little smaller.</summary>
+    private static void SetPressed(SceneObject element, bool pressed)
+    {
+        if (element.Get<UiRect>() is { } rect)
+        {
+            rect.PressScale = pressed ? 0.92f : 1f;
         }
     }
 

@@ -46,7 +46,6 @@ public sealed class PointerRelay : Component
     internal void RaiseDown()
     {
         IsHeld = true;
-        LookPressed(0.92f);
         for (var i = 0; i < _down.Count; i++)
         {
             _down[i].Handler();
@@ -56,19 +55,9 @@ public sealed class PointerRelay : Component
     internal void RaiseUp()
     {
         IsHeld = false;
-        LookPressed(1f);
         for (var i = 0; i < _up.Count; i++)
         {
             _up[i].Handler();
-        }
-    }
-
-    // A held arrow sinks in as a pressed button does.
-    private void LookPressed(float scale)
-    {
-        if (Owner.Get<UiRect>() is { } rect)
-        {
-            rect.PressScale = scale;
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SiteCrew.Engine;
+using SiteCrew.Engine.Hosting;
 using SiteCrew.Engine.Input;
 using SiteCrew.Engine.UI;
 
@@ -93,12 +94,11 @@ public class UiTests
     public void RelaysForwardDownAndUp()
     {
         var calls = new List<string>();
-        SceneObject arrow = null!;
         var host = EngineFixture.Run(s =>
         {
             var canvas = s.Create("Canvas");
             canvas.Add(new Canvas());
-            arrow = s.Create("Arrow", canvas);
+            var arrow = s.Create("Arrow", canvas);
             arrow.Add(new UiRect { SizeDelta = new Vector2(100, 100) });
             arrow.Add(new PointerRelay()).OnDown(() => calls.Add("down"), "Test.Down").OnUp(() => calls.Add("up"), "Test.Up");
         });
@@ -106,11 +106,18 @@ public class UiTests
         host.Press(Vector3.Zero);
         host.Step(10);
         Assert.Equal(["down"], calls);
-        Assert.Equal(0.92f, arrow.Require<UiRect>().PressScale);
+        Assert.Equal(0.92f, DrawnScale(host, "Arrow"), 4);
         host.MoveTo(new Vector3(5, 0, 0), 0.1f);
         host.Release();
         Assert.Equal(["down", "up"], calls);
-        Assert.Equal(1f, arrow.Require<UiRect>().PressScale);
+        Assert.Equal(1f, DrawnScale(host, "Arrow"), 4);
+    }
+
+    /// <summary>How much larger than its canvas size an element is drawn (a held button or relay shrinks a little).</summary>
+    private static float DrawnScale(HeadlessHost host, string element)
+    {
+        Assert.True(UiLayout.TryPlace(host.Find(element), host.Runtime.Screen, out _, out var toCanvas));
+        return new Vector2(toCanvas.M11, toCanvas.M12).Length();
     }
 
     private static (SceneObject Canvas, SceneObject Arrow) KeyArrow(Scene s, List<string> calls)
@@ -136,12 +143,14 @@ public class UiTests
         Assert.Equal(["down"], calls);
         Assert.True(relay.IsHeld);
         Assert.True(relay.HeldByKey);
+        Assert.Equal(0.92f, DrawnScale(host, "Arrow"), 4);
         host.Step(30);
         Assert.Equal(["down"], calls);
         host.Input.SetKey(Key.Left, false);
         host.Step(1);
         Assert.Equal(["down", "up"], calls);
         Assert.False(relay.IsHeld);
+        Assert.Equal(1f, DrawnScale(host, "Arrow"), 4);
         host.Step(5);
         Assert.Equal(["down", "up"], calls);
     }
