@@ -1,4 +1,5 @@
 using SiteCrew.Desktop.Audio;
+using SiteCrew.Desktop.Platform;
 using SiteCrew.Desktop.Rendering;
 using SiteCrew.Engine.Rendering;
 using SiteCrew.Engine.Settings;
@@ -34,7 +35,7 @@ internal sealed class EarlyStart
 
     private ISettingsStore OpenSettings(DesktopOptions options)
     {
-        var store = new JsonSettingsStore(options.ConfigDir ?? JsonSettingsStore.DefaultFolder(), _warnings.Add);
+        var store = PlayerSettings.Open(options.ConfigDir, _warnings.Add);
 
         // The menu saves a setting in its first frame: the JSON writer's first use (tens of ms) is paid here instead.
         _ = System.Text.Json.JsonSerializer.Serialize(new SortedDictionary<string, int>(StringComparer.Ordinal) { ["Volume"] = 1 }, WarmUpOptions);

@@ -98,7 +98,26 @@ public sealed class TweenRunner
             t.Advance(dt);
         }
 
-        // Ended ones leave the list in place, keeping the order of the rest, and wait to be reused.
+        SetEndedAside();
+    }
+
+    internal void KillSceneTweens()
+    {
+        foreach (var t in _tweens)
+        {
+            if (t.IsActive && !t.Target.SurvivesSceneLoads)
+            {
+                t.Kill();
+            }
+        }
+
+        // Dropped at once (scene loads happen between frames), so nothing holds on to the old scene.
+        SetEndedAside();
+    }
+
+    /// <summary>Ended tweens leave the list, keeping the order of the rest, and let go of their object to wait for reuse.</summary>
+    private void SetEndedAside()
+    {
         var kept = 0;
         for (var i = 0; i < _tweens.Count; i++)
         {
@@ -115,16 +134,5 @@ public sealed class TweenRunner
         }
 
         _tweens.RemoveRange(kept, _tweens.Count - kept);
-    }
-
-    internal void KillSceneTweens()
-    {
-        foreach (var t in _tweens)
-        {
-            if (t.IsActive && !t.Target.SurvivesSceneLoads)
-            {
-                t.Kill();
-            }
-        }
     }
 }

@@ -1,4 +1,5 @@
 using SiteCrew.Game.Frontend;
+using SiteCrew.Game.Jobs.PackagePickup;
 using SiteCrew.Game.Services;
 
 namespace SiteCrew.Game.Core;
@@ -19,5 +20,6 @@ public static class GameStatics
         RatePrompt.ResetForNewRun();
         MainMenu.ExitIsOk = false;
         SafeAreaDetection.ResetForNewRun();
+        MainSceneScript.instance = null;
     }
 }

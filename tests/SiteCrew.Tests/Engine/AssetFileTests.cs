@@ -8,11 +8,20 @@ public sealed class AssetFileTests() : TemporaryFolder("asset")
     [Fact]
     public void Fifo_IsRefusedAtOnce_InsteadOfHanging()
     {
-        var fifo = Path.Combine(Folder, "pipe.svg");
-        Process.Start("mkfifo", fifo)!.WaitForExit();
+        var fifo = Pipe("pipe.svg");
 
         Assert.Null(AssetFile.Read(fifo, 1024, out var error));
         Assert.Contains("pipe.svg", error);
+    }
+
+    [Fact]
+    public void FontThatIsAPipe_FallsBackWithAWarning_InsteadOfHanging()
+    {
+        var warnings = new List<string>();
+
+        _ = SiteCrew.Desktop.Rendering.FontLoader.Load(Pipe("font.ttf"), warnings.Add);
+
+        Assert.Contains("font.ttf", Assert.Single(warnings));
     }
 
     [Fact]
@@ -29,7 +38,7 @@ public sealed class AssetFileTests() : TemporaryFolder("asset")
     public void SpriteThatIsAPipeOrTooBig_IsAPlaceholder_WithOneWarningNamingIt()
     {
         File.WriteAllText(Path.Combine(Folder, "ok.svg"), """<svg viewBox="0 0 200 100"></svg>""");
-        Process.Start("mkfifo", Path.Combine(Folder, "pipe.svg"))!.WaitForExit();
+        Pipe("pipe.svg");
         File.WriteAllBytes(Path.Combine(Folder, "huge.svg"), new byte[SpriteCatalog.MaxFileBytes + 1]);
         var warnings = new List<string>();
 
@@ -42,5 +51,12 @@ public sealed class AssetFileTests() : TemporaryFolder("asset")
         Assert.Equal(2, warnings.Count);
         Assert.Contains("huge.svg", warnings[0]);
         Assert.Contains("pipe.svg", warnings[1]);
+    }
+
+    private string Pipe(string name)
+    {
+        var path = Path.Combine(Folder, name);
+        Process.Start("mkfifo", path)!.WaitForExit();
+        return path;
     }
 }
