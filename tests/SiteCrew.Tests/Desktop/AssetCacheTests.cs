@@ -69,10 +69,11 @@ public sealed class AssetCacheTests() : TemporaryFolder("cache")
     [InlineData("/tmp/xdg", "/home/kid", "/tmp/xdg/site-crew")]
     [InlineData("relative/cache", "/home/kid", "/home/kid/.cache/site-crew")]
     [InlineData(null, "/home/kid", "/home/kid/.cache/site-crew")]
+    [InlineData(null, "/home/nobody", null)]
     [InlineData("", "relative-home", null)]
     [InlineData(null, null, null)]
     public void Folder_FollowsTheXdgRules(string? xdg, string? home, string? expected) =>
-        Assert.Equal(expected, CacheFolder.Resolve(xdg, home));
+        Assert.Equal(expected, CacheFolder.Resolve(xdg, home, folder => folder == "/home/kid"));
 
     [Fact]
     public void Sprite_ComesFromTheCacheTheSecondTime_AndAChangedSourceIsDrawnAgain()
