@@ -12,10 +12,12 @@ namespace SiteCrew.Engine.Physics;
 public sealed class PhysicsWorld
 {
     private readonly List<BoxCollider> _colliders = [];
-    private readonly List<BoxCollider> _live = [];
     private Vector2[] _corners = new Vector2[64 * 4];
     private Vector4[] _bounds = new Vector4[64];
-    private bool[] _moving = new bool[64];
+    private SweepKind[] _kind = new SweepKind[64];
+    private Vector2[] _axes = new Vector2[64 * 4];
+    private Vector2[] _spans = new Vector2[64 * 4];
+    private long[] _axesStep = new long[64];
     private Dictionary<long, (BoxCollider A, BoxCollider B)> _previous = [];
     private Dictionary<long, (BoxCollider A, BoxCollider B)> _current = [];
     private readonly List<long> _ordered = [];
@@ -38,11 +40,20 @@ public sealed class PhysicsWorld
     {
         if (!_colliders.Contains(c))
         {
+            _broadPhase.Added(_colliders.Count);
             _colliders.Add(c);
         }
     }
 
-    internal void Unregister(BoxCollider c) => _colliders.Remove(c);
+    internal void Unregister(BoxCollider c)
+    {
+        var index = _colliders.IndexOf(c);
+        if (index >= 0)
+        {
+            _colliders.RemoveAt(index);
+            _broadPhase.Removed(index);
+        }
+    }
 
     /// <summary>Runs as many fixed steps as the frame's game time covers.</summary>
     internal void Advance(float dt)
@@ -84,21 +95,15 @@ public sealed class PhysicsWorld
 
     private void FindTouchingPairs()
     {
-        _live.Clear();
-        foreach (var c in _colliders)
-        {
-            if (c.IsInPhysics)
-            {
-                _live.Add(c);
-            }
-        }
-
-        var n = _live.Count;
+        var n = _colliders.Count;
         if (_bounds.Length < n)
         {
             _bounds = new Vector4[n * 2];
             _corners = new Vector2[n * 2 * 4];
-            _moving = new bool[n * 2];
+            _kind = new SweepKind[n * 2];
+            _axes = new Vector2[n * 2 * 4];
+            _spans = new Vector2[n * 2 * 4];
+            _axesStep = new long[n * 2];
 
             // Room for as many touching pairs as a crowded scene has, so that play does not grow them.
             _ordered.EnsureCapacity(n * 2);
@@ -108,23 +113,33 @@ public sealed class PhysicsWorld
 
         for (var i = 0; i < n; i++)
         {
+            var c = _colliders[i];
+            if (!c.IsInPhysics)
+            {
+                _kind[i] = SweepKind.Out;
+                continue;
+            }
+
             var span = _corners.AsSpan(i * 4, 4);
-            _live[i].Corners(span);
+            c.Corners(span);
             var min = Vector2.Min(Vector2.Min(span[0], span[1]), Vector2.Min(span[2], span[3]));
             var max = Vector2.Max(Vector2.Max(span[0], span[1]), Vector2.Max(span[2], span[3]));
-            _bounds[i] = new Vector4(min, max.X, max.Y);
-            _moving[i] = HasBody(_live[i].Owner);
+            var bounds = new Vector4(min, max.X, max.Y);
+            _bounds[i] = bounds;
+            _kind[i] = !float.IsFinite(bounds.X) || !float.IsFinite(bounds.Y) || !float.IsFinite(bounds.Z) || !float.IsFinite(bounds.W)
+                ? SweepKind.Out
+                : HasBody(c.Owner) ? SweepKind.Body : SweepKind.Scenery;
         }
 
         _ordered.Clear();
-        _broadPhase.Find(_bounds.AsSpan(0, n), _moving.AsSpan(0, n), _candidates);
-        for (var c = 0; c < _candidates.Count; c++)
+        _broadPhase.Find(_bounds.AsSpan(0, n), _kind.AsSpan(0, n), _candidates);
+        for (var k = 0; k < _candidates.Count; k++)
         {
-            var i = (int)(_candidates[c] >> 32);
-            var j = (int)(_candidates[c] & 0xFFFFFFFF);
-            var a = _live[i];
-            var b = _live[j];
-            if (a.Owner == b.Owner || !BoxOverlap.Overlaps(_corners.AsSpan(i * 4, 4), _corners.AsSpan(j * 4, 4)))
+            var i = (int)(_candidates[k] >> 32);
+            var j = (int)(_candidates[k] & 0xFFFFFFFF);
+            var a = _colliders[i];
+            var b = _colliders[j];
+            if (a.Owner == b.Owner || !Overlaps(i, j))
             {
                 continue;
             }
@@ -134,6 +149,27 @@ public sealed class PhysicsWorld
             _current[key] = (first, second);
             _ordered.Add(key);
         }
+    }
+
+    private bool Overlaps(int i, int j)
+    {
+        PrepareAxes(i);
+        PrepareAxes(j);
+        return BoxOverlap.Overlaps(
+            _corners.AsSpan(i * 4, 4), _axes.AsSpan(i * 4, 4), _spans.AsSpan(i * 4, 4),
+            _corners.AsSpan(j * 4, 4), _axes.AsSpan(j * 4, 4), _spans.AsSpan(j * 4, 4));
+    }
+
+    // A box's axes are worked out once in a step, the first time it is a candidate.
+    private void PrepareAxes(int i)
+    {
+        if (_axesStep[i] == StepCount)
+        {
+            return;
+        }
+
+        _axesStep[i] = StepCount;
+        BoxOverlap.Axes(_corners.AsSpan(i * 4, 4), _axes.AsSpan(i * 4, 4), _spans.AsSpan(i * 4, 4));
     }
 
     private static bool HasBody(SceneObject owner)

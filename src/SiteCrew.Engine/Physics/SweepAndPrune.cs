@@ -3,74 +3,181 @@ using System.Numerics;
 namespace SiteCrew.Engine.Physics;
 
 /// <summary>
-/// The broad phase in front of the exact box test: boxes sorted by their left edge are swept from
-/// left to right, and only boxes whose spans overlap on both axes, one of them on a body, become
-/// candidates. The candidates come out in the order a test of every pair against every later one
-/// would meet them, so contacts keep their order. The cost grows with the boxes plus the pairs
-/// that overlap in x, not with the square of the boxes. Its buffers are reused from step to step.
+/// The broad phase in front of the exact box test. The boxes are kept in the order of their left
+/// edges from step to step (boxes move little between two steps, so an insertion sort of the
+/// nearly sorted order costs about one pass), and swept from left to right: a box on a body looks
+/// at every box that starts within its span, a box without one only at the bodies that do, so two
+/// body-less boxes are never looked at together. The candidates come out in the order a test of
+/// every pair against every later one would meet them, so contacts keep their order. Its buffers
+/// are reused from step to step.
 /// </summary>
 internal sealed class SweepAndPrune
 {
+    // Box indices (the world's collider order) sorted by left edge; boxes out of the sweep last.
+    private int[] _order = new int[64];
     private float[] _left = new float[64];
-    private int[] _byLeft = new int[64];
-    private readonly List<int> _open = [];
+    private int[] _bodiesAt = new int[64];
+    private int _count;
+    private int _addedSinceSweep;
+
+    /// <summary>A box joined the world at the end of its list.</summary>
+    public void Added(int index)
+    {
+        Grow(_count + 1);
+        _order[_count] = index;
+        _left[_count] = float.PositiveInfinity;
+        _count++;
+        _addedSinceSweep++;
+    }
+
+    /// <summary>The box at <paramref name="index"/> left the world; the ones after it moved down one.</summary>
+    public void Removed(int index)
+    {
+        var kept = 0;
+        for (var k = 0; k < _count; k++)
+        {
+            var i = _order[k];
+            if (i == index)
+            {
+                continue;
+            }
+
+            _order[kept] = i > index ? i - 1 : i;
+            _left[kept] = _left[k];
+            kept++;
+        }
+
+        _count = kept;
+    }
 
     /// <summary>
     /// Fills <paramref name="candidates"/> with the pairs (i, j), i &lt; j, packed as i &lt;&lt; 32 | j and
     /// sorted, whose bounds (min x, min y, max x, max y; touching edges count) overlap and where
-    /// box i or box j is <paramref name="moving"/>.
+    /// box i or box j is on a body. <paramref name="kind"/> tells each box's part: out of the sweep
+    /// (switched off), on a body, or scenery.
     /// </summary>
-    public void Find(ReadOnlySpan<Vector4> bounds, ReadOnlySpan<bool> moving, List<long> candidates)
+    public void Find(ReadOnlySpan<Vector4> bounds, ReadOnlySpan<SweepKind> kind, List<long> candidates)
     {
         candidates.Clear();
-        var n = bounds.Length;
-        if (_left.Length < n)
-        {
-            _left = new float[n * 2];
-            _byLeft = new int[n * 2];
-        }
+        var n = _count;
 
         // Room for the pairs of a crowded scene up front, so that a tool swept into a new crowd
-        // does not grow the lists in the middle of play.
-        _open.EnsureCapacity(n);
+        // does not grow the list in the middle of play.
         candidates.EnsureCapacity(n * 8);
 
-        for (var i = 0; i < n; i++)
-        {
-            _left[i] = bounds[i].X;
-            _byLeft[i] = i;
-        }
-
-        Array.Sort(_left, _byLeft, 0, n);
-        _open.Clear();
+        var order = _order.AsSpan(0, n);
+        var left = _left.AsSpan(0, n);
         for (var k = 0; k < n; k++)
         {
-            var i = _byLeft[k];
+            var i = order[k];
+            left[k] = kind[i] == SweepKind.Out ? float.PositiveInfinity : bounds[i].X;
+        }
+
+        // A scene that has just been built comes in unsorted: sort it whole once.
+        if (_addedSinceSweep > 32 && _addedSinceSweep > n / 8)
+        {
+            left.Sort(order);
+        }
+        else
+        {
+            SortByLeft(order, left);
+        }
+
+        _addedSinceSweep = 0;
+
+        var bodies = 0;
+        for (var k = 0; k < n; k++)
+        {
+            if (kind[order[k]] == SweepKind.Body)
+            {
+                _bodiesAt[bodies++] = k;
+            }
+        }
+
+        var bodiesBefore = 0;
+        for (var k = 0; k < n && left[k] != float.PositiveInfinity; k++)
+        {
+            var i = order[k];
             var b = bounds[i];
-
-            // Boxes that end left of this one's left edge can meet nothing further right.
-            for (var o = _open.Count - 1; o >= 0; o--)
+            if (kind[i] == SweepKind.Body)
             {
-                if (bounds[_open[o]].Z < b.X)
+                bodiesBefore++;
+                for (var m = k + 1; m < n && left[m] <= b.Z; m++)
                 {
-                    _open[o] = _open[^1];
-                    _open.RemoveAt(_open.Count - 1);
+                    AddIfOverlapping(i, order[m], b, bounds, candidates);
                 }
             }
-
-            for (var o = 0; o < _open.Count; o++)
+            else
             {
-                var j = _open[o];
-                var other = bounds[j];
-                if ((moving[i] || moving[j]) && b.Y <= other.W && other.Y <= b.W)
+                // Scenery meets only the bodies that start within its span (those that start
+                // before it found it in their own sweep).
+                for (var m = bodiesBefore; m < bodies && left[_bodiesAt[m]] <= b.Z; m++)
                 {
-                    candidates.Add(i < j ? ((long)i << 32) | (uint)j : ((long)j << 32) | (uint)i);
+                    AddIfOverlapping(i, order[_bodiesAt[m]], b, bounds, candidates);
                 }
             }
-
-            _open.Add(i);
         }
 
         candidates.Sort();
     }
+
+    private static void AddIfOverlapping(int i, int j, Vector4 b, ReadOnlySpan<Vector4> bounds, List<long> candidates)
+    {
+        var other = bounds[j];
+        if (b.Y <= other.W && other.Y <= b.W)
+        {
+            candidates.Add(i < j ? ((long)i << 32) | (uint)j : ((long)j << 32) | (uint)i);
+        }
+    }
+
+    // Insertion sort, stable: last step's order is nearly this step's, so it is about one pass.
+    private static void SortByLeft(Span<int> order, Span<float> left)
+    {
+        for (var k = 1; k < order.Length; k++)
+        {
+            var key = left[k];
+            if (!(key < left[k - 1]))
+            {
+                continue;
+            }
+
+            var index = order[k];
+            var m = k - 1;
+            while (m >= 0 && key < left[m])
+            {
+                left[m + 1] = left[m];
+                order[m + 1] = order[m];
+                m--;
+            }
+
+            left[m + 1] = key;
+            order[m + 1] = index;
+        }
+    }
+
+    private void Grow(int count)
+    {
+        if (_order.Length >= count)
+        {
+            return;
+        }
+
+        var size = Math.Max(count, _order.Length * 2);
+        Array.Resize(ref _order, size);
+        Array.Resize(ref _left, size);
+        Array.Resize(ref _bodiesAt, size);
+    }
+}
+
+/// <summary>A box's part in a step's sweep.</summary>
+internal enum SweepKind : byte
+{
+    /// <summary>Switched off, hidden, or its bounds are not numbers: it meets nothing.</summary>
+    Out,
+
+    /// <summary>On an object with a live body: it meets every box.</summary>
+    Body,
+
+    /// <summary>Without a body: it meets only boxes on bodies.</summary>
+    Scenery,
 }

@@ -60,14 +60,31 @@ public class BroadPhaseTests
         var seen = new HashSet<string>();
         for (var step = 0; step < 30; step++)
         {
-            // Every step some boxes move, turn, switch off or on, and a body comes or goes.
+            // Every step some boxes move, turn, switch off or on, are taken away or added, and a
+            // body comes or goes.
+            var removed = false;
             for (var k = 0; k < boxes / 4; k++)
             {
                 var o = objects[random.Next(objects.Count)];
-                switch (random.Next(6))
+                switch (random.Next(8))
                 {
+                    case 6:
+                        if (o.Get<BoxCollider>() is { } box)
+                        {
+                            host.Runtime.Destroy(box);
+                            removed = true;
+                        }
+
+                        break;
+                    case 7:
+                        o.Add(new BoxCollider { Size = new Vector2(Next(random, 0.2f, 2f), Next(random, 0.2f, 2f)) });
+                        break;
                     case 0:
-                        o.Require<BoxCollider>().Enabled ^= true;
+                        if (o.Get<BoxCollider>() is { } switched)
+                        {
+                            switched.Enabled ^= true;
+                        }
+
                         break;
                     case 1:
                         if (o.Get<PhysicsBody>() is { } body)
@@ -86,6 +103,14 @@ public class BroadPhaseTests
                         o.LocalRotation += Next(random, -20f, 20f);
                         break;
                 }
+            }
+
+            if (removed)
+            {
+                // Removals take effect at the end of a frame; one with time stopped runs no step.
+                host.Runtime.Time.TimeScale = 0;
+                host.Step(1);
+                host.Runtime.Time.TimeScale = 1;
             }
 
             var current = EveryPair(physics.Colliders);
