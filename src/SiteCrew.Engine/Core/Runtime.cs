@@ -45,6 +45,7 @@ public sealed class Runtime
         Physics = new PhysicsWorld(Time);
         Effects = new EffectsSystem();
         Pointer = new PointerRouter(this);
+        Touch = new TouchTargets(this);
         Persistent = new Scene("(survivors)") { Runtime = this };
         ActiveScene = new Scene("(none)") { Runtime = this };
         _drawing = new DrawListBuilder(this);
@@ -79,6 +80,9 @@ public sealed class Runtime
     public EffectsSystem Effects { get; }
 
     public PointerRouter Pointer { get; }
+
+    /// <summary>The things a finger could touch now (for Tab, the shoulder buttons and the hints).</summary>
+    public TouchTargets Touch { get; }
 
     public IAudioBackend Audio => Services.Audio;
 
@@ -124,10 +128,11 @@ public sealed class Runtime
     public void Step(float frameSeconds)
     {
         Time.BeginFrame(frameSeconds);
-        Input.BeginFrame();
+        Input.BeginFrame(Time.UnscaledDeltaTime, Screen);
         JoinNewBehaviours();
         StartBehaviours();
         Pointer.Route();
+        JumpIfAsked();
         UpdateBehaviours();
         Physics.Advance(Time.DeltaTime);
         Timers.Tick(Time.DeltaTime);
@@ -138,6 +143,21 @@ public sealed class Runtime
         Audio.Tick(Time.UnscaledDeltaTime);
         EndOfFrame();
         Input.EndFrame();
+    }
+
+    // Tab or a shoulder button: a held thing goes to where it belongs, else the pointer to the next thing to touch.
+    // After the routing, so that a press in the same frame has picked its thing up; the drag follows next frame.
+    private void JumpIfAsked()
+    {
+        if (!Input.WasKeyPressedThisFrame(Key.Jump))
+        {
+            return;
+        }
+
+        if ((Input.FingerHeld && Touch.TryDestinationOfHeld(out var to)) || Touch.TryNext(Input.PointerScreen, out to))
+        {
+            Input.MoveVirtualPointer(to);
+        }
     }
 
     /// <summary>Fills <paramref name="list"/> with this frame's drawing.</summary>
@@ -504,6 +524,7 @@ public sealed class Runtime
     {
         var old = ActiveScene;
         Pointer.Reset();
+        Input.ArrowKeysMovePointer = true;
         foreach (var root in old.Roots.ToArray())
         {
             DestroyNow(root);

@@ -44,7 +44,7 @@ public sealed class PointerRouter
         {
             Press();
         }
-        else if (input.PrimaryHeld && _held is not null)
+        else if (input.FingerHeld && _held is not null)
         {
             SendToPressed(_held, Hook.Drag, Event);
         }
@@ -109,11 +109,13 @@ public sealed class PointerRouter
         {
             _held = null;
             _pressed.Clear();
+            _runtime.Input.PressTookObject(false);
         }
     }
 
     internal void Reset()
     {
+        _runtime.Input.PressTookObject(false);
         _held = null;
         _pressed.Clear();
         _pressedButton = null;
@@ -125,6 +127,7 @@ public sealed class PointerRouter
         var ui = HitUi(CanvasPoint);
         if (ui is not null)
         {
+            _runtime.Input.PressTookObject(false);
             PressUi(ui);
             return;
         }
@@ -132,6 +135,7 @@ public sealed class PointerRouter
         _pressed.Clear();
         var e = Event;
         _held = HitWorld(e.WorldPoint)?.Owner;
+        _runtime.Input.PressTookObject(_held is not null);
         if (_held is not null)
         {
             SendPress(_held, e);
@@ -192,6 +196,7 @@ public sealed class PointerRouter
         if (_held is { } held)
         {
             _held = null;
+            _runtime.Input.PressTookObject(false);
             var e = Event;
             SendToPressed(held, Hook.Release, e);
             if (!held.IsDestroyed && HitWorld(e.WorldPoint)?.Owner == held)
