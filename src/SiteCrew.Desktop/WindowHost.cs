@@ -50,10 +50,14 @@ public static unsafe class WindowHost
 
         Raylib.SetTraceLogLevel(options.Log ? TraceLogLevel.Warning : TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        var (width, height) = ReadableWindow.AtLeast(options.Width, options.Height);
-        if ((width, height) != (options.Width, options.Height))
+        settings ??= new JsonSettingsStore(options.ConfigDir ?? JsonSettingsStore.DefaultFolder(), Warn);
+
+        // A driven run (a script, the attract mode) opens as asked and leaves the player's window alone.
+        var placement = driver is null ? WindowPlacement.ToOpen(options, settings) : new WindowPlacement(options.Width, options.Height, null, null, options.Fullscreen);
+        var (width, height) = ReadableWindow.AtLeast(placement.Width, placement.Height);
+        if ((width, height) != (placement.Width, placement.Height))
         {
-            Warn($"A {options.Width}x{options.Height} window is too small to read: opening it at {width}x{height}.");
+            Warn($"A {placement.Width}x{placement.Height} window is too small to read: opening it at {width}x{height}.");
         }
 
         Raylib.InitWindow(width, height, Title);
@@ -79,7 +83,9 @@ public static unsafe class WindowHost
             audio = RaylibAudio.Open(Warn);
             audio.Preload(AllGameClips());
             var device = new DesktopDevice(log.Line);
-            settings ??= new JsonSettingsStore(options.ConfigDir ?? JsonSettingsStore.DefaultFolder(), Warn);
+            var window = new WindowKeeper(placement with { Width = width, Height = height });
+            window.Open();
+            ApplyGrownUpOptions(options, settings);
             var sprites = new SpriteCatalog(SpriteCatalog.DefaultFolder, Warn);
             var runtime = new Runtime(
                 new RuntimeServices
@@ -100,7 +106,14 @@ public static unsafe class WindowHost
             textures = new SpriteTextures(sprites, Warn);
             textures.LoadAll(runtime.Screen.Viewport.Height);
             renderer = new RaylibRenderer(textures, FontLoader.Load(Warn));
-            return Loop(options, runtime, renderer, textures, driver);
+            runtime.Muted = options.Mute;
+            var code = Loop(options, runtime, renderer, textures, driver, window);
+            if (driver is null)
+            {
+                window.Placement.Save(settings);
+            }
+
+            return code;
         }
         finally
         {
@@ -111,8 +124,9 @@ public static unsafe class WindowHost
         }
     }
 
-    private static int Loop(DesktopOptions options, Runtime runtime, RaylibRenderer renderer, SpriteTextures textures, IFrameDriver? driver)
+    private static int Loop(DesktopOptions options, Runtime runtime, RaylibRenderer renderer, SpriteTextures textures, IFrameDriver? driver, WindowKeeper window)
     {
+        var muted = false;
         var input = new InputMapper();
         var drawList = new DrawList();
         runtime.Boot(options.Scene);
@@ -130,7 +144,14 @@ public static unsafe class WindowHost
             input.ReadInto(runtime.Input, ReadsDevices(driver));
             if (input.FullscreenToggleRequested)
             {
-                Raylib.ToggleBorderlessWindowed();
+                window.ToggleFullscreen();
+            }
+
+            window.Track();
+            if (runtime.Muted != muted)
+            {
+                muted = runtime.Muted;
+                Raylib.SetMasterVolume(muted ? 0f : 1f);
             }
 
             driver?.BeforeFrame(runtime);
@@ -210,6 +231,20 @@ public static unsafe class WindowHost
         var ok = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         return ok ? null : "the image could not be written (the file type comes from the name: use .png)";
+    }
+
+    // --calm and --click-to-carry are kept, as if a grown-up had set them on the grown-ups' page.
+    private static void ApplyGrownUpOptions(DesktopOptions options, ISettingsStore settings)
+    {
+        if (options.Calm)
+        {
+            settings.SetInt(Game.Frontend.GrownUpSettings.CalmKey, 1);
+        }
+
+        if (options.ClickToCarry)
+        {
+            settings.SetInt(Game.Frontend.GrownUpSettings.ClickToCarryKey, 1);
+        }
     }
 
     private static void ApplySafeArea(ScreenInfo screen, PixelRect? area, Action<string> warn)

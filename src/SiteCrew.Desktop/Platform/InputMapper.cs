@@ -43,11 +43,15 @@ public sealed class InputMapper
     private readonly bool[] _held = new bool[Enum.GetValues<Key>().Length];
     private bool _cursorVisible = true;
     private Vector2? _lastMouse;
+    private bool _hadFocus;
 
     /// <summary>F11 or Alt+Enter was pressed since the last frame.</summary>
     public bool FullscreenToggleRequested { get; private set; }
 
-    /// <summary>The window has the keyboard's focus.</summary>
+    /// <summary>
+    /// The window has the keyboard's focus, or never had it yet (a desktop without a window
+    /// manager never gives it): only losing a focus it had counts.
+    /// </summary>
     public bool Focused { get; private set; } = true;
 
     /// <summary>Reads the devices; the game's input gets them only when <paramref name="intoGame"/> (no script plays it). The window keys always work.</summary>
@@ -55,7 +59,9 @@ public sealed class InputMapper
     {
         Array.Clear(_held);
         FullscreenToggleRequested = false;
-        Focused = Raylib.IsWindowFocused();
+        var focused = Raylib.IsWindowFocused();
+        _hadFocus |= focused;
+        Focused = focused || !_hadFocus;
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         foreach (var (key, gameKey) in Keys)
         {
@@ -86,6 +92,7 @@ public sealed class InputMapper
         }
 
         input.Stick = stick;
+        input.WindowFocused = Focused;
         input.PrimaryHeld = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
         for (var i = 0; i < _held.Length; i++)
         {

@@ -100,6 +100,9 @@ public sealed class Runtime
     /// <summary>Objects kept across scene loads (the music keeper, the ad service...).</summary>
     public Scene Persistent { get; }
 
+    /// <summary>Everything is silent (the M key, or --mute): the host turns its whole output down, the sources keep their own volumes.</summary>
+    public bool Muted { get; set; }
+
     /// <summary>The device's quit was asked for; the host closes after this frame.</summary>
     public bool QuitRequested => _quitRequested;
 

@@ -66,6 +66,9 @@ public sealed class InputState
     /// <summary>A thing is held by click-to-carry, with no button down.</summary>
     public bool Carrying => _carry.Carrying;
 
+    /// <summary>The window has the keyboard's focus (always, headless); the game pauses a job when it goes.</summary>
+    public bool WindowFocused { get; set; } = true;
+
     /// <summary>The pointer cursor's visibility, as the game last asked; hosts apply it.</summary>
     public bool CursorVisible { get; set; } = true;
 

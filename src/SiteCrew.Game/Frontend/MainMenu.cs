@@ -48,6 +48,13 @@ public sealed class MainMenu : Behaviour
             PrivacyBox.SetActive(true);
             ExitIsOk = false;
         }
+
+        // A grown-up who asked for a job on the command line goes there at once (and only once).
+        if (HostChoices.StartJob is { } job)
+        {
+            HostChoices.StartJob = null;
+            SceneFlow.ThroughLoadingScreen(Runtime, job);
+        }
     }
 
     public void PlayFunction()

@@ -73,7 +73,23 @@ public static class SettingsPopupKit
 
         var holder = scene.Create("SettingPopup");
         holder.Add(popup);
+        AddShortcuts(scene, holder, popupCanvas, popup);
         return holder;
+    }
+
+    // Escape, M and the window's focus, and the sign that shows what M did, top-centre over the game.
+    private static void AddShortcuts(Scene scene, SceneObject holder, SceneObject popupCanvas, SettingPopup popup)
+    {
+        var sign = scene.Element("MuteSign", popupCanvas, new Vector2(0.5f, 1f), new Vector2(0, -130), new Vector2(170, 170));
+        var image = sign.Add(new UiImage { PreserveAspect = true, RaycastTarget = false });
+        holder.Add(new SettingsShortcuts
+        {
+            Popup = popup,
+            MuteSign = sign,
+            MuteSignImage = image,
+            MutedSprite = scene.Sprites.Get("ui-label-sound-off"),
+            SoundSprite = scene.Sprites.Get("ui-label-sound-on"),
+        });
     }
 
     private static SceneObject SafeArea(Scene scene, string name, SceneObject canvas)
