@@ -89,32 +89,8 @@ internal static class PointerSpots
     /// <summary>A tool's working point: the centre of its contact sensor (a box the pointer does not reach) where it has one, else of its box, else its position.</summary>
     public static Vector3 WorkingPoint(SceneObject tool)
     {
-        var sensor = FindSensor(tool);
+        var sensor = WorkingSensor.OrAnyBox(tool);
         return sensor?.WorldCenter ?? tool.Position;
-    }
-
-    private static BoxCollider? FindSensor(SceneObject obj) => FindSensor(obj, pointerFree: true) ?? FindSensor(obj, pointerFree: false);
-
-    // A box that the pointer does not reach is the clearest sign of a working head; any box will do after that.
-    private static BoxCollider? FindSensor(SceneObject obj, bool pointerFree)
-    {
-        foreach (var c in obj.Components)
-        {
-            if (c is BoxCollider { IsRemoved: false } box && (!pointerFree || !box.ReceivesPointer))
-            {
-                return box;
-            }
-        }
-
-        foreach (var child in obj.Children)
-        {
-            if (child.ActiveInHierarchy && FindSensor(child, pointerFree) is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
     }
 
     private static bool TryUiSpot(Runtime runtime, SceneObject obj, out Vector2 screen)

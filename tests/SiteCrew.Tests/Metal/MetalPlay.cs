@@ -46,6 +46,9 @@ internal static class MetalPlay
         host.Release();
         host.RunSeconds(0.1f);
         host.Press(obj.Position);
+
+        // A tool settles in the hand on the first frame of the hold, its working part under the finger.
+        host.Step();
         var offset = obj.Position - host.Runtime.Pointer.WorldPoint;
         host.MoveTo(holdAt - offset, 0.1f);
         host.Hold(0.5f);
@@ -64,6 +67,7 @@ internal static class MetalPlay
     /// <summary>Moves the held pointer so that the tool's working point lands on a world point.</summary>
     public static void MoveWorkingPointTo(this HeadlessHost host, string workingPoint, Vector3 target, float seconds = 0.3f)
     {
+        host.Step();
         var pointer = host.Runtime.Pointer.WorldPoint;
         var grip = pointer - host.Find(workingPoint).Position;
         host.MoveTo(target + grip, seconds);

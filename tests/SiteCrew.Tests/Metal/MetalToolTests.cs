@@ -1,3 +1,4 @@
+using SiteCrew.Engine.Physics;
 using System.Numerics;
 using SiteCrew.Engine;
 using SiteCrew.Engine.Effects;
@@ -327,6 +328,44 @@ public class MetalToolTests
         SetWorkingPointOn(host, MetalScene.CleanerName, MetalScene.CleanerDiscName, patch.Position);
         host.RunSeconds(0.2f);
         Assert.True(patch.LocalScale.X < 1f);
+    }
+
+    /// <summary>Put down, the cleaner leaves the patches it ground nearly away beckoning; the others rest.</summary>
+    [Fact]
+    public void Cleaner_PutDown_LeavesTheWornPatchesBeckoning()
+    {
+        var host = AtCleaning();
+        var worn = host.Find("Dust1");
+        var whole = host.Find("Dust2");
+        worn.LocalScale = new Vector3(0.4f, 0.4f, 1f);
+
+        host.Press(MetalScene.CleanerName);
+        host.MoveTo(new Vector3(-6f, 4f, 0f), 0.2f);
+        Assert.Equal(CleanerDrag.QuiverState, worn.Require<Animator>().CurrentState);
+        host.Release();
+
+        Assert.True(worn.Require<Animator>().Enabled);
+        Assert.Equal(CleanerDrag.BeckonState, worn.Require<Animator>().CurrentState);
+        Assert.False(whole.Require<Animator>().Enabled);
+    }
+
+    /// <summary>Picked up by its handle, a tool settles in the hand with its working part under the finger.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Tool_HeldByItsHandle_WorksUnderTheFinger(bool welding)
+    {
+        var host = welding ? AtWelding() : AtCleaning();
+        var (tool, point) = welding ? (MetalScene.WelderName, MetalScene.WelderTipName) : (MetalScene.CleanerName, MetalScene.CleanerDiscName);
+        var grip = host.Find(tool).Position + new Vector3(0.9f, 0.4f, 0f);
+
+        host.Press(grip);
+        host.MoveTo(new Vector3(-3f, 1f, 0f), 0.3f);
+
+        var work = host.Find(point).Require<BoxCollider>().WorldCenter;
+        var finger = host.Runtime.Pointer.WorldPoint;
+        Assert.True(Vector2.Distance(new(work.X, work.Y), new(finger.X, finger.Y)) < 0.01f, $"working part at {work}, finger at {finger}");
+        host.Release();
     }
 
     [Theory]

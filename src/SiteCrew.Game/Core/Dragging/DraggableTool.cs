@@ -101,7 +101,7 @@ public abstract class DraggableTool : Behaviour, IDragDestination
     {
         if (FindSensor(Owner) is { } sensor && sensor.NextThing() is { } thing)
         {
-            workingPoint = sensor.Owner.Get<BoxCollider>()?.WorldCenter ?? sensor.Owner.Position;
+            workingPoint = WorkingSensor.Of(Owner)?.WorldCenter ?? sensor.Owner.Position;
             destination = thing.Get<BoxCollider>()?.WorldCenter ?? thing.Position;
             return true;
         }
@@ -153,7 +153,21 @@ public abstract class DraggableTool : Behaviour, IDragDestination
         return new Vector3(world.X, world.Y, screenPoint.Z);
     }
 
-    protected void TakeOffset() => offset = Owner.Position - PointerWorldPoint();
+    /// <summary>
+    /// Takes the press offset. A tool with a working part is held by it: the offset brings that part
+    /// under the finger, so a child holding the welder over a crack welds it, instead of the tip
+    /// working a hand's width away. Pieces keep the finger where it pressed them.
+    /// </summary>
+    protected void TakeOffset()
+    {
+        var pointer = PointerWorldPoint();
+        offset = Owner.Position - pointer;
+        if (WorkingSensor.Of(Owner) is { } sensor)
+        {
+            var work = sensor.WorldCenter;
+            offset = new Vector3(Owner.Position.X - work.X, Owner.Position.Y - work.Y, offset.Z);
+        }
+    }
 
     /// <summary>How far inside the view's edges a dragged object's position always stays.</summary>
     public const float ViewMargin = 0.4f;

@@ -92,7 +92,9 @@ public static class MetalScene
         {
             dust[i] = Patch(scene, $"Dust{i + 1}", i % 2 == 0 ? "metal-dust-a" : "metal-dust-b", DustPlaces[i], dustParent, DustClean.DustTag, order: 9);
             dust[i].LocalRotation = i * 37f;
-            dust[i].Add(new Animator { Enabled = false }.AddState("Quiver", AnimationClip.Shake(0.03f, 0.09f)));
+            dust[i].Add(new Animator { Enabled = false }
+                .AddState(CleanerDrag.QuiverState, AnimationClip.Shake(0.03f, 0.09f))
+                .AddState(CleanerDrag.BeckonState, AnimationClip.Pulse(0.5f, 0.9f)));
         }
 
         var crackParent = scene.Create("AllCrackes");
