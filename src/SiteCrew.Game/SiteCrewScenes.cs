@@ -20,5 +20,6 @@ public static class SiteCrewScenes
         .Add(SceneNames.MetalConstruction, MetalScene.Build)
         .Add(SceneNames.PackagePickUp, PlaceholderScene.For("Package pickup"))
         .Add(SceneNames.RoadRenovationScene, PlaceholderScene.For("Road renovation"))
-        .Add(SceneNames.WallRenovationScene, WallScene.Build);
+        .Add(SceneNames.WallRenovationScene, WallScene.Build)
+        .Add(SceneNames.TimeToRest, RestScene.Build);
 }

@@ -19,5 +19,6 @@ public static class GameStatics
         RatePrompt.ResetForNewRun();
         MainMenu.ExitIsOk = false;
         SafeAreaDetection.ResetForNewRun();
+        PlayClock.Restart();
     }
 }

@@ -63,7 +63,9 @@ public sealed class MainMenu : Behaviour
         SceneFlow.ThroughLoadingScreen(Runtime, SceneNames.OfficeScene);
     }
 
-    /// <summary>Opens the game's own store page, named by the device's app identifier.</summary>
-    public void RateUsButton() =>
-        Runtime.Device.OpenUrl(MobAdsNetwork.StoreUrlPrefix + Runtime.Device.AppIdentifier);
+    /// <summary>
+    /// The game's own store page, named by the device's app identifier: behind the grown-up check, and
+    /// shown as a page that says what it is (a child's tap never leads out of the game).
+    /// </summary>
+    public void RateUsButton() => AboutPage.OpenBehindGate(Runtime);
 }

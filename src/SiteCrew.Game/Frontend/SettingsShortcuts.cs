@@ -65,6 +65,23 @@ public sealed class SettingsShortcuts : Behaviour
         }
 
         FadeSign();
+        CountPlayTime(scene);
+    }
+
+    // The office and the jobs count as play, popups and all; the limit sends the child to rest.
+    private void CountPlayTime(string scene)
+    {
+        if (scene != SceneNames.OfficeScene && !HostChoices.IsJob(scene))
+        {
+            return;
+        }
+
+        PlayClock.Add(Time.UnscaledDeltaTime);
+        if (PlayClock.IsUp(GrownUpSettings.PlayLimitMinutes(Runtime)))
+        {
+            Log("Play time is up");
+            Runtime.LoadScene(SceneNames.TimeToRest);
+        }
     }
 
     // Real time: the sign must come and go also while the popup holds the game still.

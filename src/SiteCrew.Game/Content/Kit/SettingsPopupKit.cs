@@ -74,6 +74,8 @@ public static class SettingsPopupKit
         var holder = scene.Create("SettingPopup");
         holder.Add(popup);
         AddShortcuts(scene, holder, popupCanvas, popup);
+        var door = holder.Add(new GrownUpsDoor());
+        scene.Button("GrownUpsButton", board, "ui-button-info", new Vector2(0f, 0f), new Vector2(110, 110), new Vector2(130, 130), door.Open, "GrownUpsDoor.Open");
         return holder;
     }
 
