@@ -107,6 +107,9 @@ public static unsafe class WindowHost
             textures.LoadAll(runtime.Screen.Viewport.Height);
             renderer = new RaylibRenderer(textures, FontLoader.Load(Warn));
             runtime.Muted = options.Mute;
+
+            // Also a scene opened directly (--scene) plays with the grown-ups' choices.
+            Game.Frontend.GrownUpSettings.Apply(runtime);
             var code = Loop(options, runtime, renderer, textures, driver, window);
             if (driver is null)
             {

@@ -100,6 +100,17 @@ public sealed class Runtime
     /// <summary>Objects kept across scene loads (the music keeper, the ad service...).</summary>
     public Scene Persistent { get; }
 
+    /// <summary>Calm mode: no shaking picture, fewer and slower particles, nothing flashing more than three times a second.</summary>
+    public bool Calm
+    {
+        get => Effects.Calm;
+        set
+        {
+            Effects.Calm = value;
+            Camera.Calm = value;
+        }
+    }
+
     /// <summary>Everything is silent (the M key, or --mute): the host turns its whole output down, the sources keep their own volumes.</summary>
     public bool Muted { get; set; }
 

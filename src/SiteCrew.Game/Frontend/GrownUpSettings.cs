@@ -22,5 +22,9 @@ public static class GrownUpSettings
     public static int PlayLimitMinutes(Runtime runtime) => Math.Max(0, runtime.Settings.GetInt(PlayLimitKey));
 
     /// <summary>Puts the stored choices into the running game (every scene start, and after a change).</summary>
-    public static void Apply(Runtime runtime) => runtime.Input.ClickToCarry = ClickToCarry(runtime);
+    public static void Apply(Runtime runtime)
+    {
+        runtime.Input.ClickToCarry = ClickToCarry(runtime);
+        runtime.Calm = Calm(runtime);
+    }
 }
