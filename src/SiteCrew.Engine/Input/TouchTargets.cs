@@ -15,14 +15,21 @@ public sealed class TouchTargets
 {
     private readonly Runtime _runtime;
     private readonly List<Vector3> _extra = [];
+    private readonly List<SceneObject> _extraOwners = [];
     private readonly List<Vector2> _found = [];
+    private List<SceneObject>? _owners;
 
     internal TouchTargets(Runtime runtime) => _runtime = runtime;
 
-    /// <summary>Fills <paramref name="screenPoints"/> with the places to touch, in no particular order.</summary>
-    public void Collect(List<Vector2> screenPoints)
+    /// <summary>
+    /// Fills <paramref name="screenPoints"/> with the places to touch, in no particular order, and
+    /// <paramref name="owners"/> (when given) with the object each belongs to.
+    /// </summary>
+    public void Collect(List<Vector2> screenPoints, List<SceneObject>? owners = null)
     {
         screenPoints.Clear();
+        owners?.Clear();
+        _owners = owners;
         var roots = _runtime.ActiveScene.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
@@ -41,11 +48,19 @@ public sealed class TouchTargets
             var screen = _runtime.Camera.WorldToScreen(_extra[i]);
             if (InView(screen) && _runtime.Pointer.HitUi(ToCanvas(screen)) is null)
             {
-                screenPoints.Add(screen);
+                Add(screenPoints, screen, _extraOwners[i]);
             }
         }
 
         _extra.Clear();
+        _extraOwners.Clear();
+        _owners = null;
+    }
+
+    private void Add(List<Vector2> points, Vector2 screen, SceneObject owner)
+    {
+        points.Add(screen);
+        _owners?.Add(owner);
     }
 
     /// <summary>Where the held object's destination puts the pointer, if the held object has one.</summary>
@@ -123,7 +138,13 @@ public sealed class TouchTargets
                     AddUi(o, points);
                     break;
                 case Behaviour { IsLive: true, Started: true } and ITouchTargetSource source:
+                    var before = _extra.Count;
                     source.AddTouchTargets(_extra);
+                    for (var j = before; j < _extra.Count; j++)
+                    {
+                        _extraOwners.Add(o);
+                    }
+
                     break;
             }
         }
@@ -146,7 +167,7 @@ public sealed class TouchTargets
         {
             if (hit == element)
             {
-                points.Add(canvasPoint * UiLayout.CanvasScale(_runtime.Screen));
+                Add(points, canvasPoint * UiLayout.CanvasScale(_runtime.Screen), element);
                 return;
             }
         }
@@ -167,7 +188,7 @@ public sealed class TouchTargets
             var screen = _runtime.Camera.WorldToScreen(world);
             if (InView(screen) && _runtime.Pointer.HitUi(ToCanvas(screen)) is null && _runtime.Pointer.HitWorld(world) == c)
             {
-                points.Add(screen);
+                Add(points, screen, c.Owner);
             }
         }
     }

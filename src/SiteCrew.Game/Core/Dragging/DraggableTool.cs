@@ -92,6 +92,9 @@ public abstract class DraggableTool : Behaviour, IDragDestination
 
     public bool TryGetDragDestination(out Vector3 workingPoint, out Vector3 destination) => TryGetDestination(out workingPoint, out destination);
 
+    /// <summary>The faint shape a hint shows where this thing belongs (a piece's outline); none for tools.</summary>
+    public virtual SceneObject? HintOutline => null;
+
     /// <summary>
     /// Where this tool or piece should be taken next, and the point of it that should arrive there
     /// (Tab while holding, and the hints, use it). A tool with a wearing sensor goes to the nearest

@@ -109,6 +109,8 @@ public abstract class TargetMatchingPiece : DraggableTool
         GlideHome(StartPosition);
     }
 
+    public override SceneObject? HintOutline => Outline;
+
     /// <summary>A piece goes onto its own outline.</summary>
     protected override bool TryGetDestination(out Vector3 workingPoint, out Vector3 destination)
     {
