@@ -2,6 +2,7 @@ using System.Numerics;
 using SiteCrew.Engine.Hosting;
 using SiteCrew.Game.Core;
 using SiteCrew.Game.Jobs.Metal;
+using SiteCrew.Game.Jobs.RoadRenovation;
 using SiteCrew.Game.Jobs.Wall;
 
 namespace SiteCrew.Bench.Game;
@@ -18,6 +19,7 @@ internal static class Scenarios
         new("metal, grinding the dust", SceneNames.MetalConstruction, HoldCleanerOnDust, null, 60),
         new("wall, painting", SceneNames.WallRenovationScene, HoldBrushOnWall, frame => Circle(InsideWall, frame), 200),
         new("wall, spreading cement", SceneNames.WallRenovationScene, HoldShovelOnWall, frame => Circle(InsideWall, frame), 200),
+        new("road, drilling a stone", SceneNames.RoadRenovationScene, HoldDrillOnStone, null, 40),
     ];
 
     private static Vector3 Circle(Vector3 centre, int frame) =>
@@ -83,6 +85,19 @@ internal static class Scenarios
         host.RunSeconds(0.6f);
         host.Press("Brush");
         host.MoveTo(InsideWall, 0.3f);
+    }
+
+    // The drill's bit on the first stone; the measured frames are the stone being drilled down.
+    private static void HoldDrillOnStone(HeadlessHost host)
+    {
+        WaitFor(host, () => host.Runtime.FindObjectOfType<RoadDrillDrag>() is not null, "the road drill");
+        var stone = host.Runtime.FindObjectOfType<RoadMain>()!.stonesParent.Children[0];
+        host.Press(RoadRenovationScene.DrillName);
+        var grip = host.Runtime.Pointer.WorldPoint - host.Find(RoadRenovationScene.BitName).Position;
+        host.MoveTo(stone.Position + grip, 0.3f);
+
+        // Long enough for the flying chips to reach their steady number.
+        host.Step(30);
     }
 
     private static void WaitFor(HeadlessHost host, Func<bool> condition, string what)

@@ -83,46 +83,7 @@ public sealed record DesktopOptions
     /// <summary>Any of the scripted-play options was given: the run is a scripted one.</summary>
     public bool IsScripted => Script is not null || Headless || Seed is not null || Record is not null || Autoplay || Visits is not null;
 
-    public static string Usage => """
-        Usage: SiteCrew.Desktop [options]
-
-          --help                 show this text and exit
-          --version              show the version and exit
-          --log                  print the game's log lines to stderr
-          --frames N             quit after N frames
-          --screenshot PATH      save the last frame as a PNG file at PATH
-          --size WxH             window size in pixels (default 1280x720; at least 800x450, so that every text reads)
-          --scene NAME           open the scene NAME directly (for development)
-          --config-dir DIR       keep settings.json in DIR (default: the user's config folder)
-          --safe-area x,y,w,h    simulate a phone's safe area, in window pixels
-          --ads offline|demo     which ad provider to use (default offline: no ads, no network)
-
-        For grown-ups:
-          --kiosk                no quitting from inside the game (the exit prompt has no yes)
-          --job NAME             start in a job, through the loading screen: demolition, crane,
-                                 metal, pickup, road or wall (or the job's scene name)
-          --mute                 start with all sound off (M switches it back on)
-          --windowed             open in a window, whatever the last run left
-          --fullscreen           open full screen, whatever the last run left
-          --calm                 calm mode, kept on: no shaking, fewer and slower particles,
-                                 nothing flashing faster than three times a second
-          --click-to-carry       a click picks a thing up and the next click puts it down, kept on
-          (Calm mode, click-to-carry and a play-time limit can also be set on the grown-ups' page,
-          behind the settings popup's grown-up check.)
-
-        Keys: the mouse is the finger; arrow keys (or a gamepad's stick) move a pointer of their
-        own, Space or Enter (A) is its finger, Tab (the shoulder buttons) jumps to the next thing to
-        touch; Escape opens and closes the settings in the office and the jobs, asks before quitting
-        on the main menu; F11 or Alt+Enter switches full screen; M mutes.
-
-        Scripted play:
-          --script FILE          play the steps written in FILE
-          --headless             run without a window
-          --seed N               seed the game's random choices
-          --record FILE          write what happened to FILE
-          --autoplay             let the game play itself
-          --visits N             how many jobs the autoplay visits
-        """;
+    public static string Usage => OptionHelp.Usage();
 
     /// <summary>Reads the arguments; on a bad one returns null and says why in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)

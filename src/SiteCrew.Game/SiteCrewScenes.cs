@@ -3,6 +3,7 @@ using SiteCrew.Game.Core;
 using SiteCrew.Game.Frontend;
 using SiteCrew.Game.Jobs;
 using SiteCrew.Game.Jobs.Metal;
+using SiteCrew.Game.Jobs.RoadRenovation;
 using SiteCrew.Game.Jobs.Wall;
 using SiteCrew.Game.Office;
 
@@ -15,11 +16,11 @@ public static class SiteCrewScenes
         .Add(SceneNames.MainMenu, MainMenuScene.Build)
         .Add(SceneNames.LoadingMenu, LoadingScene.Build)
         .Add(SceneNames.OfficeScene, OfficeScene.Build)
-        .Add(SceneNames.BuildingConstruction, PlaceholderScene.For("Demolition"))
+        .Add(SceneNames.BuildingConstruction, Jobs.Demolition.DemolitionScene.Build)
         .Add(SceneNames.BuildingConstruction2, PlaceholderScene.For("Crane"))
         .Add(SceneNames.MetalConstruction, MetalScene.Build)
         .Add(SceneNames.PackagePickUp, PlaceholderScene.For("Package pickup"))
-        .Add(SceneNames.RoadRenovationScene, PlaceholderScene.For("Road renovation"))
+        .Add(SceneNames.RoadRenovationScene, RoadRenovationScene.Build)
         .Add(SceneNames.WallRenovationScene, WallScene.Build)
         .Add(SceneNames.TimeToRest, RestScene.Build);
 }

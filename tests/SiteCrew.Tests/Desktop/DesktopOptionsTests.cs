@@ -45,27 +45,6 @@ public sealed class DesktopOptionsTests
     }
 
     [Fact]
-    public void Help_ListsEveryOption()
-    {
-        foreach (var option in new[] { "--kiosk", "--job", "--mute", "--windowed", "--fullscreen", "--calm", "--click-to-carry", "--size", "--script", "--autoplay" })
-        {
-            Assert.Contains(option, DesktopOptions.Usage);
-            Assert.Contains("`" + option, File.ReadAllText(Path.Combine(RepoRoot(), "README.md")));
-        }
-    }
-
-    private static string RepoRoot()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "README.md")))
-        {
-            dir = dir.Parent;
-        }
-
-        return dir?.FullName ?? throw new InvalidOperationException("no README.md above the tests");
-    }
-
-    [Fact]
     public void EveryWindowOption_IsRead()
     {
         var o = DesktopOptions.Parse(

@@ -21,6 +21,7 @@ public sealed class ScriptedRunTests : IDisposable
     }
 
     // The metal job's play here leaves for the office at once; what it expects after that must still count.
+    // The demolition, first in the rotation, is passed over quickly to reach it.
     [Theory]
     [InlineData("expect scene OfficeScene", 0)]
     [InlineData("expect scene WallRenovationScene", 1)]
@@ -28,6 +29,7 @@ public sealed class ScriptedRunTests : IDisposable
     {
         var jobs = new Dictionary<string, ScriptProgram>
         {
+            ["BuildingConstruction"] = ScriptParser.Parse("wait 0.5\nscene BuildingConstruction2\n", "quick-demolition"),
             ["MetalConstruction"] = ScriptParser.Parse($"wait 1\nscene OfficeScene\nwait 0.5\n{lastLine}\n", "quick-metal"),
         };
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Reflection;
 using SiteCrew.Engine;
 using SiteCrew.Engine.Audio;
+using SiteCrew.Engine.Effects;
 using SiteCrew.Engine.Physics;
 using SiteCrew.Engine.Rendering;
 using SiteCrew.Game.Content.Sounds;
@@ -33,6 +34,14 @@ public static class SceneKit
             Size = size,
         });
         return obj;
+    }
+
+    /// <summary>A particle effect on an object of its own, at a place in the world.</summary>
+    public static ParticleEffect Effect(this Scene scene, string name, ParticleStyle style, Vector2 place, SceneObject? parent = null)
+    {
+        var obj = scene.Create(name, parent);
+        obj.LocalPosition = new Vector3(place, 0f);
+        return obj.Add(new ParticleEffect(style));
     }
 
     /// <summary>A box collider the size of the object's sprite unless given.</summary>

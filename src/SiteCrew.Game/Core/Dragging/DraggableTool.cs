@@ -41,6 +41,9 @@ public abstract class DraggableTool : Behaviour, IDragDestination
     /// <summary>Keeps working while an overlay owns the pointer.</summary>
     protected virtual bool IgnoresOverlays => false;
 
+    /// <summary>Whether an accepted drag step raises <see cref="ActionMoveEvent"/>.</summary>
+    protected virtual bool RaisesMoveEvent => true;
+
     /// <summary>
     /// Follows the pointer in all three coordinates, keeping the depth it had at the press,
     /// instead of being dragged on the play plane (z = 0).
@@ -71,7 +74,10 @@ public abstract class DraggableTool : Behaviour, IDragDestination
 
         FollowPointer();
         Dragged();
-        RaiseMove();
+        if (RaisesMoveEvent)
+        {
+            RaiseMove();
+        }
     }
 
     protected sealed override void OnPointerRelease(PointerEvent e)

@@ -4,7 +4,6 @@ using SiteCrew.Engine.Effects;
 using SiteCrew.Engine.Physics;
 using SiteCrew.Engine.Rendering;
 using SiteCrew.Game.Content.Kit;
-using SiteCrew.Game.Frontend;
 
 namespace SiteCrew.Game.Jobs.Metal;
 
@@ -134,9 +133,9 @@ public static class MetalScene
             _cloudGlow = glow,
             _metalStructure = frame,
             _wall = wall,
-            _winningParticle1 = Burst(scene, "WinningParticle1", ParticleStyles.Confetti, new(1.0f, -1.6f)),
-            _winningParticle2 = Burst(scene, "WinningParticle2", ParticleStyles.Stars, new(1.0f, 0.8f)),
-            _winningParticle3 = Burst(scene, "WinningParticle3", ParticleStyles.Confetti, new(1.0f, -1.6f)),
+            _winningParticle1 = scene.Effect("WinningParticle1", ParticleStyles.Confetti, new(1.0f, -1.6f)),
+            _winningParticle2 = scene.Effect("WinningParticle2", ParticleStyles.Stars, new(1.0f, 0.8f)),
+            _winningParticle3 = scene.Effect("WinningParticle3", ParticleStyles.Confetti, new(1.0f, -1.6f)),
             SparkParticle = sparks,
             _metalShape1 = outlines[0],
             _metalShape2 = outlines[1],
@@ -165,16 +164,11 @@ public static class MetalScene
 
         var canvas = scene.AddCanvas("Canvas");
 
-        // The stage buttons keep to the picture: in a wide window they stand in its corner, not out
-        // on the bar beside it.
-        var buttons = scene.Panel("StageButtonArea", canvas);
-        buttons.Add(new SafeAreaPanel());
-        var corner = new Vector2(-170, 170);
-        var size = new Vector2(240, 240);
-        main._dustCleaner = Hidden(scene.Button("DustCleanerButton", buttons, "metal-button-grinder", UiKit.BottomRight, corner, size, main.DustCleaner, "MetalMain.DustCleaner"));
-        main._crackRemover = Hidden(scene.Button("WelderButton", buttons, "metal-button-welder", UiKit.BottomRight, corner, size, main.CrackerWealder, "MetalMain.CrackerWealder"));
-        main._showFinalMetalStructureButton = Hidden(scene.Button("FinalViewButton", buttons, "metal-button-finish", UiKit.BottomRight, corner, size, main.FinalViewOfMetalConstruction, "MetalMain.FinalViewOfMetalConstruction"));
-        main._officeButton = Hidden(scene.Button("OfficeButton", buttons, "metal-button-office", UiKit.BottomRight, corner, size, main.MoveOffice, "MetalMain.MoveOffice"));
+        var buttons = scene.StageButtonArea(canvas);
+        main._dustCleaner = scene.StageButton("DustCleanerButton", buttons, "metal-button-grinder", main.DustCleaner, "MetalMain.DustCleaner");
+        main._crackRemover = scene.StageButton("WelderButton", buttons, "metal-button-welder", main.CrackerWealder, "MetalMain.CrackerWealder");
+        main._showFinalMetalStructureButton = scene.StageButton("FinalViewButton", buttons, "metal-button-finish", main.FinalViewOfMetalConstruction, "MetalMain.FinalViewOfMetalConstruction");
+        main._officeButton = scene.StageButton("OfficeButton", buttons, "metal-button-office", main.MoveOffice, "MetalMain.MoveOffice");
         scene.AddSettingsPopup(canvas);
     }
 
@@ -249,22 +243,9 @@ public static class MetalScene
         return obj;
     }
 
-    private static ParticleEffect Burst(Scene scene, string name, ParticleStyle style, Vector2 place)
-    {
-        var obj = scene.Create(name);
-        obj.LocalPosition = new Vector3(place, 0f);
-        return obj.Add(new ParticleEffect(style));
-    }
-
     private static SceneObject Tinted(SceneObject obj, Rgba tint)
     {
         obj.Require<SpriteRenderer>().Color = tint;
         return obj;
-    }
-
-    private static SceneObject Hidden(Engine.UI.UiButton button)
-    {
-        button.Owner.SetActive(false);
-        return button.Owner;
     }
 }

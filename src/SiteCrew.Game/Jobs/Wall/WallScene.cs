@@ -136,10 +136,8 @@ public static class WallScene
 
     private static ParticleEffect Celebration(Scene scene, string name, Vector2 at, ParticleStyle style)
     {
-        var obj = scene.Create(name);
-        obj.LocalPosition = new Vector3(at, 0f);
-        var effect = obj.Add(new ParticleEffect(style));
-        obj.Add(new CheerOnCelebration());
+        var effect = scene.Effect(name, style, at);
+        effect.Owner.Add(new CheerOnCelebration());
         return effect;
     }
 
