@@ -69,6 +69,13 @@ internal static class PointerSpots
             return Within(runtime.Pointer.HitUi(runtime.Pointer.CanvasPoint), obj);
         }
 
+        // A thing that takes the pointer through a box is under it only where a press would reach it;
+        // a thing without one (a cloud the office reads by its picture) where its picture is.
+        if (obj.Get<BoxCollider>() is { ReceivesPointer: true })
+        {
+            return Within(runtime.Pointer.HitWorld(world)?.Owner, obj);
+        }
+
         return Within(runtime.Pointer.HitWorld(world)?.Owner, obj)
             || (obj.Get<SpriteRenderer>() is { } sprite && sprite.Bounds.Contains(world));
     }

@@ -35,6 +35,8 @@ public class ScriptFilesTests
         Assert.Contains(folder + "menus.script", scripts);
         Assert.Contains(folder + "metal-structure.script", scripts);
         Assert.Contains(folder + "wall-renovation.script", scripts);
+        Assert.Contains(folder + "road-renovation.script", scripts);
+        Assert.Contains(folder + "demolition.script", scripts);
         foreach (var name in scripts)
         {
             foreach (var command in Flatten(TestScripts.Parse(name).Commands))
