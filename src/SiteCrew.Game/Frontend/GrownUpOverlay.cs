@@ -20,7 +20,7 @@ public abstract class GrownUpOverlay : Behaviour
         GameManager.Instance.ForUI = true;
     }
 
-    public void Close() => CloseOverlay();
+    public virtual void Close() => CloseOverlay();
 
     /// <summary>Takes the board away; false when it had gone already.</summary>
     protected bool CloseOverlay()

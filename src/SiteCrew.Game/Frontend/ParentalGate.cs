@@ -52,7 +52,7 @@ public sealed class ParentalGate : GrownUpOverlay
 
         var scene = runtime.ActiveScene;
         var gate = new ParentalGate { _passed = passed };
-        var (canvas, board) = OverlayKit.Open(scene, "ParentalGate", new Vector2(1300, 820), () => gate.Finish(passed: false), "ParentalGate.Close");
+        var (canvas, board) = OverlayKit.Open(scene, "ParentalGate", new Vector2(1300, 820), gate.Close, "ParentalGate.Close");
         scene.Text("GateTitle", board, "For grown-ups", UiKit.Centre, new Vector2(0, 265), new Vector2(1100, 90), 62f);
 
         gate.HoldStep = scene.Panel("GateHoldStep", board);
@@ -109,6 +109,9 @@ public sealed class ParentalGate : GrownUpOverlay
         _held = 0f;
         HoldFill.FillAmount = 0f;
     }
+
+    /// <summary>The cross (or Escape): closed without passing.</summary>
+    public override void Close() => Finish(passed: false);
 
     private void AskForANumber()
     {

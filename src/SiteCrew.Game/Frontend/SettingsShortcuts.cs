@@ -7,8 +7,8 @@ namespace SiteCrew.Game.Frontend;
 
 /// <summary>
 /// The keys a desktop player expects, beside the settings popup of every scene: Escape opens the
-/// popup in the office and in a job and closes it again (the main menu keeps Escape for its exit
-/// prompt); a job pauses with the popup open when the window loses focus; M mutes everything or
+/// popup in the office and in a job and closes it again, or first a grown-ups' board over it (the
+/// main menu keeps Escape for its exit prompt); a job pauses with the popup open when the window loses focus; M mutes everything or
 /// brings the sound back, and says so with a sign for a moment.
 /// </summary>
 public sealed class SettingsShortcuts : Behaviour
@@ -41,7 +41,12 @@ public sealed class SettingsShortcuts : Behaviour
         var pauses = scene != SceneNames.MainMenu;
         if (pauses && input.WasKeyPressedThisFrame(Key.Back))
         {
-            if (Popup.SettingPanelPopup.ActiveSelf)
+            // A grown-ups' board over the popup goes first, or the popup would close under it.
+            if (FindObjectOfType<GrownUpOverlay>() is { } overlay)
+            {
+                overlay.Close();
+            }
+            else if (Popup.SettingPanelPopup.ActiveSelf)
             {
                 Popup.settingPanelClose();
             }

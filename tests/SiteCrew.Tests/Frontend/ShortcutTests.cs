@@ -27,6 +27,23 @@ public class ShortcutTests
     }
 
     [Fact]
+    public void Escape_ClosesAGrownUpsBoardBeforeThePopupUnderIt()
+    {
+        var host = GameFixture.Start(SceneNames.OfficeScene, FrontendFixture.Returning());
+        host.Step(2);
+        host.PressKey(Key.Back);
+        host.Click("GrownUpsButton");
+        Assert.True(GateFixture.GateShows(host));
+        host.PressKey(Key.Back);
+        Assert.False(GateFixture.GateShows(host));
+        Assert.True(host.Find("SettingPanel").ActiveSelf);
+        Assert.True(GameManager.Instance.ForUI);
+        host.PressKey(Key.Back);
+        Assert.False(host.Find("SettingPanel").ActiveSelf);
+        Assert.False(GameManager.Instance.ForUI);
+    }
+
+    [Fact]
     public void Escape_OnTheMainMenu_StillAsksBeforeQuitting()
     {
         var host = FrontendFixture.Menu(FrontendFixture.Returning());

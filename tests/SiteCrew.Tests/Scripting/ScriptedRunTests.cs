@@ -84,6 +84,27 @@ public sealed class ScriptedRunTests : IDisposable
         Assert.StartsWith("# recorded session\nseed 7\n", File.ReadAllText(recording));
     }
 
+    // The keys' and the stick's pointer is recorded as those keys and the stick, and replays the same.
+    [Theory]
+    [InlineData("keyboard/menus.script")]
+    [InlineData("gamepad/menus.script")]
+    [InlineData("keyboard/wall-renovation.script")]
+    public void RecordedKeyboardOrGamepadSession_ReplaysToTheSameLog(string name)
+    {
+        var script = Path.Combine(_folder, "play.script");
+        File.WriteAllText(script, TestScripts.Text(name));
+        var recording = Path.Combine(_folder, "recorded.script");
+        var session = PlaySession.Create(new PlayOptions { ScriptPath = script, RecordPath = recording, Seed = 3 });
+        var played = HeadlessPlay.Run(session.Driver, seed: 3);
+        Assert.True(played.ExitCode == 0, played.Failure);
+        Assert.Null(session.SaveRecording(recording));
+
+        var replayed = HeadlessPlay.Run(PlaySession.Create(new PlayOptions { ScriptPath = recording }).Driver);
+        Assert.True(replayed.ExitCode == 0, replayed.Failure);
+        Assert.Equal(played.Host.Log.Lines, replayed.Host.Log.Lines);
+        Assert.Equal(played.Host.SceneName, replayed.Host.SceneName);
+    }
+
     [Fact]
     public void LogOption_EchoesTheGameLogHeadlessToo()
     {
