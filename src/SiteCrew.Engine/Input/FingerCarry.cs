@@ -2,15 +2,19 @@ namespace SiteCrew.Engine.Input;
 
 /// <summary>
 /// Turns the raw button into the finger. Normally the finger is the button. With click-to-carry, a
-/// click that picked up a world object leaves the finger down when the button comes up, so the
-/// object follows the pointer; the next click puts it down (the finger goes up at that press and
+/// click (let go within <see cref="ClickSeconds"/>) that picked up a world object leaves the finger
+/// down when the button comes up, so the object follows the pointer; the next click puts it down (the finger goes up at that press and
 /// stays up until the button is let go). A carried object that goes away (placed, or its stage
-/// over) ends the carry.
+/// over) ends the carry. A longer hold is a drag, let go as usual.
 /// </summary>
 internal sealed class FingerCarry
 {
+    /// <summary>The longest press that still counts as a click.</summary>
+    public const float ClickSeconds = 0.5f;
+
     private State _state;
     private bool _rawBefore;
+    private float _pressedFor;
 
     private enum State
     {
@@ -24,11 +28,12 @@ internal sealed class FingerCarry
 
     public bool Carrying => _state == State.Carrying;
 
-    public bool Finger(bool raw, bool carryOn)
+    public bool Finger(bool raw, bool carryOn, float seconds)
     {
         var pressed = raw && !_rawBefore;
         var released = !raw && _rawBefore;
         _rawBefore = raw;
+        _pressedFor = pressed ? 0f : _pressedFor + (raw ? seconds : 0f);
         switch (_state)
         {
             case State.Carrying when !carryOn || !HoldsObject:
@@ -47,7 +52,7 @@ internal sealed class FingerCarry
 
                 return false;
             default:
-                if (released && carryOn && HoldsObject)
+                if (released && carryOn && HoldsObject && _pressedFor <= ClickSeconds)
                 {
                     _state = State.Carrying;
                     return true;

@@ -98,7 +98,7 @@ public sealed class InputState
             _virtual.Rest();
         }
 
-        FingerHeld = _carry.Finger(PrimaryHeld || IsKeyHeld(Key.Confirm), ClickToCarry);
+        FingerHeld = _carry.Finger(PrimaryHeld || IsKeyHeld(Key.Confirm), ClickToCarry, realSeconds);
         PrimaryPressedThisFrame = FingerHeld && !_fingerBefore;
         PrimaryReleasedThisFrame = !FingerHeld && _fingerBefore;
         _fingerBefore = FingerHeld;

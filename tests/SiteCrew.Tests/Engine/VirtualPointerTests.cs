@@ -120,6 +120,25 @@ public class VirtualPointerTests
         Assert.Equal(1, probe.Count("Press"));
     }
 
+    // A press held longer than a click is a drag: letting go puts the thing down, carry or not.
+    [Theory]
+    [InlineData(29, true)]
+    [InlineData(31, false)]
+    public void ClickToCarry_OnlyAClickCarries_ALongerHoldIsADrag(int heldFrames, bool carries)
+    {
+        Probe probe = null!;
+        var host = EngineFixture.Run(s => probe = s.Block("Thing", 0, 0).Add(new Probe { RecordUpdates = false }));
+        host.Input.ClickToCarry = true;
+        host.Step(1);
+        host.PointAt(0, 0);
+        host.Input.PrimaryHeld = true;
+        host.Step(heldFrames + 1);
+        host.Input.PrimaryHeld = false;
+        host.Step(1);
+        Assert.Equal(carries, host.Input.Carrying);
+        Assert.Equal(carries ? 0 : 1, probe.Count("Release"));
+    }
+
     [Fact]
     public void ClickToCarry_ButtonsStillClickAndEmptyPlacesCarryNothing()
     {
