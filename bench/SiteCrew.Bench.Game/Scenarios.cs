@@ -1,5 +1,6 @@
 using System.Numerics;
 using SiteCrew.Engine.Hosting;
+using SiteCrew.Engine.Input;
 using SiteCrew.Game.Core;
 using SiteCrew.Game.Jobs.Metal;
 using SiteCrew.Game.Jobs.RoadRenovation;
@@ -19,11 +20,22 @@ internal static class Scenarios
         new("metal, grinding the dust", SceneNames.MetalConstruction, HoldCleanerOnDust, null, 60),
         new("wall, painting", SceneNames.WallRenovationScene, HoldBrushOnWall, frame => Circle(InsideWall, frame), 200),
         new("wall, spreading cement", SceneNames.WallRenovationScene, HoldShovelOnWall, frame => Circle(InsideWall, frame), 200),
+        new("pickup, driving with a box", SceneNames.PackagePickUp, DriveWithABox, null, 120),
         new("road, drilling a stone", SceneNames.RoadRenovationScene, HoldDrillOnStone, null, 40),
+        new("crane, driving the hook slantwise", SceneNames.BuildingConstruction2, DriveCrane, null, 200),
     ];
 
     private static Vector3 Circle(Vector3 centre, int frame) =>
         centre + new Vector3(MathF.Cos(frame * 0.05f), MathF.Sin(frame * 0.05f), 0f);
+
+    // Left and down held together: the hook slants across towards the left conveyor, rope and carriage following.
+    private static void DriveCrane(HeadlessHost host)
+    {
+        host.RunSeconds(1f);
+        host.Input.SetKey(Key.Left, true);
+        host.Input.SetKey(Key.Down, true);
+        host.Step(2);
+    }
 
     private static void PickUpShape(HeadlessHost host)
     {
@@ -85,6 +97,17 @@ internal static class Scenarios
         host.RunSeconds(0.6f);
         host.Press("Brush");
         host.MoveTo(InsideWall, 0.3f);
+    }
+
+    // The shelf box on the fork, then the left arrow held: the loader drives along its track.
+    private static void DriveWithABox(HeadlessHost host)
+    {
+        host.Step();
+        host.PressUi("UpButton");
+        host.RunSeconds(1.4f);
+        host.Release();
+        host.PressUi("LeftButton");
+        host.Step(5);
     }
 
     // The drill's bit on the first stone; the measured frames are the stone being drilled down.

@@ -25,12 +25,12 @@ public static class OptionHelp
 
     public static readonly OptionLine[] Scripted =
     [
-        new("--script FILE", "play the steps in FILE through pointer and key input"),
+        new("--script FILE", "play the steps in FILE through pointer and key input (a regular file of at most 10 MB)"),
         new("--headless", "with --script or --autoplay: no window, as fast as the machine can, at 60 frames per second of game time, on a 1920x1080 screen (the window's --size, --frames, --screenshot and --safe-area are refused with it)"),
         new("--seed N", "seed the game's random choices (the office worker), for replayable runs"),
-        new("--record FILE", "write the session's input as a script that replays it"),
+        new("--record FILE", "write the session's input as a script that replays it, line by line as it is played"),
         new("--autoplay", "attract mode: the game plays the whole rotation by itself"),
-        new("--visits N", "with --autoplay: stop after N office visits and exit 0"),
+        new("--visits N", "with --autoplay: stop after exactly N office visits and exit 0 (headless play gets 10 more minutes of game time for each visit on top of its 3 hours)"),
     ];
 
     public static readonly OptionLine[] GrownUps =

@@ -50,7 +50,7 @@ public static unsafe class WindowHost
 
         Raylib.SetTraceLogLevel(options.Log ? TraceLogLevel.Warning : TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
-        settings ??= new JsonSettingsStore(options.ConfigDir ?? JsonSettingsStore.DefaultFolder(), Warn);
+        settings ??= PlayerSettings.Open(options.ConfigDir, Warn);
 
         // A driven run (a script, the attract mode) opens as asked and leaves the player's window alone.
         var placement = driver is null ? WindowPlacement.ToOpen(options, settings) : new WindowPlacement(options.Width, options.Height, null, null, options.Fullscreen);

@@ -2,7 +2,9 @@ using SiteCrew.Engine;
 using SiteCrew.Game.Core;
 using SiteCrew.Game.Frontend;
 using SiteCrew.Game.Jobs;
+using SiteCrew.Game.Jobs.HouseBuilding;
 using SiteCrew.Game.Jobs.Metal;
+using SiteCrew.Game.Jobs.PackagePickup;
 using SiteCrew.Game.Jobs.RoadRenovation;
 using SiteCrew.Game.Jobs.Wall;
 using SiteCrew.Game.Office;
@@ -17,9 +19,9 @@ public static class SiteCrewScenes
         .Add(SceneNames.LoadingMenu, LoadingScene.Build)
         .Add(SceneNames.OfficeScene, OfficeScene.Build)
         .Add(SceneNames.BuildingConstruction, Jobs.Demolition.DemolitionScene.Build)
-        .Add(SceneNames.BuildingConstruction2, PlaceholderScene.For("Crane"))
+        .Add(SceneNames.BuildingConstruction2, HouseBuildingScene.Build)
         .Add(SceneNames.MetalConstruction, MetalScene.Build)
-        .Add(SceneNames.PackagePickUp, PlaceholderScene.For("Package pickup"))
+        .Add(SceneNames.PackagePickUp, PackagePickupScene.Build)
         .Add(SceneNames.RoadRenovationScene, RoadRenovationScene.Build)
         .Add(SceneNames.WallRenovationScene, WallScene.Build)
         .Add(SceneNames.TimeToRest, RestScene.Build);

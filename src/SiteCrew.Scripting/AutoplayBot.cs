@@ -20,12 +20,14 @@ public sealed class AutoplayBot : IPlayDriver
     private static readonly string[] OfficeClouds = [.. OfficeScript.Jobs.Select(static j => j.Icon)];
 
     private const string PlaceholderButton = "button:PlaceholderScene.MoveOffice";
+    private const string CloseAdButton = "button:MobAdsNetwork.CloseInterstitial";
     private const int StuckFrames = 60 * 60 * 5;
 
     private readonly IReadOnlyDictionary<string, ScriptProgram> _jobs;
     private readonly int? _visits;
     private readonly ScriptDriverSettings _settings;
     private ScriptDriver? _current;
+    private ScriptDriver? _closingAd;
     private bool _currentIsJob;
     private bool _stopWhenJobEnds;
     private Scene? _scene;
@@ -74,6 +76,12 @@ public sealed class AutoplayBot : IPlayDriver
             return;
         }
 
+        // A full-screen ad covers everything: close it first, as a child would, then play on.
+        if (ClosingAd(runtime))
+        {
+            return;
+        }
+
         _current ??= Plan(runtime);
         if (_current is null)
         {
@@ -97,7 +105,34 @@ public sealed class AutoplayBot : IPlayDriver
         }
     }
 
-    public void AfterFrame(Runtime runtime) => _current?.AfterFrame(runtime);
+    public void AfterFrame(Runtime runtime) => (_closingAd ?? _current)?.AfterFrame(runtime);
+
+    private bool ClosingAd(Runtime runtime)
+    {
+        if (_closingAd is null && Resolves(runtime, CloseAdButton))
+        {
+            _closingAd = Script("closing an ad", $"wait 1\nclick {CloseAdButton}\nframes 1\n");
+        }
+
+        if (_closingAd is null)
+        {
+            return false;
+        }
+
+        _closingAd.BeforeFrame(runtime);
+        if (_closingAd.Finished)
+        {
+            var failure = _closingAd.Failure;
+            _closingAd.Dispose();
+            _closingAd = null;
+            if (failure is not null)
+            {
+                Stop(1, $"closing an ad: {failure}");
+            }
+        }
+
+        return true;
+    }
 
     public void ScreenshotTaken(string path, string? error) => _current?.ScreenshotTaken(path, error);
 
@@ -125,9 +160,8 @@ public sealed class AutoplayBot : IPlayDriver
             return;
         }
 
-        OfficeVisits++;
-        _settings.Note?.Invoke($"autoplay: office visit {OfficeVisits}");
-        if (_visits is { } most && OfficeVisits > most)
+        // Arriving after the last visit's job ends the play without starting visit N + 1.
+        if (_visits is { } most && OfficeVisits >= most)
         {
             if (jobGoesOn)
             {
@@ -137,7 +171,12 @@ public sealed class AutoplayBot : IPlayDriver
             {
                 Stop(0, null);
             }
+
+            return;
         }
+
+        OfficeVisits++;
+        _settings.Note?.Invoke($"autoplay: office visit {OfficeVisits}");
     }
 
     // A script left unfinished still listens to the game's log; let it go.

@@ -12,6 +12,9 @@ namespace SiteCrew.Scripting;
 internal sealed class CommandPlayer
 {
     public const int MaxLoopRounds = 100;
+
+    /// <summary>Lines played without a frame passing; past this a script is spinning in loops that never wait.</summary>
+    public const int MaxStepsWithoutFrame = 100_000;
     private const float FrameSeconds = 1f / 60f;
 
     private readonly Runtime _runtime;
@@ -33,17 +36,29 @@ internal sealed class CommandPlayer
 
     public string? ScreenshotError { get; set; }
 
+    private int _stepsWithoutFrame;
+
     private InputState Input => _runtime.Input;
 
     public IEnumerable<bool> Play(IReadOnlyList<ScriptCommand> commands)
     {
         foreach (var command in commands)
         {
-            CurrentLine = command.Line;
+            Step(command.Line);
             foreach (var frame in Play(command))
             {
+                _stepsWithoutFrame = 0;
                 yield return frame;
             }
+        }
+    }
+
+    private void Step(int line)
+    {
+        CurrentLine = line;
+        if (++_stepsWithoutFrame > MaxStepsWithoutFrame)
+        {
+            throw new ScriptError(line, $"{MaxStepsWithoutFrame} steps were played without a frame passing (loops that never wait?)");
         }
     }
 
@@ -232,7 +247,7 @@ internal sealed class CommandPlayer
     {
         for (var round = 0; ; round++)
         {
-            CurrentLine = c.Line;
+            Step(c.Line);
             if (!TargetResolver.TryResolve(_runtime, c.Target, out var target, out _) || !target!.IsPresent)
             {
                 yield break;

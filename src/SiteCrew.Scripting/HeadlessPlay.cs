@@ -18,6 +18,12 @@ public static class HeadlessPlay
     /// <summary>Three hours of game time: a run that long is stuck, not slow.</summary>
     public const long DefaultFrameLimit = 60L * 60 * 60 * 3;
 
+    /// <summary>Game time given to each autoplay visit on top of that: a visit takes about half a minute.</summary>
+    public const long FramesPerVisit = 60L * 60 * 10;
+
+    /// <summary>The frame limit of a run: the default, raised with the number of autoplay visits asked for.</summary>
+    public static long FrameLimitFor(int? visits) => DefaultFrameLimit + (Math.Max(0, visits ?? 0) * FramesPerVisit);
+
     /// <param name="scene">The scene to open first (--scene); null opens the main menu. It must be one of <paramref name="scenes"/>.</param>
     /// <param name="echoLog">Receives every line of the game's log as it is written (--log), from the first scene's start on.</param>
     public static HeadlessOutcome Run(IPlayDriver driver, ISettingsStore? settings = null, int seed = 1, long frameLimit = DefaultFrameLimit, SceneRegistry? scenes = null, string? scene = null, Action<string>? echoLog = null)
@@ -30,6 +36,16 @@ public static class HeadlessPlay
         }
 
         host.Boot(scene);
+        var frames = Drive(host, driver, frameLimit);
+
+        // A game that quits (the exit prompt's yes) ends the run there, with whatever the driver found so far.
+        var exit = driver.Finished ? driver.ExitCode : driver.Failure is null ? 0 : 1;
+        return new HeadlessOutcome(exit, driver.Failure, frames, host);
+    }
+
+    /// <summary>Plays a driver on a game that is already running, until it finishes, the game quits or the limit is reached; the frames run.</summary>
+    public static long Drive(HeadlessHost host, IPlayDriver driver, long frameLimit = DefaultFrameLimit)
+    {
         var runtime = host.Runtime;
         long frames = 0;
         while (true)
@@ -65,8 +81,6 @@ public static class HeadlessPlay
             }
         }
 
-        // A game that quits (the exit prompt's yes) ends the run there, with whatever the driver found so far.
-        var exit = driver.Finished ? driver.ExitCode : driver.Failure is null ? 0 : 1;
-        return new HeadlessOutcome(exit, driver.Failure, frames, host);
+        return frames;
     }
 }

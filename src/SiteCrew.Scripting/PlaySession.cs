@@ -46,7 +46,7 @@ public sealed class PlaySession
 
         if (options.RecordPath is not null)
         {
-            recorder = new SessionRecorder(driver, seed);
+            recorder = new SessionRecorder(driver, seed, livePath: options.RecordPath);
         }
 
         var playing = recorder ?? driver ?? (allowNoDriver ? new IdleDriver() : throw new ArgumentException("Nothing to play: give --script FILE, --autoplay or --record FILE."));

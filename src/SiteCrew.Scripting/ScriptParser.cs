@@ -1,4 +1,5 @@
 using System.Globalization;
+using SiteCrew.Engine.Files;
 using SiteCrew.Engine.Input;
 
 namespace SiteCrew.Scripting;
@@ -12,7 +13,23 @@ public static class ScriptParser
     public const float DefaultDragSeconds = 0.5f;
     public const float DefaultMoveSeconds = 0.5f;
 
-    public static ScriptProgram ParseFile(string path) => Parse(File.ReadAllText(path), path);
+    /// <summary>No hand-written or recorded script comes near this; a larger "script" is something else.</summary>
+    public const int MaxFileBytes = 10 * 1024 * 1024;
+
+    /// <summary>Loops inside loops deeper than this are a mistake, not a plan.</summary>
+    public const int MaxNesting = 32;
+
+    /// <summary>Reads a script file; a FIFO, a device or a file over <see cref="MaxFileBytes"/> is refused with an IO error that says why.</summary>
+    public static ScriptProgram ParseFile(string path)
+    {
+        var read = BoundedFile.Read(path, MaxFileBytes);
+        if (read.Bytes is null)
+        {
+            throw new IOException(read.Problem);
+        }
+
+        return Parse(System.Text.Encoding.UTF8.GetString(read.Bytes), path);
+    }
 
     public static ScriptProgram Parse(string text, string source = "script")
     {
@@ -33,6 +50,11 @@ public static class ScriptParser
             {
                 case "while":
                     Count(words, number, 2, 2, "while TARGET");
+                    if (stack.Count == MaxNesting)
+                    {
+                        throw ScriptError.Expected(number, $"while loops nested at most {MaxNesting} deep", "one more");
+                    }
+
                     stack.Push((number, TargetSpec.Parse(words[1], number), []));
                     break;
                 case "end":

@@ -10,7 +10,8 @@ namespace SiteCrew.Scripting;
 /// Writes down a session's input as a script that plays it again: presses, moves and releases as
 /// world points, waits in frames, keys. It wraps the driver that plays (none for a person at the
 /// window) and looks at the input each frame saw. The pointer's position is kept only where it
-/// matters to the game: at a press, while held, at the release.
+/// matters to the game: at a press, while held, at the release. With a live file, every line goes to
+/// it as soon as it is known, so a session ended by a signal or a closed terminal keeps what was played.
 /// </summary>
 public sealed class SessionRecorder : IPlayDriver
 {
@@ -23,12 +24,20 @@ public sealed class SessionRecorder : IPlayDriver
     private Vector2 _pointer;
     private Vector2 _stick;
     private int _idle;
+    private StreamWriter? _live;
+    private string? _livePath;
+    private int _written;
 
-    public SessionRecorder(IPlayDriver? inner, int seed, string header = "recorded session")
+    /// <param name="livePath">A file the recording is written into as it goes (then whole by <see cref="Save"/>); null for none.</param>
+    public SessionRecorder(IPlayDriver? inner, int seed, string header = "recorded session", string? livePath = null)
     {
         _inner = inner;
         _text.Append("# ").Append(header).Append('\n');
         _text.Append("seed ").Append(seed.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        if (livePath is not null)
+        {
+            OpenLive(livePath);
+        }
     }
 
     /// <summary>A recording of a person at the window leaves the input to the devices; one of a script or the attract mode does not.</summary>
@@ -47,18 +56,51 @@ public sealed class SessionRecorder : IPlayDriver
     /// <summary>Writes a line that changed the game without input (a scene opened, a reseed) where it happened.</summary>
     public void Insert(string line)
     {
-        Flush();
-        _text.Append(line).Append('\n');
+        lock (_text)
+        {
+            Flush();
+            _text.Append(line).Append('\n');
+            WriteLive();
+        }
+    }
+
+    /// <summary>
+    /// Writes the idle frames so far to the live file and closes it: for a session ended from outside
+    /// (a signal), which may come from another thread.
+    /// </summary>
+    public void EndLive()
+    {
+        lock (_text)
+        {
+            Flush();
+            WriteLive();
+            _live?.Dispose();
+            _live = null;
+        }
     }
 
     /// <summary>The script so far, with the idle frames at the end written out.</summary>
-    public string Script => _idle > 0 ? $"{_text}frames {_idle}\n" : _text.ToString();
+    public string Script
+    {
+        get
+        {
+            lock (_text)
+            {
+                return _idle > 0 ? $"{_text}frames {_idle}\n" : _text.ToString();
+            }
+        }
+    }
 
     public void BeforeFrame(Runtime runtime) => _inner?.BeforeFrame(runtime);
 
     public void AfterFrame(Runtime runtime)
     {
-        Capture(runtime);
+        lock (_text)
+        {
+            Capture(runtime);
+            WriteLive();
+        }
+
         _inner?.AfterFrame(runtime);
     }
 
@@ -100,7 +142,13 @@ public sealed class SessionRecorder : IPlayDriver
                 Directory.CreateDirectory(folder);
             }
 
-            File.WriteAllText(path, Script);
+            var script = Script;
+            if (_livePath is not null && Path.GetFullPath(path) == _livePath)
+            {
+                EndLive();
+            }
+
+            File.WriteAllText(path, script);
             error = null;
             return true;
         }
@@ -170,6 +218,42 @@ public sealed class SessionRecorder : IPlayDriver
         else
         {
             _text.Append(pointerLine).Append('\n');
+        }
+    }
+
+    private void OpenLive(string path)
+    {
+        try
+        {
+            _live = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read));
+            _livePath = Path.GetFullPath(path);
+            WriteLive();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            // Saving at the end says what is wrong with the place, and keeps the recording elsewhere.
+            _live = null;
+        }
+    }
+
+    // Only whole lines are written; idle frames wait until the next line (or the end) says how many.
+    private void WriteLive()
+    {
+        if (_live is null || _written == _text.Length)
+        {
+            return;
+        }
+
+        try
+        {
+            _live.Write(_text.ToString(_written, _text.Length - _written));
+            _live.Flush();
+            _written = _text.Length;
+        }
+        catch (IOException)
+        {
+            _live.Dispose();
+            _live = null;
         }
     }
 

@@ -7,7 +7,7 @@ namespace SiteCrew.Desktop.Rendering;
 /// Finds the system's bold sans font through fontconfig and loads it for raylib. Anything going
 /// wrong (no fontconfig, no fonts, an unreadable file) falls back to raylib's built-in font.
 /// </summary>
-public static class FontLoader
+public static partial class FontLoader
 {
     /// <summary>Glyph size in the font atlas; text is drawn scaled from it.</summary>
     public const int AtlasSize = 96;
@@ -31,16 +31,29 @@ public static class FontLoader
     }
 
     /// <summary>The font file fontconfig picks for a pattern, or null.</summary>
-    public static string? FindSystemFont(string pattern = "sans:bold")
+    public static string? FindSystemFont(string pattern = "sans:bold") => FindSystemFont(pattern, "fc-match", TimeSpan.FromSeconds(3));
+
+    /// <summary>
+    /// Runs the look-up in a process group of its own (through setsid where there is one), so that a
+    /// look-up that hangs is killed on the timeout together with anything it started.
+    /// </summary>
+    internal static string? FindSystemFont(string pattern, string program, TimeSpan timeout)
     {
         try
         {
-            var start = new ProcessStartInfo("fc-match")
+            var setsid = File.Exists(SetsidPath);
+            var start = new ProcessStartInfo(setsid ? SetsidPath : program)
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
                 UseShellExecute = false,
             };
+            if (setsid)
+            {
+                start.ArgumentList.Add("--wait");
+                start.ArgumentList.Add(program);
+            }
+
             start.ArgumentList.Add("-f");
             start.ArgumentList.Add("%{file}");
             start.ArgumentList.Add(pattern);
@@ -51,9 +64,15 @@ public static class FontLoader
             }
 
             var output = process.StandardOutput.ReadToEndAsync();
-            if (!process.WaitForExit(3000))
+            _ = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(timeout))
             {
-                process.Kill();
+                // setsid made the look-up the leader of a new group whose id is its process id.
+                if (!setsid || KillGroup(-process.Id, SigKill) != 0)
+                {
+                    process.Kill(entireProcessTree: true);
+                }
+
                 return null;
             }
 
@@ -65,6 +84,12 @@ public static class FontLoader
             return null;
         }
     }
+
+    private const string SetsidPath = "/usr/bin/setsid";
+    private const int SigKill = 9;
+
+    [System.Runtime.InteropServices.LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int KillGroup(int pid, int signal);
 
     /// <summary>Loads the game's font (after the window is open); never fails.</summary>
     public static Font Load(Action<string> warn)

@@ -1,3 +1,4 @@
+using SiteCrew.Desktop.Platform;
 using SiteCrew.Engine.Settings;
 using SiteCrew.Scripting;
 
@@ -39,6 +40,8 @@ public static class ScriptedRun
             return Program.ExitUsage;
         }
 
+        using var signals = RecordingSignals.Watch(session.Recorder);
+
         // Scripted play starts from fresh settings, in the window as headless, so that a script or a
         // recording plays the same everywhere and the player's own settings file is left alone.
         // --config-dir plays with the settings file in that folder instead.
@@ -65,8 +68,8 @@ public static class ScriptedRun
             return Finish(session, options, code, session.Driver.Failure, output, errors, "window");
         }
 
-        ISettingsStore settings = options.ConfigDir is { } folder ? new JsonSettingsStore(folder, errors.WriteLine) : new MemorySettingsStore();
-        var outcome = HeadlessPlay.Run(session.Driver, settings, session.Seed, scenes: scenes, scene: options.Scene, echoLog: options.Log ? errors.WriteLine : null);
+        ISettingsStore settings = options.ConfigDir is { } folder ? PlayerSettings.Open(folder, errors.WriteLine) : new MemorySettingsStore();
+        var outcome = HeadlessPlay.Run(session.Driver, settings, session.Seed, HeadlessPlay.FrameLimitFor(options.Visits), scenes, scene: options.Scene, echoLog: options.Log ? errors.WriteLine : null);
         return Finish(session, options, outcome.ExitCode, outcome.Failure, output, errors, $"{outcome.Frames} frames");
     }
 

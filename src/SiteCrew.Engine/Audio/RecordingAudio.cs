@@ -64,6 +64,9 @@ public sealed class RecordingAudio : IAudioBackend
 
     public bool IsPlaying(AudioSource source) => _voices.ContainsKey(source);
 
+    /// <summary>Sources sounding now: after a scene change only the survivors' (the music) may be left.</summary>
+    public int PlayingCount => _voices.Count;
+
     public void Update(AudioSource source)
     {
     }

@@ -139,6 +139,14 @@ public sealed class HeadlessHost
     /// <summary>Presses and releases at a UI element's centre: a click for a button.</summary>
     public void Click(SceneObject element)
     {
+        PressUi(element);
+        Input.PrimaryHeld = false;
+        Step();
+    }
+
+    /// <summary>Presses at a UI element's centre and runs the press frame; it stays held (a hold-to-drive arrow).</summary>
+    public void PressUi(SceneObject element)
+    {
         if (!UiLayout.TryPlace(element, Runtime.Screen, out _, out var toCanvas))
         {
             throw new InvalidOperationException($"'{element.Path}' is not on a canvas.");
@@ -148,9 +156,9 @@ public sealed class HeadlessHost
         Input.PointerScreen = canvasPoint * UiLayout.CanvasScale(Runtime.Screen);
         Input.PrimaryHeld = true;
         Step();
-        Input.PrimaryHeld = false;
-        Step();
     }
+
+    public void PressUi(string elementName) => PressUi(Find(elementName));
 
     public void Click(string elementName) => Click(Find(elementName));
 

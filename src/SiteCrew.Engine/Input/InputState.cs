@@ -46,10 +46,14 @@ public sealed class InputState
     public bool ClickToCarry { get; set; }
 
     /// <summary>
-    /// The arrow keys move the virtual pointer. A job that drives a machine with them (the crane, the
-    /// loader) turns this off while it runs; each scene load turns it on again.
+    /// The arrow keys move the virtual pointer, unless the scene shows controls bound to them
+    /// (<see cref="ArrowKeysDriveControls"/>). A job may also turn this off for a while; each scene
+    /// load turns it on again.
     /// </summary>
     public bool ArrowKeysMovePointer { get; set; } = true;
+
+    /// <summary>The scene shows controls that the arrow keys hold (a crane's arrows): the arrows drive those, not the pointer.</summary>
+    public bool ArrowKeysDriveControls { get; internal set; }
 
     /// <summary>The finger is down: the mouse button or Confirm, or a thing carried after a click.</summary>
     public bool FingerHeld { get; private set; }

@@ -18,6 +18,7 @@ public sealed class PointerRouter
     private readonly Dictionary<SceneObject, int> _order = [];
     private readonly List<SceneObject> _canvases = [];
     private readonly List<Behaviour> _pressed = [];
+    private readonly List<PointerRelay> _relays = [];
     private SceneObject? _held;
     private UiButton? _pressedButton;
     private PointerRelay? _heldRelay;
@@ -53,7 +54,13 @@ public sealed class PointerRouter
         {
             Release();
         }
+
+        RouteKeys();
     }
+
+    internal void Register(PointerRelay relay) => _relays.Add(relay);
+
+    internal void Unregister(PointerRelay relay) => _relays.Remove(relay);
 
     /// <summary>The top-most UI element under a canvas point that takes the pointer, if any.</summary>
     public SceneObject? HitUi(Vector2 canvasPoint)
@@ -144,30 +151,85 @@ public sealed class PointerRouter
 
     private void PressUi(SceneObject element)
     {
-        for (var o = element; o is not null && o.Get<Canvas>() is null; o = o.Parent)
+        switch (Pressable(element))
         {
-            if (o.Get<UiButton>() is { } button)
-            {
+            case UiButton button:
                 if (button.Enabled && button.Interactable)
                 {
                     _pressedButton = button;
                     button.IsPressed = true;
-                    if (o.Get<UiRect>() is { } rect)
-                    {
-                        rect.PressScale = 0.92f;
-                    }
+                    SetPressed(button.Owner, true);
                 }
 
-                return;
+                break;
+            case PointerRelay relay:
+                _heldRelay = relay;
+                SetPressed(relay.Owner, true);
+                relay.RaiseDown();
+                break;
+        }
+    }
+
+    // What a press on a UI element reaches: the first button, or enabled relay, on the way up to its canvas.
+    private static Component? Pressable(SceneObject element)
+    {
+        for (var o = element; o is not null && o.Get<Canvas>() is null; o = o.Parent)
+        {
+            if (o.Get<UiButton>() is { } button)
+            {
+                return button;
             }
 
             if (o.Get<PointerRelay>() is { Enabled: true } relay)
             {
-                _heldRelay = relay;
-                relay.RaiseDown();
-                return;
+                return relay;
             }
         }
+
+        return null;
+    }
+
+    // Keys hold their relays as a finger on each relay's centre would. Releases go first: a key let
+    // go and another put down in the same frame stop, then drive (controls may share one release).
+    private void RouteKeys()
+    {
+        var input = _runtime.Input;
+        var arrowsDrive = false;
+        for (var i = 0; i < _relays.Count; i++)
+        {
+            var relay = _relays[i];
+            arrowsDrive |= relay is { IsLive: true, Key: Key.Left or Key.Right or Key.Up or Key.Down };
+            if (relay.HeldByKey && relay.Key is { } key && !input.IsKeyHeld(key))
+            {
+                relay.HeldByKey = false;
+                SetPressed(relay.Owner, false);
+                relay.RaiseUp();
+            }
+        }
+
+        // Shown arrows that the arrow keys hold (the crane's, the loader's) take those keys from the pointer.
+        input.ArrowKeysDriveControls = arrowsDrive;
+        for (var i = 0; i < _relays.Count; i++)
+        {
+            var relay = _relays[i];
+            if (!relay.HeldByKey && relay.Key is { } key && input.WasKeyPressedThisFrame(key) && ReachedAtCentre(relay))
+            {
+                relay.HeldByKey = true;
+                SetPressed(relay.Owner, true);
+                relay.RaiseDown();
+            }
+        }
+    }
+
+    private bool ReachedAtCentre(PointerRelay relay)
+    {
+        if (!relay.IsLive || !UiLayout.TryPlace(relay.Owner, _runtime.Screen, out _, out var toCanvas))
+        {
+            return false;
+        }
+
+        var hit = HitUi(Vector2.Transform(Vector2.Zero, toCanvas));
+        return hit is not null && ReferenceEquals(Pressable(hit), relay);
     }
 
     private void Release()
@@ -176,10 +238,7 @@ public sealed class PointerRouter
         {
             _pressedButton = null;
             button.IsPressed = false;
-            if (button.Owner.Get<UiRect>() is { } rect)
-            {
-                rect.PressScale = 1f;
-            }
+            SetPressed(button.Owner, false);
 
             if (button.IsLive && button.Interactable && IsOver(HitUi(CanvasPoint), button.Owner))
             {
@@ -190,6 +249,7 @@ public sealed class PointerRouter
         if (_heldRelay is { } relay)
         {
             _heldRelay = null;
+            SetPressed(relay.Owner, false);
             relay.RaiseUp();
         }
 
@@ -205,6 +265,15 @@ public sealed class PointerRouter
             }
 
             _pressed.Clear();
+        }
+    }
+
+    /// <summary>A held button or relay shows itself pushed in, a little smaller.</summary>
+    private static void SetPressed(SceneObject element, bool pressed)
+    {
+        if (element.Get<UiRect>() is { } rect)
+        {
+            rect.PressScale = pressed ? 0.92f : 1f;
         }
     }
 

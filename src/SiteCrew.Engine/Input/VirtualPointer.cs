@@ -27,7 +27,7 @@ internal sealed class VirtualPointer
     public Vector2 Direction(InputState input)
     {
         var d = Vector2.Zero;
-        if (input.ArrowKeysMovePointer)
+        if (input.ArrowKeysMovePointer && !input.ArrowKeysDriveControls)
         {
             d.X = (input.IsKeyHeld(Key.Right) ? 1f : 0f) - (input.IsKeyHeld(Key.Left) ? 1f : 0f);
             d.Y = (input.IsKeyHeld(Key.Down) ? 1f : 0f) - (input.IsKeyHeld(Key.Up) ? 1f : 0f);

@@ -3,41 +3,65 @@ using System.Text.Json;
 namespace SiteCrew.Engine.Settings;
 
 /// <summary>
-/// Settings in a small JSON file ({"Volume": 1, ...}). Every change is written at once and
-/// atomically (a temporary file renamed over the old one), so a crash never leaves half a file.
-/// A file that cannot be read is moved aside with a warning and the game starts from defaults;
-/// it is never silently overwritten.
+/// Settings in a small JSON file ({"Volume": 1, ...}). The file is read key by key, so one bad value
+/// never costs the others; every change is written at once and atomically. Whatever cannot be read
+/// is kept aside with one warning, and nothing that is not the game's own (a read-only file, a FIFO,
+/// a device) is ever replaced: the game then plays with its settings in memory and says so once.
 /// </summary>
 public sealed class JsonSettingsStore : ISettingsStore
 {
     public const string FileName = "settings.json";
 
+    private static readonly IReadOnlyDictionary<string, int> NoSwitches = new Dictionary<string, int>();
+    private static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = true };
+
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly Action<string> _warn;
+    private string _writePath;
+    private bool _blocked;
     private bool _writeFailedReported;
 
-    public JsonSettingsStore(string folder, Action<string> warn)
+    /// <param name="folder">The folder of settings.json.</param>
+    /// <param name="warn">Receives the one line said about a file that could not be read or saved.</param>
+    /// <param name="switchDefaults">Keys that only take 0 or 1, with the value they read when the file holds anything else.</param>
+    public JsonSettingsStore(string folder, Action<string> warn, IReadOnlyDictionary<string, int>? switchDefaults = null)
     {
         Folder = folder;
         _warn = warn;
-        Load();
+        _writePath = FilePath;
+        Load(switchDefaults ?? NoSwitches);
     }
 
     public string Folder { get; }
 
     public string FilePath => Path.Combine(Folder, FileName);
 
-    /// <summary>Where a broken file was moved, if one was found at start.</summary>
+    /// <summary>Where a broken file was moved or copied, if one was found at start.</summary>
     public string? SetAsidePath { get; private set; }
 
-    /// <summary>The folder settings go to by default: $XDG_CONFIG_HOME/site-crew, else ~/.config/site-crew.</summary>
-    public static string DefaultFolder()
+    /// <summary>
+    /// The folder settings go to by default: $XDG_CONFIG_HOME/site-crew when that is an absolute path,
+    /// else ~/.config/site-crew; null when there is no usable home folder.
+    /// </summary>
+    public static string? DefaultFolder()
     {
-        var xdg = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-        var root = !string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
-        return Path.Combine(root, "site-crew");
+        var home = Environment.GetEnvironmentVariable("HOME");
+        return DefaultFolder(
+            Environment.GetEnvironmentVariable("XDG_CONFIG_HOME"),
+            string.IsNullOrEmpty(home) ? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile) : home);
+    }
+
+    /// <summary>Only an absolute XDG path counts; a home folder must be an absolute path that exists.</summary>
+    internal static string? DefaultFolder(string? xdgConfigHome, string? home)
+    {
+        if (!string.IsNullOrEmpty(xdgConfigHome) && Path.IsPathRooted(xdgConfigHome))
+        {
+            return Path.Combine(xdgConfigHome, "site-crew");
+        }
+
+        return !string.IsNullOrEmpty(home) && Path.IsPathRooted(home) && Directory.Exists(home)
+            ? Path.Combine(home, ".config", "site-crew")
+            : null;
     }
 
     public int GetInt(string key) => _values.GetValueOrDefault(key);
@@ -55,44 +79,107 @@ public sealed class JsonSettingsStore : ISettingsStore
         Save();
     }
 
-    private void Load()
+    private void Load(IReadOnlyDictionary<string, int> switchDefaults)
     {
-        if (!File.Exists(FilePath))
+        AtomicFileWriter.SweepStale(FilePath);
+        var found = SettingsFileReader.Read(FilePath);
+        _writePath = found.RealPath;
+        switch (found.State)
         {
+            case SettingsFileState.Missing:
+                return;
+            case SettingsFileState.Refused:
+                Block($"Settings file {FilePath} is not used ({found.Reason}); settings last until the game closes.");
+                return;
+            case SettingsFileState.Broken:
+                MoveAside(found.Reason);
+                return;
+        }
+
+        var parsed = SettingsParser.Parse(found.Bytes, switchDefaults);
+        if (parsed is null)
+        {
+            MoveAside("it is not a JSON object of settings");
             return;
         }
 
-        try
+        foreach (var (k, v) in parsed.Values)
         {
-            var json = File.ReadAllText(FilePath);
-            var values = JsonSerializer.Deserialize<Dictionary<string, int>>(json)
-                ?? throw new JsonException("the file holds null");
-            foreach (var (k, v) in values)
-            {
-                _values[k] = v;
-            }
+            _values[k] = v;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            SetAsidePath = FreeSetAsidePath();
-            try
-            {
-                File.Move(FilePath, SetAsidePath, overwrite: false);
-                _warn($"Settings file {FilePath} could not be read ({e.Message}); starting from defaults. The old file was kept as {SetAsidePath}.");
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                SetAsidePath = null;
-                _warn($"Settings file {FilePath} could not be read ({e.Message}) nor moved aside ({moveError.Message}); using defaults for this run without saving.");
-                _writeFailedReported = true;
-                _blocked = true;
-            }
 
-            _values.Clear();
+        if (IsReadOnly(_writePath))
+        {
+            Block($"Settings file {FilePath} is read-only; it is read but not changed, and changes last until the game closes.");
+            return;
+        }
+
+        if (parsed.Repaired.Count > 0)
+        {
+            KeepCopyAside(found.Bytes, parsed.Repaired);
         }
     }
 
-    private bool _blocked;
+    // The file as a whole is unusable: it goes aside under a fresh name and the game starts from defaults.
+    // A linked file is copied instead and emptied where it lives, so that the link keeps working.
+    private void MoveAside(string reason)
+    {
+        SetAsidePath = FreeSetAsidePath();
+        var linked = _writePath != FilePath;
+        try
+        {
+            if (linked)
+            {
+                File.Copy(_writePath, SetAsidePath, overwrite: false);
+            }
+            else
+            {
+                File.Move(_writePath, SetAsidePath, overwrite: false);
+            }
+
+            _warn($"Settings file {FilePath} could not be read ({reason}); starting from defaults. The old file was kept as {SetAsidePath}.");
+        }
+        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+        {
+            SetAsidePath = null;
+            Block($"Settings file {FilePath} could not be read ({reason}) nor moved aside ({moveError.Message}); using defaults for this run without saving.");
+            return;
+        }
+
+        if (linked)
+        {
+            Save();
+        }
+    }
+
+    // Some values were bad: the original is copied aside as it was, and the good values are written back.
+    private void KeepCopyAside(byte[] original, List<string> repaired)
+    {
+        SetAsidePath = FreeSetAsidePath();
+        try
+        {
+            File.WriteAllBytes(SetAsidePath, original);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Block($"Settings file {FilePath} has values that could not be read ({string.Join(", ", repaired)}) and no copy could be kept ({e.Message}); the other settings are kept and changes last until the game closes.");
+            SetAsidePath = null;
+            return;
+        }
+
+        _warn($"Settings file {FilePath} had values that could not be read ({string.Join(", ", repaired)}); those read as their defaults and every other setting is kept. The old file was kept as {SetAsidePath}.");
+        Save();
+    }
+
+    private void Block(string message)
+    {
+        _blocked = true;
+        _writeFailedReported = true;
+        _warn(message);
+    }
+
+    private static bool IsReadOnly(string path) =>
+        !OperatingSystem.IsWindows() && (File.GetUnixFileMode(path) & (UnixFileMode.UserWrite | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite)) == 0;
 
     // A name no earlier broken file has taken: two broken starts within one second must both be kept.
     private string FreeSetAsidePath()
@@ -114,20 +201,16 @@ public sealed class JsonSettingsStore : ISettingsStore
             return;
         }
 
-        var temp = FilePath + ".tmp";
         try
         {
-            Directory.CreateDirectory(Folder);
-            var json = JsonSerializer.Serialize(new SortedDictionary<string, int>(_values, StringComparer.Ordinal), JsonOptions);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            using (var writer = new StreamWriter(stream))
+            if (File.Exists(_writePath) && IsReadOnly(_writePath))
             {
-                writer.Write(json);
-                writer.Flush();
-                stream.Flush(flushToDisk: true);
+                Block($"Settings file {FilePath} has become read-only; it is left as it is, and changes last until the game closes.");
+                return;
             }
 
-            File.Move(temp, FilePath, overwrite: true);
+            var json = JsonSerializer.Serialize(new SortedDictionary<string, int>(_values, StringComparer.Ordinal), JsonOptions);
+            AtomicFileWriter.Write(_writePath, json);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -138,6 +221,4 @@ public sealed class JsonSettingsStore : ISettingsStore
             }
         }
     }
-
-    private static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = true };
 }

@@ -75,6 +75,9 @@ public sealed class SequenceRunner
                 s.IsRunning = false;
             }
         }
+
+        // Dropped at once (scene loads happen between frames), so nothing holds on to the old scene.
+        _running.RemoveAll(static x => !x.IsRunning);
     }
 
     internal void StopSceneSequences()
@@ -86,6 +89,9 @@ public sealed class SequenceRunner
                 s.IsRunning = false;
             }
         }
+
+        // Dropped at once (scene loads happen between frames), so nothing holds on to the old scene.
+        _running.RemoveAll(static x => !x.IsRunning);
     }
 
     private void Advance(SequenceHandle s)

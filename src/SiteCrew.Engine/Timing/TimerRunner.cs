@@ -75,6 +75,9 @@ public sealed class TimerRunner
                 t.IsRunning = false;
             }
         }
+
+        // Dropped at once (scene loads happen between frames), so nothing holds on to the old scene.
+        _timers.RemoveAll(static x => !x.IsRunning);
     }
 
     internal void StopSceneTimers()
@@ -86,5 +89,8 @@ public sealed class TimerRunner
                 t.IsRunning = false;
             }
         }
+
+        // Dropped at once (scene loads happen between frames), so nothing holds on to the old scene.
+        _timers.RemoveAll(static x => !x.IsRunning);
     }
 }

@@ -88,5 +88,8 @@ public sealed class TweenRunner
                 t.Kill();
             }
         }
+
+        // Dropped at once (scene loads happen between frames), so nothing holds on to the old scene.
+        _tweens.RemoveAll(static t => !t.IsActive);
     }
 }

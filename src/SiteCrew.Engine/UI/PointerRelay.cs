@@ -1,6 +1,11 @@
+using SiteCrew.Engine.Input;
+
 namespace SiteCrew.Engine.UI;
 
-/// <summary>Forwards the pointer going down on this element, and going up again, to handlers (hold-to-drive arrows).</summary>
+/// <summary>
+/// Forwards the pointer going down on this element, and going up again, to handlers (hold-to-drive
+/// arrows). A relay can also be held by a key, as a finger held on its centre would hold it.
+/// </summary>
 public sealed class PointerRelay : Component
 {
     private readonly List<(Action Handler, string Binding)> _down = [];
@@ -11,6 +16,16 @@ public sealed class PointerRelay : Component
     public IEnumerable<string> DownBindings => _down.Select(d => d.Binding);
 
     public bool IsHeld { get; internal set; }
+
+    /// <summary>
+    /// A key that holds the relay too (the desktop's arrow keys on hold-to-drive arrows), or null.
+    /// Going down it presses the relay only where a press at the relay's centre would reach it (not
+    /// disabled, hidden or covered); going up it always lets go of a relay it pressed.
+    /// </summary>
+    public Key? Key { get; set; }
+
+    /// <summary>The <see cref="Key"/> went down on the relay and has not come up yet.</summary>
+    public bool HeldByKey { get; internal set; }
 
     public PointerRelay OnDown(Action handler, string? binding = null)
     {
@@ -23,6 +38,10 @@ public sealed class PointerRelay : Component
         _up.Add((handler, binding ?? handler.Method.Name));
         return this;
     }
+
+    internal override void Attach() => Owner.Runtime.Pointer.Register(this);
+
+    internal override void Detach() => Owner.RuntimeOrNull?.Pointer.Unregister(this);
 
     internal void RaiseDown()
     {

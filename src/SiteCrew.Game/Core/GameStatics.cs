@@ -1,4 +1,5 @@
 using SiteCrew.Game.Frontend;
+using SiteCrew.Game.Jobs.PackagePickup;
 using SiteCrew.Game.Services;
 
 namespace SiteCrew.Game.Core;
@@ -20,5 +21,6 @@ public static class GameStatics
         MainMenu.ExitIsOk = false;
         SafeAreaDetection.ResetForNewRun();
         PlayClock.Restart();
+        MainSceneScript.instance = null;
     }
 }

@@ -1,3 +1,4 @@
+using SiteCrew.Scripting;
 using SiteCrew.Game.Core;
 using SiteCrew.Game.Services;
 
@@ -64,6 +65,25 @@ public class AdServiceTests
             host.Click("CloseAd");
             host.Step();
             Assert.Null(host.Runtime.FindByName("DemoInterstitial"));
+        }
+        finally
+        {
+            MobAdsNetwork.ProviderFactory = () => new OfflineAdProvider();
+        }
+    }
+
+    // The demo's full-screen card once stopped the attract mode at the first ad; the bot closes it as a child would.
+    [Fact]
+    public void DemoProvider_AutoplayClosesEachInterstitialAndPlaysOn()
+    {
+        MobAdsNetwork.ProviderFactory = DemoAdProvider.Create;
+        try
+        {
+            var outcome = HeadlessPlay.Run(new AutoplayBot(visits: 3));
+
+            Assert.True(outcome.ExitCode == 0, outcome.Failure);
+            Assert.True(outcome.Host.Log.Lines.Count(l => l == "Ads: interstitial requested") >= 2);
+            Assert.Null(outcome.Host.Runtime.FindByName("DemoInterstitial"));
         }
         finally
         {

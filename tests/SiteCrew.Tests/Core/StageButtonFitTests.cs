@@ -10,6 +10,7 @@ public class StageButtonFitTests
     {
         [SceneNames.MetalConstruction] = ["DustCleanerButton", "WelderButton", "FinalViewButton", "OfficeButton"],
         [SceneNames.RoadRenovationScene] = ["OptionButton", "OfficeButton"],
+        [SceneNames.PackagePickUp] = ["LeftButton", "RightButton", "UpButton", "DownButton", "OfficeButton"],
     };
 
     public static TheoryData<string, int, int> Windows()

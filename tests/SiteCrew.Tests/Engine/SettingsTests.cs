@@ -60,46 +60,70 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Fact]
-    public void AWriteThatFailsLeavesTheOldFileWhole()
+    public void AWriteThatFailsLeavesTheOldFileWholeAndNoTemporaryFile()
     {
         var store = Open();
         store.SetInt("Music", 1);
         var before = File.ReadAllText(FilePath);
-        Directory.CreateDirectory(FilePath + ".tmp");
 
+        // Something else takes the name between two saves: the rename onto it fails.
+        File.Move(FilePath, FilePath + ".saved");
+        Directory.CreateDirectory(Path.Combine(FilePath, "inside"));
         store.SetInt("Music", 0);
         store.SetInt("Volume", 1);
 
-        Assert.Equal(before, File.ReadAllText(FilePath));
-        Assert.Equal(1, Open().GetInt("Music"));
+        Assert.True(Directory.Exists(Path.Combine(FilePath, "inside")));
+        Assert.Equal(before, File.ReadAllText(FilePath + ".saved"));
         Assert.Equal(0, store.GetInt("Music"));
+        Assert.Empty(Directory.GetFiles(_folder, "*.tmp"));
         Assert.Single(_warnings);
     }
 
-    [Theory]
-    [InlineData("{\"Volume\": ")]
-    [InlineData("")]
-    [InlineData("null")]
-    [InlineData("[1, 2]")]
-    [InlineData("{\"Volume\": 1.5}")]
-    [InlineData("{\"Volume\": \"loud\"}")]
-    public void ABrokenFileGivesDefaultsOneWarningAndIsKeptAside(string content)
+    [Fact]
+    public void TemporaryFilesOfKilledGamesAreSweptAndARunningGamesAreKept()
     {
         Directory.CreateDirectory(_folder);
-        File.WriteAllText(FilePath, content);
+        File.WriteAllText(FilePath, "{\"Music\": 0}");
+        var dead = System.Diagnostics.Process.Start("true")!;
+        dead.WaitForExit();
+        var killed = $"{FilePath}.{dead.Id}-0123.tmp";
+        var running = $"{FilePath}.{Environment.ProcessId}-4567.tmp";
+        foreach (var temp in new[] { killed, running, FilePath + ".tmp" })
+        {
+            File.WriteAllText(temp, "{\"Mus");
+        }
+
         var store = Open();
 
-        Assert.Equal(0, store.GetInt("Volume"));
-        var warning = Assert.Single(_warnings);
-        Assert.Contains(FilePath, warning);
-        Assert.NotNull(store.SetAsidePath);
-        Assert.Equal(content, File.ReadAllText(store.SetAsidePath));
+        Assert.Equal(0, store.GetInt("Music"));
+        Assert.Equal([running], Directory.GetFiles(_folder, "*.tmp"));
+        Assert.Empty(_warnings);
+    }
 
-        store.SetInt("Volume", 1);
-        store.SetInt("Music", 1);
-        Assert.Single(_warnings);
-        Assert.Equal(content, File.ReadAllText(store.SetAsidePath));
-        Assert.Equal(1, Open().GetInt("Music"));
+    [Fact]
+    public void TwoGamesSavingInTurnNeverClashAndTheLastWriterWins()
+    {
+        var first = Open();
+        var second = Open();
+        Parallel.Invoke(
+            () => SaveMany(first, "Volume"),
+            () => SaveMany(second, "Music"));
+        first.SetInt("Vibration", 1);
+        second.SetInt("Vibration", 0);
+
+        var reopened = Open();
+        Assert.Equal(0, reopened.GetInt("Vibration"));
+        Assert.False(reopened.HasKey("Volume"));
+        Assert.Empty(Directory.GetFiles(_folder, "*.tmp"));
+        Assert.Empty(_warnings);
+    }
+
+    private static void SaveMany(JsonSettingsStore store, string key)
+    {
+        for (var i = 1; i <= 100; i++)
+        {
+            store.SetInt(key, i);
+        }
     }
 
     [Fact]
@@ -153,20 +177,14 @@ public sealed class SettingsTests : IDisposable
         Assert.Single(_warnings);
     }
 
-    [Fact]
-    public void DefaultFolderFollowsXdgConfigHome()
-    {
-        var old = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-        try
-        {
-            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", "/tmp/xdg-test");
-            Assert.Equal("/tmp/xdg-test/site-crew", JsonSettingsStore.DefaultFolder());
-            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", "relative/path");
-            Assert.EndsWith(Path.Combine(".config", "site-crew"), JsonSettingsStore.DefaultFolder());
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", old);
-        }
-    }
+    [Theory]
+    [InlineData("/tmp/xdg-test", "/no/such/home", "/tmp/xdg-test/site-crew")]
+    [InlineData("relative/path", "/tmp", "/tmp/.config/site-crew")]
+    [InlineData("", "/tmp", "/tmp/.config/site-crew")]
+    [InlineData(null, "/tmp", "/tmp/.config/site-crew")]
+    [InlineData("relative/path", "/no/such/home", null)]
+    [InlineData(null, "relative-home", null)]
+    [InlineData(null, "", null)]
+    public void DefaultFolderTakesOnlyAnAbsoluteXdgPathOrAHomeThatExists(string? xdg, string home, string? expected) =>
+        Assert.Equal(expected, JsonSettingsStore.DefaultFolder(xdg, home));
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using SiteCrew.Engine;
+using SiteCrew.Engine.Hosting;
+using SiteCrew.Engine.Input;
 using SiteCrew.Engine.UI;
 
 namespace SiteCrew.Tests.Engine;
@@ -104,8 +106,105 @@ public class UiTests
         host.Press(Vector3.Zero);
         host.Step(10);
         Assert.Equal(["down"], calls);
+        Assert.Equal(0.92f, DrawnScale(host, "Arrow"), 4);
         host.MoveTo(new Vector3(5, 0, 0), 0.1f);
         host.Release();
+        Assert.Equal(["down", "up"], calls);
+        Assert.Equal(1f, DrawnScale(host, "Arrow"), 4);
+    }
+
+    /// <summary>How much larger than its canvas size an element is drawn (a held button or relay shrinks a little).</summary>
+    private static float DrawnScale(HeadlessHost host, string element)
+    {
+        Assert.True(UiLayout.TryPlace(host.Find(element), host.Runtime.Screen, out _, out var toCanvas));
+        return new Vector2(toCanvas.M11, toCanvas.M12).Length();
+    }
+
+    private static (SceneObject Canvas, SceneObject Arrow) KeyArrow(Scene s, List<string> calls)
+    {
+        var canvas = s.Create("Canvas");
+        canvas.Add(new Canvas());
+        var arrow = s.Create("Arrow", canvas);
+        arrow.LocalPosition = new Vector3(-400, 0, 0);
+        arrow.Add(new UiRect { SizeDelta = new Vector2(100, 100) });
+        arrow.Add(new PointerRelay { Key = Key.Left }).OnDown(() => calls.Add("down"), "Test.Down").OnUp(() => calls.Add("up"), "Test.Up");
+        return (canvas, arrow);
+    }
+
+    [Fact]
+    public void AKeyHoldsItsRelayFromKeyDownToKeyUp()
+    {
+        var calls = new List<string>();
+        PointerRelay relay = null!;
+        var host = EngineFixture.Run(s => relay = KeyArrow(s, calls).Arrow.Require<PointerRelay>());
+        host.Step(1);
+        host.Input.SetKey(Key.Left, true);
+        host.Step(1);
+        Assert.Equal(["down"], calls);
+        Assert.True(relay.IsHeld);
+        Assert.True(relay.HeldByKey);
+        Assert.Equal(0.92f, DrawnScale(host, "Arrow"), 4);
+        host.Step(30);
+        Assert.Equal(["down"], calls);
+        host.Input.SetKey(Key.Left, false);
+        host.Step(1);
+        Assert.Equal(["down", "up"], calls);
+        Assert.False(relay.IsHeld);
+        Assert.Equal(1f, DrawnScale(host, "Arrow"), 4);
+        host.Step(5);
+        Assert.Equal(["down", "up"], calls);
+    }
+
+    // A key reaches a relay only where a finger on its centre would; a key already down when the relay comes back does nothing.
+    [Theory]
+    [InlineData("disabled")]
+    [InlineData("hidden")]
+    [InlineData("covered")]
+    public void AKeyDoesNotPressARelayThePointerCouldNotReach(string how)
+    {
+        var calls = new List<string>();
+        SceneObject arrow = null!;
+        SceneObject cover = null!;
+        var host = EngineFixture.Run(s =>
+        {
+            arrow = KeyArrow(s, calls).Arrow;
+            var top = s.Create("Popup");
+            top.Add(new Canvas { SortOrder = 5 });
+            cover = s.Create("Cover", top);
+            cover.Add(new UiRect().Stretch());
+            cover.Add(new UiImage());
+            top.SetActive(false);
+        });
+        host.Step(1);
+        Action<bool> off = how switch
+        {
+            "disabled" => on => arrow.Require<PointerRelay>().Enabled = !on,
+            "hidden" => on => arrow.SetActive(!on),
+            _ => on => cover.Parent!.SetActive(on),
+        };
+        off(true);
+        host.Input.SetKey(Key.Left, true);
+        host.Step(3);
+        off(false);
+        host.Step(3);
+        host.Input.SetKey(Key.Left, false);
+        host.Step(1);
+        Assert.Empty(calls);
+    }
+
+    [Fact]
+    public void AKeyLetsGoOfItsRelayEvenAfterTheRelayWasSwitchedOff()
+    {
+        var calls = new List<string>();
+        SceneObject arrow = null!;
+        var host = EngineFixture.Run(s => arrow = KeyArrow(s, calls).Arrow);
+        host.Step(1);
+        host.Input.SetKey(Key.Left, true);
+        host.Step(1);
+        arrow.Require<PointerRelay>().Enabled = false;
+        host.Step(2);
+        host.Input.SetKey(Key.Left, false);
+        host.Step(1);
         Assert.Equal(["down", "up"], calls);
     }
 

@@ -114,6 +114,17 @@ public class ScriptParserTests
         Assert.Equal(message, error.Message);
     }
 
+    [Theory]
+    [InlineData(ScriptParser.MaxNesting, null)]
+    [InlineData(ScriptParser.MaxNesting + 1, "line 33: expected while loops nested at most 32 deep, found one more")]
+    [InlineData(100_000, "line 33: expected while loops nested at most 32 deep, found one more")]
+    public void Parse_DeeplyNestedLoops_AreALineErrorNotAStackOverflow(int depth, string? message)
+    {
+        var text = string.Concat(Enumerable.Repeat("while 1,1\n", depth)) + "wait 0\n" + string.Concat(Enumerable.Repeat("end\n", depth));
+        var error = Record.Exception(() => ScriptParser.Parse(text));
+        Assert.Equal(message, error?.Message);
+    }
+
     [Fact]
     public void Parse_ErrorLater_NamesItsOwnLine()
     {

@@ -16,12 +16,12 @@ public sealed class ScriptedRunTests : IDisposable
         var (code, output, errors) = Run("--autoplay", "--headless", "--visits", "5");
         Assert.True(code == 0, errors);
         Assert.Contains("autoplay: office visit 5", errors);
-        Assert.Contains("autoplay: office visit 6", errors);
+        Assert.DoesNotContain("autoplay: office visit 6", errors);
         Assert.StartsWith("autoplay: done", output);
     }
 
     // The metal job's play here leaves for the office at once; what it expects after that must still count.
-    // The demolition, first in the rotation, is passed over quickly to reach it.
+    // The demolition and its crane stage, first in the rotation, are passed over quickly to reach it.
     [Theory]
     [InlineData("expect scene OfficeScene", 0)]
     [InlineData("expect scene WallRenovationScene", 1)]
@@ -30,6 +30,7 @@ public sealed class ScriptedRunTests : IDisposable
         var jobs = new Dictionary<string, ScriptProgram>
         {
             ["BuildingConstruction"] = ScriptParser.Parse("wait 0.5\nscene BuildingConstruction2\n", "quick-demolition"),
+            ["BuildingConstruction2"] = ScriptParser.Parse("wait 0.5\nscene OfficeScene\n", "quick-crane"),
             ["MetalConstruction"] = ScriptParser.Parse($"wait 1\nscene OfficeScene\nwait 0.5\n{lastLine}\n", "quick-metal"),
         };
 
@@ -194,6 +195,60 @@ public sealed class ScriptedRunTests : IDisposable
         var (code, _, errors) = Run(args);
         Assert.Equal(Program.ExitUsage, code);
         Assert.NotEmpty(errors);
+    }
+
+    // Reading one of these used to hang the start or run out of memory.
+    [Theory]
+    [InlineData("/dev/zero", "it is a character device, not a file")]
+    [InlineData("fifo", "it is a FIFO, not a file")]
+    [InlineData("link to /dev/zero", "it is a character device, not a file")]
+    [InlineData("11 MB", "far too large")]
+    public async Task ScriptOption_WithSomethingThatIsNoScript_IsRefusedWithExitTwo(string what, string message)
+    {
+        var path = Path.Combine(_folder, "odd.script");
+        switch (what)
+        {
+            case "fifo":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path))
+                {
+                    mkfifo.WaitForExit();
+                }
+
+                break;
+            case "link to /dev/zero":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            case "11 MB":
+                using (var big = File.Create(path))
+                {
+                    big.SetLength(11L * 1024 * 1024);
+                }
+
+                break;
+            default:
+                path = what;
+                break;
+        }
+
+        // A hang fails with a timeout instead of stalling the suite.
+        var (code, _, errors) = await Task.Run(() => Run("--script", path, "--headless")).WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.Equal(Program.ExitUsage, code);
+        Assert.Contains($"cannot read the script {path}: it ", errors);
+        Assert.Contains(message, errors);
+    }
+
+    // Five nested loops that never wait once hung the game; a step limit stops them at the line.
+    [Fact]
+    public async Task ScriptOption_LoopsThatNeverLetAFramePass_FailAtTheirLine()
+    {
+        var script = Path.Combine(_folder, "spin.script");
+        File.WriteAllText(script, "wait 0.1\n" + string.Concat(Enumerable.Repeat("while 1,1\n", 5)) + "wait 0\n" + string.Concat(Enumerable.Repeat("end\n", 5)));
+
+        var (code, _, errors) = await Task.Run(() => Run("--script", script, "--headless")).WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.Equal(Program.ExitFailure, code);
+        Assert.Contains($"steps were played without a frame passing", errors);
     }
 
     private static (int Code, string Output, string Errors) Run(params string[] args)

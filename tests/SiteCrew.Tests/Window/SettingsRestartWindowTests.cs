@@ -44,6 +44,28 @@ public sealed class SettingsRestartWindowTests : IDisposable
         Run(LookAgain);
     }
 
+    [WindowFact]
+    public void WithNoUsableHome_TheGamePlaysWithSettingsInMemoryAndSaysSoOnce()
+    {
+        var relative = "sitecrew-relative-" + Guid.NewGuid().ToString("N");
+        var run = DesktopProcess.RunWindowed(
+            new Dictionary<string, string> { ["HOME"] = Path.Combine(_folder, "no-such-home"), ["XDG_CONFIG_HOME"] = relative },
+            "--frames", "5");
+
+        // The sound library makes its own folder under a relative XDG path; the game must not.
+        var madeBySound = Directory.Exists(relative);
+        var settingsBeside = Directory.Exists(Path.Combine(relative, "site-crew"));
+        if (madeBySound)
+        {
+            Directory.Delete(relative, recursive: true);
+        }
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Single(run.Stderr.Split('\n'), line => line.Contains("No usable home folder for settings", StringComparison.Ordinal));
+        Assert.False(settingsBeside);
+        Assert.False(Directory.Exists(Path.Combine(_folder, "no-such-home")));
+    }
+
     private void Run(string script)
     {
         var path = Path.Combine(_folder, "run.script");

@@ -4,6 +4,7 @@ using SiteCrew.Engine.Effects;
 using SiteCrew.Engine.Physics;
 using SiteCrew.Engine.Rendering;
 using SiteCrew.Game.Content.Kit;
+using SiteCrew.Game.Core;
 
 namespace SiteCrew.Game.Jobs.Metal;
 

@@ -1,9 +1,9 @@
 using SiteCrew.Engine;
 using SiteCrew.Engine.Effects;
 
-namespace SiteCrew.Game.Jobs.Metal;
+namespace SiteCrew.Game.Core;
 
-/// <summary>Scene dressing: sets off the particle effects of its object and children each time it is shown.</summary>
+/// <summary>Scene dressing: sets off the particle effects of its object and children each time it is shown (a finished job's celebration).</summary>
 public sealed class PlayWhenShown : Behaviour
 {
     protected override void OnEnable() => Play(Owner);

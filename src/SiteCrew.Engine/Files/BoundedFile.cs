@@ -1,0 +1,88 @@
+namespace SiteCrew.Engine.Files;
+
+/// <summary>What a bounded read found: the bytes of a regular file, or why there are none.</summary>
+public sealed record BoundedRead(byte[]? Bytes, string? Problem, bool Missing = false, bool NotAFile = false);
+
+/// <summary>
+/// Reads a file the player named or the game keeps, without ever hanging or filling memory: the path
+/// is followed to its final target, that is opened without blocking (a FIFO would wait for a writer),
+/// and only a regular file of at most the given size is read.
+/// </summary>
+public static class BoundedFile
+{
+    public static BoundedRead Read(string path, int maxBytes)
+    {
+        if (!Exists(path))
+        {
+            return new(null, "it does not exist", Missing: true);
+        }
+
+        // The link itself is followed here, so that the open below, which follows none, meets the target.
+        try
+        {
+            if (File.ResolveLinkTarget(path, returnFinalTarget: true) is { } target)
+            {
+                path = target.FullName;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new(null, e.Message);
+        }
+
+        using var handle = UnixFiles.OpenForReading(path);
+        if (handle is null)
+        {
+            return new(null, "it cannot be opened");
+        }
+
+        var (kind, size) = UnixFiles.Describe(handle);
+        if (kind != "file")
+        {
+            return new(null, $"it is a {kind}, not a file", NotAFile: true);
+        }
+
+        if (size > maxBytes)
+        {
+            return new(null, $"it is {size} bytes, far too large (at most {maxBytes})");
+        }
+
+        // One byte past the cap is asked for, so that a file still growing is caught too.
+        var buffer = new byte[Math.Min(size, maxBytes) + 1];
+        var total = 0;
+        try
+        {
+            int n;
+            while (total < buffer.Length && (n = RandomAccess.Read(handle, buffer.AsSpan(total), total)) > 0)
+            {
+                total += n;
+                if (total == buffer.Length && total <= maxBytes)
+                {
+                    Array.Resize(ref buffer, Math.Min(buffer.Length * 2, maxBytes + 1));
+                }
+            }
+        }
+        catch (IOException e)
+        {
+            return new(null, e.Message);
+        }
+
+        return total > maxBytes
+            ? new(null, $"it is far too large (over {maxBytes} bytes)")
+            : new(buffer[..total], null);
+    }
+
+    // lstat-like: a FIFO, socket or device exists too, although File.Exists says so only for some.
+    private static bool Exists(string path)
+    {
+        try
+        {
+            _ = File.GetAttributes(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+}
