@@ -37,6 +37,8 @@ public class ScriptFilesTests
         Assert.Contains(folder + "wall-renovation.script", scripts);
         Assert.Contains(folder + "road-renovation.script", scripts);
         Assert.Contains(folder + "demolition.script", scripts);
+        Assert.Contains(folder + "house-building.script", scripts);
+        Assert.Contains(folder + "package-pickup.script", scripts);
         foreach (var name in scripts)
         {
             foreach (var command in Flatten(TestScripts.Parse(name).Commands))
