@@ -16,7 +16,7 @@ public sealed class PointerRouter
 {
     private readonly Runtime _runtime;
     private readonly Dictionary<SceneObject, int> _order = [];
-    private readonly List<SceneObject> _canvases = [];
+    private readonly List<SceneObject> _canvases = new(8); // sized up front: the first look for a button allocates nothing
     private readonly List<Behaviour> _pressed = [];
     private readonly List<PointerRelay> _relays = [];
     private SceneObject? _held;

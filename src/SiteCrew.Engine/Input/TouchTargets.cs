@@ -14,9 +14,10 @@ namespace SiteCrew.Engine.Input;
 public sealed class TouchTargets
 {
     private readonly Runtime _runtime;
-    private readonly List<Vector3> _extra = [];
-    private readonly List<SceneObject> _extraOwners = [];
-    private readonly List<Vector2> _found = [];
+    // Sized up front, so that looking for things to touch in steady play allocates nothing.
+    private readonly List<Vector3> _extra = new(32);
+    private readonly List<SceneObject> _extraOwners = new(32);
+    private readonly List<Vector2> _found = new(128);
     private List<SceneObject>? _owners;
 
     internal TouchTargets(Runtime runtime) => _runtime = runtime;

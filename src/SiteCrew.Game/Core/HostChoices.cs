@@ -29,17 +29,13 @@ public static class HostChoices
         [SceneNames.WallRenovationScene] = SceneNames.WallRenovationScene,
     };
 
-    /// <summary>Whether a scene is one of the jobs (where Escape and losing the window's focus pause the game).</summary>
-    public static bool IsJob(string sceneName)
-    {
-        foreach (var scene in JobNames.Values)
-        {
-            if (scene == sceneName)
-            {
-                return true;
-            }
-        }
+    /// <summary>The job scenes, for the per-frame test below (an array: looking through it costs nothing).</summary>
+    private static readonly string[] JobScenes =
+    [
+        SceneNames.BuildingConstruction, SceneNames.BuildingConstruction2, SceneNames.MetalConstruction,
+        SceneNames.PackagePickUp, SceneNames.RoadRenovationScene, SceneNames.WallRenovationScene,
+    ];
 
-        return false;
-    }
+    /// <summary>Whether a scene is one of the jobs (where losing the window's focus pauses the game).</summary>
+    public static bool IsJob(string sceneName) => Array.IndexOf(JobScenes, sceneName) >= 0;
 }

@@ -14,8 +14,8 @@ namespace SiteCrew.Game.Core.Hints;
 /// </summary>
 public sealed class HintFinder
 {
-    private readonly List<Vector2> _points = [];
-    private readonly List<SceneObject> _owners = [];
+    private readonly List<Vector2> _points = new(128);
+    private readonly List<SceneObject> _owners = new(128);
 
     public bool TryFind(Runtime runtime, SceneObject? leaveOut, out Hint hint)
     {
