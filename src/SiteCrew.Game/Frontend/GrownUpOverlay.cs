@@ -11,6 +11,7 @@ namespace SiteCrew.Game.Frontend;
 public abstract class GrownUpOverlay : Behaviour
 {
     private bool _overlayBefore;
+    private bool _closed;
 
     /// <summary>Shows the board on <paramref name="canvas"/>, owning the pointer.</summary>
     protected void ShowOn(SceneObject canvas)
@@ -30,9 +31,22 @@ public abstract class GrownUpOverlay : Behaviour
             return false;
         }
 
+        _closed = true;
         GameManager.Instance.ForUI = _overlayBefore;
         Destroy(Owner);
         Destroy(this);
         return true;
+    }
+
+    /// <summary>
+    /// Gone with its scene (a scene load took it, and whatever it was over): the pointer must not stay
+    /// owned by a board nobody can see, or every tool of the next scene would stay dead.
+    /// </summary>
+    protected override void OnDestroy()
+    {
+        if (!_closed)
+        {
+            GameManager.Instance.ForUI = false;
+        }
     }
 }

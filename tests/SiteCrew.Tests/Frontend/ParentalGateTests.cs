@@ -143,6 +143,17 @@ public class ParentalGateTests
     }
 
     [Fact]
+    public void TheCheck_GoneWithItsScene_GivesThePointerBack()
+    {
+        var host = MenuWithGate(out _);
+        Assert.True(GameManager.Instance.ForUI);
+        host.Runtime.LoadScene(SceneNames.OfficeScene);
+        host.Step(2);
+        Assert.False(GateFixture.GateShows(host));
+        Assert.False(GameManager.Instance.ForUI);
+    }
+
+    [Fact]
     public void GrownUpsPage_FromTheSettingsPopup_KeepsItsChoices()
     {
         var store = FrontendFixture.Returning();
