@@ -156,11 +156,36 @@ public sealed class TouchTargets
         }
     }
 
+    // A button without a picture of its own (a row of the settings popup) is aimed at by its first
+    // pictured child that a press there would take to it, so the pointer lands on something it can see.
     private void AddUi(SceneObject element, List<Vector2> points)
     {
-        if (!UiLayout.TryPlace(element, _runtime.Screen, out _, out var toCanvas))
+        if (element.Get<UiImage>() is not { Sprite: not null })
         {
-            return;
+            for (var i = 0; i < element.ChildCount; i++)
+            {
+                var child = element.GetChild(i);
+                if (child.ActiveSelf && child.Get<UiImage>() is { Sprite: not null } && TryAim(child, element, out var spot))
+                {
+                    Add(points, spot, element);
+                    return;
+                }
+            }
+        }
+
+        if (TryAim(element, element, out var centre))
+        {
+            Add(points, centre, element);
+        }
+    }
+
+    // The centre of <paramref name="part"/>, in screen pixels, when a press there reaches <paramref name="element"/>.
+    private bool TryAim(SceneObject part, SceneObject element, out Vector2 screen)
+    {
+        screen = default;
+        if (!UiLayout.TryPlace(part, _runtime.Screen, out _, out var toCanvas))
+        {
+            return false;
         }
 
         var canvasPoint = Vector2.Transform(Vector2.Zero, toCanvas);
@@ -168,10 +193,12 @@ public sealed class TouchTargets
         {
             if (hit == element)
             {
-                Add(points, canvasPoint * UiLayout.CanvasScale(_runtime.Screen), element);
-                return;
+                screen = canvasPoint * UiLayout.CanvasScale(_runtime.Screen);
+                return true;
             }
         }
+
+        return false;
     }
 
     private void AddColliders(List<Vector2> points)
