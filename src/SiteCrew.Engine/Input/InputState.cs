@@ -102,6 +102,12 @@ public sealed class InputState
             _virtual.Rest();
         }
 
+        // A window made smaller never leaves the game's own pointer outside it.
+        if (VirtualPointerShown && (_pointer.X >= screen.Width || _pointer.Y >= screen.Height))
+        {
+            _pointer = Vector2.Min(_pointer, new Vector2(screen.Width - 1, screen.Height - 1));
+        }
+
         FingerHeld = _carry.Finger(PrimaryHeld || IsKeyHeld(Key.Confirm), ClickToCarry, realSeconds);
         PrimaryPressedThisFrame = FingerHeld && !_fingerBefore;
         PrimaryReleasedThisFrame = !FingerHeld && _fingerBefore;

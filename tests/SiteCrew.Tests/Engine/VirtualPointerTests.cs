@@ -46,6 +46,16 @@ public class VirtualPointerTests
         Assert.Equal(1919f, host.Input.PointerScreen.X);
     }
 
+    [Fact]
+    public void AWindowMadeSmaller_KeepsTheVirtualPointerInside()
+    {
+        var host = EngineFixture.Run(_ => { });
+        host.Input.MoveVirtualPointer(new Vector2(1900, 1000));
+        host.Runtime.Screen.Resize(1280, 720);
+        host.Step(1);
+        Assert.Equal(new Vector2(1279, 719), host.Input.PointerScreen);
+    }
+
     [Theory]
     [InlineData(0.1f, 0f, false)]
     [InlineData(1f, 0f, true)]
