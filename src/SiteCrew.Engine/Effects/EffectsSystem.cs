@@ -13,7 +13,8 @@ public sealed class EffectsSystem
     public const float CalmFlashesPerSecond = 3f;
 
     /// <summary>
-    /// Calm mode: half the particles, moving at 0.6 of their speed and living 1.5 times as long, and
+    /// Calm mode: half the particles, moving at 0.6 of their speed and living 1.5 times as long (and
+    /// never less than a third of a second, so that not even a spark blinks faster), and
     /// every animation that changes light slowed until it flashes at most
     /// <see cref="CalmFlashesPerSecond"/> times a second.
     /// </summary>

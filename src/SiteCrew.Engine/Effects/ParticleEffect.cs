@@ -122,7 +122,7 @@ public sealed class ParticleEffect : Component
             Rotation = r.Range(0f, 360f),
             Spin = r.Range(-s.Spin, s.Spin) * (calm ? 0.5f : 1f),
             Size = r.Range(s.Size.Min, s.Size.Max),
-            Life = r.Range(s.Life.Min, s.Life.Max) * (calm ? 1.5f : 1f),
+            Life = calm ? MathF.Max(r.Range(s.Life.Min, s.Life.Max) * 1.5f, 1f / EffectsSystem.CalmFlashesPerSecond) : r.Range(s.Life.Min, s.Life.Max),
             Color = s.Colors[r.Range(0, s.Colors.Length)],
             SpriteIndex = r.Range(0, s.Sprites.Length),
         };

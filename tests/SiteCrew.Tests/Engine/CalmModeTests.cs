@@ -83,6 +83,23 @@ public class CalmModeTests
         Assert.Equal(calm, host.Runtime.Camera.ShakeOffset == Vector2.Zero && host.Runtime.Camera.ShakeZoom == 1f);
     }
 
+    // A spark that lives a tenth of a second blinks ten times a second; calm, it lives a third of one.
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 10)]
+    public void ShortLivedSparks_InCalmMode_LiveAtLeastAThirdOfASecond(bool calm, int aliveAfterAQuarter)
+    {
+        ParticleEffect effect = null!;
+        var host = EngineFixture.Run(s => effect = s.Create("Sparks").Add(new ParticleEffect(ParticleStyles.Sparks with { Burst = 20, Rate = 0f, Looping = false, Life = (0.1f, 0.1f) })));
+        host.Runtime.Calm = calm;
+        host.Step(1);
+        effect.Play();
+        host.Step(15);
+        Assert.Equal(aliveAfterAQuarter, effect.LiveParticles);
+        host.Step(6);
+        Assert.Equal(0, effect.LiveParticles);
+    }
+
     [Fact]
     public void Particles_InCalmMode_AreHalfAsManyAndSlower()
     {
