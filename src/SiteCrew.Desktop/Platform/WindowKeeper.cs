@@ -11,9 +11,15 @@ public sealed class WindowKeeper(WindowPlacement start)
 {
     public WindowPlacement Placement { get; private set; } = start;
 
-    /// <summary>Right after the window opened: its old place, and full screen if it was.</summary>
+    /// <summary>Right after the window opened: its old size and place, and full screen if it was.</summary>
     public void Open()
     {
+        var (width, height) = ReadableWindow.AtLeast(Placement.Width, Placement.Height);
+        if (width != Raylib.GetScreenWidth() || height != Raylib.GetScreenHeight())
+        {
+            Raylib.SetWindowSize(width, height);
+        }
+
         if (Placement is { X: { } x, Y: { } y })
         {
             Raylib.SetWindowPosition(x, y);

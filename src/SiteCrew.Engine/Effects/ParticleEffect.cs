@@ -9,6 +9,8 @@ namespace SiteCrew.Engine.Effects;
 /// </summary>
 public sealed class ParticleEffect : Component
 {
+    public const int MaxParticles = 1024;
+
     private Particle[] _particles = new Particle[32];
     private int _count;
     private float _playTime;
@@ -49,7 +51,17 @@ public sealed class ParticleEffect : Component
 
     private bool Calm => Owner?.RuntimeOrNull?.Effects.Calm == true;
 
-    internal override void Attach() => Owner.Runtime.Effects.Register(this);
+    internal override void Attach()
+    {
+        // Room for the most the style can have alive, taken while the scene is built, so that a
+        // burst in play never grows the array.
+        if (_particles.Length < Style.MostAlive)
+        {
+            _particles = new Particle[Style.MostAlive];
+        }
+
+        Owner.Runtime.Effects.Register(this);
+    }
 
     internal override void Detach() => Owner.RuntimeOrNull?.Effects.Unregister(this);
 
@@ -100,7 +112,7 @@ public sealed class ParticleEffect : Component
 
         if (_count == _particles.Length)
         {
-            if (_count >= 1024)
+            if (_count >= MaxParticles)
             {
                 return;
             }

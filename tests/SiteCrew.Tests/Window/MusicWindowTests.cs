@@ -6,12 +6,14 @@ namespace SiteCrew.Tests.Window;
 public sealed class MusicWindowTests : IDisposable
 {
     // Main menu, then play: the loading screen and the office. Effects are off so only the music sounds.
+    // The window shows before the sound server has started its stream (up to a second on a busy
+    // machine), so the office part is long enough for the tune to be heard 14 half-seconds anyway.
     private const string MenuToOffice = """
         wait 2.5
         click button:MainMenu.PlayFunction
         wait 5
         expect scene OfficeScene
-        wait 1.5
+        wait 2.5
         """;
 
     // The music plays on the menu, then M mutes everything.

@@ -256,7 +256,7 @@ public abstract class DraggableTool : Behaviour, IDragDestination
     private void ShowCursor() => Runtime.Input.CursorVisible = true;
 
     /// <summary>Glides back to <paramref name="home"/> in 0.5 s with the default ease.</summary>
-    protected Tween GlideHome(Vector3 home) => _glideHome = Owner.TweenPosition(home, 0.5f);
+    protected Tween GlideHome(Vector3 home) => (_glideHome = Owner.TweenPosition(home, 0.5f)).Value;
 
     /// <summary>
     /// A child who catches the object again while it glides home keeps it in hand; otherwise the
