@@ -9,7 +9,8 @@ public static class GameInfo
 {
     public const string Name = "Site Crew";
 
-    public const string Licence = "MIT licence";
+    // No licence has been granted for the game yet; the page says so rather than name one.
+    public const string Licence = "All rights reserved: no licence granted yet";
 
     public static string Version =>
         typeof(GameInfo).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
