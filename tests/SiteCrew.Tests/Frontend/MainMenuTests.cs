@@ -87,6 +87,25 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void BackKey_OverTheGrownUpCheck_ClosesItFirst_ThenAsksAsUsual()
+    {
+        var host = FrontendFixture.Menu(FrontendFixture.Returning());
+        host.Click("RateButton");
+        Assert.NotNull(host.Runtime.FindObjectOfType<GrownUpOverlay>());
+
+        host.Input.SetKey(Key.Back, true);
+        host.Step(6);
+        host.Input.SetKey(Key.Back, false);
+        host.Step();
+        Assert.Null(host.Runtime.FindObjectOfType<GrownUpOverlay>());
+        Assert.False(host.Find("ExitPopBg").ActiveSelf);
+        Assert.False(GameManager.Instance.ForUI);
+
+        host.PressKey(Key.Back);
+        Assert.True(host.Find("ExitPopBg").ActiveSelf);
+    }
+
+    [Fact]
     public void BackKey_DoesNothingWhileTheSettingsPanelIsOpen()
     {
         var host = FrontendFixture.Menu(FrontendFixture.Returning());
