@@ -85,6 +85,14 @@ public static unsafe class WindowHost
             // A driven run steps a fixed 1/60 s like the headless one, so it is held to 60 frames a second.
             Raylib.SetTargetFPS(driver is null && refresh is >= 30 and <= 240 ? refresh : DrivenFramesPerSecond);
 
+            // The window goes where the last run left it (a driven run opens as asked and leaves the
+            // player's window alone), before the pictures are drawn at its size.
+            settings = early.Settings.Result;
+            var placement = driver is null ? WindowPlacement.ToOpen(options, settings) : new WindowPlacement(width, height, null, null, options.Fullscreen);
+            var window = new WindowKeeper(placement);
+            window.Open();
+            ApplyGrownUpOptions(options, settings);
+
             var cache = new AssetCache(CacheFolder.Default(), Warn);
             SetIcon(cache, Warn);
             var sprites = early.Sprites.Result;
@@ -92,7 +100,6 @@ public static unsafe class WindowHost
             textures.LoadAll(new ScreenInfo(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Viewport.Height);
             audio.StartLoading(AllGameClips(), cache, RecipeVersion());
             var device = new DesktopDevice(log.Line);
-            settings = early.Settings.Result;
             var runtime = new Runtime(
                 new RuntimeServices
                 {
@@ -110,7 +117,17 @@ public static unsafe class WindowHost
             ApplySafeArea(runtime.Screen, options.SafeArea, Warn);
 
             renderer = new RaylibRenderer(textures, FontLoader.Load(early.FontPath.Result, Warn));
-            return Loop(options, runtime, renderer, textures, audio, driver);
+            runtime.Muted = options.Mute;
+
+            // Also a scene opened directly (--scene) plays with the grown-ups' choices.
+            Game.Frontend.GrownUpSettings.Apply(runtime);
+            var code = Loop(options, runtime, renderer, textures, audio, driver, window);
+            if (driver is null)
+            {
+                window.Placement.Save(settings);
+            }
+
+            return code;
         }
         finally
         {
@@ -121,8 +138,9 @@ public static unsafe class WindowHost
         }
     }
 
-    private static int Loop(DesktopOptions options, Runtime runtime, RaylibRenderer renderer, SpriteTextures textures, RaylibAudio audio, IFrameDriver? driver)
+    private static int Loop(DesktopOptions options, Runtime runtime, RaylibRenderer renderer, SpriteTextures textures, RaylibAudio audio, IFrameDriver? driver, WindowKeeper window)
     {
+        var muted = false;
         var loading = true;
         var input = new InputMapper();
         var drawList = new DrawList();
@@ -142,7 +160,14 @@ public static unsafe class WindowHost
             input.ReadInto(runtime.Input, ReadsDevices(driver));
             if (input.FullscreenToggleRequested)
             {
-                Raylib.ToggleBorderlessWindowed();
+                window.ToggleFullscreen();
+            }
+
+            window.Track();
+            if (runtime.Muted != muted)
+            {
+                muted = runtime.Muted;
+                Raylib.SetMasterVolume(muted ? 0f : 1f);
             }
 
             driver?.BeforeFrame(runtime);
@@ -242,6 +267,20 @@ public static unsafe class WindowHost
         var ok = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         return ok ? null : "the image could not be written (the file type comes from the name: use .png)";
+    }
+
+    // --calm and --click-to-carry are kept, as if a grown-up had set them on the grown-ups' page.
+    private static void ApplyGrownUpOptions(DesktopOptions options, ISettingsStore settings)
+    {
+        if (options.Calm)
+        {
+            settings.SetInt(Game.Frontend.GrownUpSettings.CalmKey, 1);
+        }
+
+        if (options.ClickToCarry)
+        {
+            settings.SetInt(Game.Frontend.GrownUpSettings.ClickToCarryKey, 1);
+        }
     }
 
     private static void ApplySafeArea(ScreenInfo screen, PixelRect? area, Action<string> warn)

@@ -40,13 +40,16 @@ public sealed class ParticleEffect : Component
         IsPlaying = true;
         _playTime = 0;
         _emitDebt = 0;
-        for (var i = 0; i < Style.Burst; i++)
+        var burst = Calm ? Style.Burst / 2 : Style.Burst;
+        for (var i = 0; i < burst; i++)
         {
             Emit();
         }
     }
 
     public void Stop() => IsPlaying = false;
+
+    private bool Calm => Owner?.RuntimeOrNull?.Effects.Calm == true;
 
     internal override void Attach()
     {
@@ -69,7 +72,7 @@ public sealed class ParticleEffect : Component
             _playTime += dt;
             if (Style.Rate > 0)
             {
-                _emitDebt += Style.Rate * dt;
+                _emitDebt += Style.Rate * (Calm ? 0.5f : 1f) * dt;
                 while (_emitDebt >= 1f)
                 {
                     _emitDebt -= 1f;
@@ -119,8 +122,9 @@ public sealed class ParticleEffect : Component
 
         var r = Owner.Runtime.EffectsRandom;
         var s = Style;
+        var calm = Calm;
         var angle = (s.Angle + r.Range(-s.Spread / 2f, s.Spread / 2f)) * MathF.PI / 180f;
-        var speed = r.Range(s.Speed.Min, s.Speed.Max);
+        var speed = r.Range(s.Speed.Min, s.Speed.Max) * (calm ? 0.6f : 1f);
         var origin = Owner.Position;
         var jitter = s.Radius > 0 ? new Vector2(r.Range(-s.Radius, s.Radius), r.Range(-s.Radius, s.Radius)) : Vector2.Zero;
         _particles[_count++] = new Particle
@@ -128,9 +132,9 @@ public sealed class ParticleEffect : Component
             Position = new Vector2(origin.X, origin.Y) + jitter,
             Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed,
             Rotation = r.Range(0f, 360f),
-            Spin = r.Range(-s.Spin, s.Spin),
+            Spin = r.Range(-s.Spin, s.Spin) * (calm ? 0.5f : 1f),
             Size = r.Range(s.Size.Min, s.Size.Max),
-            Life = r.Range(s.Life.Min, s.Life.Max),
+            Life = calm ? MathF.Max(r.Range(s.Life.Min, s.Life.Max) * 1.5f, 1f / EffectsSystem.CalmFlashesPerSecond) : r.Range(s.Life.Min, s.Life.Max),
             Color = s.Colors[r.Range(0, s.Colors.Length)],
             SpriteIndex = r.Range(0, s.Sprites.Length),
         };
