@@ -64,6 +64,9 @@ public sealed class SceneObject
 
     internal Runtime? RuntimeOrNull => Scene.Runtime;
 
+    /// <summary>The object's place in the hierarchy as the pointer last numbered it (later is on top among equals).</summary>
+    internal int HierarchyOrder { get; set; }
+
     /// <summary>The running game; only valid once the scene is loaded.</summary>
     public Runtime Runtime => Scene.Runtime ?? throw new InvalidOperationException($"'{Name}' is not in a running game.");
 

@@ -15,7 +15,6 @@ namespace SiteCrew.Engine.Input;
 public sealed class PointerRouter
 {
     private readonly Runtime _runtime;
-    private readonly Dictionary<SceneObject, int> _order = [];
     private readonly List<SceneObject> _canvases = new(8); // sized up front: the first look for a button allocates nothing
     private readonly List<Behaviour> _pressed = [];
     private readonly List<PointerRelay> _relays = [];
@@ -407,9 +406,10 @@ public sealed class PointerRouter
             : null;
     }
 
+    // Each object keeps its place in the hierarchy itself: a table of every object would be grown
+    // by the first press of every scene.
     private void NumberHierarchy()
     {
-        _order.Clear();
         _counter = 0;
         NumberAll(_runtime.ActiveScene.Roots);
         NumberAll(_runtime.Persistent.Roots);
@@ -425,7 +425,7 @@ public sealed class PointerRouter
 
     private void Number(SceneObject o)
     {
-        _order[o] = _counter++;
+        o.HierarchyOrder = _counter++;
         for (var i = 0; i < o.ChildCount; i++)
         {
             Number(o.GetChild(i));
@@ -438,6 +438,6 @@ public sealed class PointerRouter
         return DrawListBuilder.SortKey(
             SortingLayers.IndexOf(sprite?.SortingLayer),
             sprite?.OrderInLayer ?? 0,
-            _order.GetValueOrDefault(o));
+            o.HierarchyOrder);
     }
 }

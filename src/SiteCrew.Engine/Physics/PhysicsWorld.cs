@@ -18,13 +18,14 @@ public sealed class PhysicsWorld
     private Vector2[] _axes = new Vector2[64 * 4];
     private Vector2[] _spans = new Vector2[64 * 4];
     private long[] _axesStep = new long[64];
-    private Dictionary<long, (BoxCollider A, BoxCollider B)> _previous = [];
-    private Dictionary<long, (BoxCollider A, BoxCollider B)> _current = [];
-    private readonly List<long> _ordered = [];
-    private readonly List<long> _candidates = [];
+    private Dictionary<long, (BoxCollider A, BoxCollider B)> _previous = new(128);
+    private Dictionary<long, (BoxCollider A, BoxCollider B)> _current = new(128);
+    private readonly List<long> _ordered = new(128);
+    private readonly List<long> _candidates = new(64 * 8);
     private readonly SweepAndPrune _broadPhase = new();
     private readonly GameTime _time;
     private double _accumulator;
+    private bool _stepping;
 
     internal PhysicsWorld(GameTime time) => _time = time;
 
@@ -42,6 +43,10 @@ public sealed class PhysicsWorld
         {
             _broadPhase.Added(_colliders.Count);
             _colliders.Add(c);
+            if (!_stepping)
+            {
+                MakeRoom(_colliders.Count);
+            }
         }
     }
 
@@ -53,6 +58,28 @@ public sealed class PhysicsWorld
             _colliders.RemoveAt(index);
             _broadPhase.Removed(index);
         }
+    }
+
+    // Room is made as boxes join (mostly while a scene is built) for every box and for as many
+    // touching pairs and candidates as a crowded scene has; a box that joins in a contact hook
+    // waits for the next step (the pair tables are being read).
+    private void MakeRoom(int n)
+    {
+        if (_bounds.Length >= n)
+        {
+            return;
+        }
+
+        _bounds = new Vector4[n * 2];
+        _corners = new Vector2[n * 2 * 4];
+        _kind = new SweepKind[n * 2];
+        _axes = new Vector2[n * 2 * 4];
+        _spans = new Vector2[n * 2 * 4];
+        _axesStep = new long[n * 2];
+        _ordered.EnsureCapacity(n * 2);
+        _current.EnsureCapacity(n * 2);
+        _previous.EnsureCapacity(n * 2);
+        _candidates.EnsureCapacity(n * 8);
     }
 
     /// <summary>Runs as many fixed steps as the frame's game time covers.</summary>
@@ -77,8 +104,10 @@ public sealed class PhysicsWorld
     internal void Step()
     {
         StepCount++;
+        MakeRoom(_colliders.Count);
         FindTouchingPairs();
         _time.EnterFixedStep();
+        _stepping = true;
         try
         {
             ReportEnds();
@@ -86,6 +115,7 @@ public sealed class PhysicsWorld
         }
         finally
         {
+            _stepping = false;
             _time.LeaveFixedStep();
         }
 
@@ -96,20 +126,6 @@ public sealed class PhysicsWorld
     private void FindTouchingPairs()
     {
         var n = _colliders.Count;
-        if (_bounds.Length < n)
-        {
-            _bounds = new Vector4[n * 2];
-            _corners = new Vector2[n * 2 * 4];
-            _kind = new SweepKind[n * 2];
-            _axes = new Vector2[n * 2 * 4];
-            _spans = new Vector2[n * 2 * 4];
-            _axesStep = new long[n * 2];
-
-            // Room for as many touching pairs as a crowded scene has, so that play does not grow them.
-            _ordered.EnsureCapacity(n * 2);
-            _current.EnsureCapacity(n * 2);
-            _previous.EnsureCapacity(n * 2);
-        }
 
         for (var i = 0; i < n; i++)
         {

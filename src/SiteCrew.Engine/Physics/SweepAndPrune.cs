@@ -53,17 +53,13 @@ internal sealed class SweepAndPrune
     /// <summary>
     /// Fills <paramref name="candidates"/> with the pairs (i, j), i &lt; j, packed as i &lt;&lt; 32 | j and
     /// sorted, whose bounds (min x, min y, max x, max y; touching edges count) overlap and where
-    /// box i or box j is on a body. <paramref name="kind"/> tells each box's part: out of the sweep
+    /// box i or box j is on a body (the caller gives the list room for them). <paramref name="kind"/> tells each box's part: out of the sweep
     /// (switched off), on a body, or scenery.
     /// </summary>
     public void Find(ReadOnlySpan<Vector4> bounds, ReadOnlySpan<SweepKind> kind, List<long> candidates)
     {
         candidates.Clear();
         var n = _count;
-
-        // Room for the pairs of a crowded scene up front, so that a tool swept into a new crowd
-        // does not grow the list in the middle of play.
-        candidates.EnsureCapacity(n * 8);
 
         var order = _order.AsSpan(0, n);
         var left = _left.AsSpan(0, n);

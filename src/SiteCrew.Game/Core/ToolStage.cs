@@ -21,16 +21,21 @@ public sealed class ToolStage
     private readonly float _amplitude;
     private readonly float _period;
 
-    // Tools already sent for. The button stays up until its tool arrives, and a second tap in that
+    // Tools on their way. The button stays up until its tool arrives, and a second tap in that
     // half second would start a second trip and give the tool a second drag behaviour, one of which
-    // would outlive its stage and keep the tool in play.
-    private readonly HashSet<SceneObject> _onTheirWay = [];
+    // would outlive its stage and keep the tool in play. The trips are made with the controller
+    // and reused, so that calling a tool allocates nothing.
+    private readonly List<Trip> _trips = [];
 
     public ToolStage(Behaviour controller, float springAmplitude = EaseCurves.DefaultAmplitude, float springPeriod = 0f)
     {
         _controller = controller;
         _amplitude = springAmplitude;
         _period = springPeriod;
+        for (var i = 0; i < 2; i++)
+        {
+            _trips.Add(new Trip(this));
+        }
     }
 
     /// <summary>Slides <paramref name="obj"/> to a local place in half a second with the job's spring.</summary>
@@ -39,10 +44,10 @@ public sealed class ToolStage
 
     /// <summary>
     /// Brings a tool to its working place and gives it its drag behaviour when it has arrived
-    /// (<c>drag: static () => new HammarDrags()</c>). While it is on its way, asking again does
-    /// nothing (and returns false).
+    /// (<c>drag: _hammerDrag</c>, made with the controller, so that it is added, and records its
+    /// home, only on arrival). While it is on its way, asking again does nothing (and returns false).
     /// </summary>
-    /// <param name="drag">Makes the drag behaviour added on arrival; null adds none.</param>
+    /// <param name="drag">Added to the tool on arrival; null adds none.</param>
     /// <param name="button">Hidden when the tool has arrived: the button that called it.</param>
     /// <param name="loop">Started on the loop source when the tool has arrived (its idle sound).</param>
     /// <param name="callSound">Plays <c>RightSideItem</c> when the tool is sent for.</param>
@@ -52,7 +57,7 @@ public sealed class ToolStage
         SceneObject tool,
         Vector3 workPlace,
         Ease ease,
-        Func<Behaviour>? drag = null,
+        Behaviour? drag = null,
         SceneObject? button = null,
         Func<SoundManager, AudioClip?>? loop = null,
         bool callSound = true,
@@ -60,36 +65,24 @@ public sealed class ToolStage
         float delay = 0f,
         Action? arrived = null)
     {
-        if (!_onTheirWay.Add(tool))
+        if (TripOf(tool) is not null)
         {
             return false;
         }
 
+        var trip = FreeTrip();
+        trip.Tool = tool;
+        trip.Drag = drag;
+        trip.Button = button;
+        trip.Loop = loop;
+        trip.ArrivalSound = arrivalSound;
+        trip.Arrived = arrived;
         if (callSound)
         {
             SoundManager.PlayOnce(static s => s.RightSideItem);
         }
 
-        Slide(tool, workPlace, ease, delay).OnComplete(() =>
-        {
-            _onTheirWay.Remove(tool);
-            if (drag is not null)
-            {
-                tool.Add(drag());
-            }
-
-            arrived?.Invoke();
-            if (arrivalSound)
-            {
-                SoundManager.PlayOnce(static s => s.PlacementSound);
-            }
-
-            button?.SetActive(false);
-            if (loop is not null && SoundManager.instance is { } sounds)
-            {
-                sounds.PlayLoop(loop(sounds));
-            }
-        });
+        Slide(tool, workPlace, ease, delay).OnComplete(trip.Arrive);
         return true;
     }
 
@@ -113,16 +106,46 @@ public sealed class ToolStage
             SoundManager.PlayOnce(sound);
         }
 
-        return Slide(tool, away, ease, delay).OnComplete(() =>
+        var slide = Slide(tool, away, ease, delay);
+        if (landingCues)
         {
-            if (landingCues)
-            {
-                Vibration.IfOn(_controller.Runtime);
-                SoundManager.PlayOnce(static s => s.PlacementSound);
-            }
+            // Each trip out has its own landing: tools sent away together land apart.
+            slide.OnComplete(FreeTrip().SendOff(gone));
+        }
+        else if (gone is not null)
+        {
+            slide.OnComplete(gone);
+        }
 
-            gone?.Invoke();
-        });
+        return slide;
+    }
+
+    private Trip? TripOf(SceneObject tool)
+    {
+        for (var i = 0; i < _trips.Count; i++)
+        {
+            if (_trips[i].Tool == tool)
+            {
+                return _trips[i];
+            }
+        }
+
+        return null;
+    }
+
+    private Trip FreeTrip()
+    {
+        for (var i = 0; i < _trips.Count; i++)
+        {
+            if (_trips[i].IsFree)
+            {
+                return _trips[i];
+            }
+        }
+
+        var trip = new Trip(this);
+        _trips.Add(trip);
+        return trip;
     }
 
     /// <summary>The scene's <typeparamref name="TDrag"/> goes; the tool stays where it is, and an ongoing hold simply ends.</summary>
@@ -132,6 +155,80 @@ public sealed class ToolStage
         if (_controller.Runtime.FindObjectOfType<TDrag>() is { } drag)
         {
             _controller.Runtime.Destroy(drag);
+        }
+    }
+
+    // One tool's way on or off the stage, with its completion handlers made once.
+    private sealed class Trip
+    {
+        private readonly ToolStage _stage;
+        private bool _landing;
+        private Action? _gone;
+
+        public Trip(ToolStage stage)
+        {
+            _stage = stage;
+            Arrive = OnArrived;
+            Land = OnLanded;
+        }
+
+        public SceneObject? Tool { get; set; }
+
+        public Behaviour? Drag { get; set; }
+
+        public SceneObject? Button { get; set; }
+
+        public Func<SoundManager, AudioClip?>? Loop { get; set; }
+
+        public bool ArrivalSound { get; set; }
+
+        public Action? Arrived { get; set; }
+
+        public bool IsFree => Tool is null && !_landing;
+
+        public Action Arrive { get; }
+
+        private Action Land { get; }
+
+        /// <summary>Takes the trip out: the handler for its landing.</summary>
+        public Action SendOff(Action? gone)
+        {
+            _landing = true;
+            _gone = gone;
+            return Land;
+        }
+
+        private void OnArrived()
+        {
+            var (tool, drag, button, loop, arrivalSound, arrived) = (Tool!, Drag, Button, Loop, ArrivalSound, Arrived);
+            (Tool, Drag, Button, Loop, Arrived) = (null, null, null, null, null);
+            // A behaviour joins one tool once: a tool called again keeps the one it has.
+            if (drag is not null && drag.Owner is null)
+            {
+                tool.Add(drag);
+            }
+
+            arrived?.Invoke();
+            if (arrivalSound)
+            {
+                SoundManager.PlayOnce(static s => s.PlacementSound);
+            }
+
+            button?.SetActive(false);
+            if (loop is not null && SoundManager.instance is { } sounds)
+            {
+                sounds.PlayLoop(loop(sounds));
+            }
+        }
+
+        private void OnLanded()
+        {
+            var gone = _gone;
+            _gone = null;
+            _landing = false;
+            Vibration.IfOn(_stage._controller.Runtime);
+            SoundManager.PlayOnce(static s => s.PlacementSound);
+            gone?.Invoke();
         }
     }
 }

@@ -77,6 +77,10 @@ public sealed class MainConstructiuon : Behaviour
 
     private readonly ToolStage _stage;
 
+    // The tools' drag behaviours, made with the controller and added as each tool arrives.
+    private readonly DrillDrags _drillDrags = new();
+    private readonly HammarDrags _hammarDrags = new();
+
     public MainConstructiuon() => _stage = new ToolStage(this);
 
     public int HammerCount => counter;
@@ -104,10 +108,10 @@ public sealed class MainConstructiuon : Behaviour
         switch (_crak)
         {
             case 0:
-                _stage.BringIn(tool, ToolWorkPlace, Ease.OutElastic, static () => new DrillDrags(), arrivalSound: false, arrived: arrived);
+                _stage.BringIn(tool, ToolWorkPlace, Ease.OutElastic, _drillDrags, arrivalSound: false, arrived: arrived);
                 break;
             case 1:
-                _stage.BringIn(tool, ToolWorkPlace, Ease.OutElastic, static () => new HammarDrags(), arrivalSound: false, arrived: arrived);
+                _stage.BringIn(tool, ToolWorkPlace, Ease.OutElastic, _hammarDrags, arrivalSound: false, arrived: arrived);
                 break;
             default:
                 _stage.BringIn(tool, ToolWorkPlace, Ease.OutElastic, arrivalSound: false, arrived: arrived);

@@ -72,6 +72,10 @@ public sealed class MetalMain : Behaviour
     // Everything on this site moves with the same tight spring.
     private readonly ToolStage _stage;
 
+    // The tools' drag behaviours, made with the controller and added as each tool arrives.
+    private readonly CleanerDrag _cleanerDrag = new();
+    private readonly DrillDrag _drillDrag = new();
+
     public MetalMain() => _stage = new ToolStage(this, springAmplitude: 0.25f, springPeriod: 0.25f);
 
     protected override void Start()
@@ -113,13 +117,13 @@ public sealed class MetalMain : Behaviour
     }
 
     public void DustCleaner() =>
-        _stage.BringIn(_dragToolCleaner, ToolWorkPlace, Ease.InElastic, static () => new CleanerDrag(), button: _dustCleaner, loop: static s => s.GrinderwithoutGrinding);
+        _stage.BringIn(_dragToolCleaner, ToolWorkPlace, Ease.InElastic, _cleanerDrag, button: _dustCleaner, loop: static s => s.GrinderwithoutGrinding);
 
     public void CompleteDustClean() =>
         SendToolAway(_dragToolCleaner, _winningParticle2, static s => s.RightSideItem, () => _crackRemover.SetActive(true));
 
     public void CrackerWealder() =>
-        _stage.BringIn(_dragToolDrill, ToolWorkPlace, Ease.InElastic, static () => new DrillDrag(), button: _crackRemover);
+        _stage.BringIn(_dragToolDrill, ToolWorkPlace, Ease.InElastic, _drillDrag, button: _crackRemover);
 
     public void CompleteWealderCracker() =>
         SendToolAway(_dragToolDrill, _winningParticle3, static s => s.PlacementSound, () =>

@@ -49,12 +49,15 @@ public sealed class RoadMain : Behaviour
     /// <summary>The road's springs are the tween's own elastic defaults.</summary>
     private readonly ToolStage _stage;
 
+    // The tools' drag behaviours, made with the controller and added as each tool arrives.
+    private readonly RoadDrillDrag _roadDrillDrag = new();
+
     public RoadMain() => _stage = new ToolStage(this);
 
     protected override void Start()
     {
         drillMachineDone = false;
-        _stage.BringIn(_drill, RoadLayout.DrillReady, Ease.OutElastic, static () => new RoadDrillDrag(), callSound: false, delay: 0.5f, arrived: GiveDrillItsWorkingBox);
+        _stage.BringIn(_drill, RoadLayout.DrillReady, Ease.OutElastic, _roadDrillDrag, callSound: false, delay: 0.5f, arrived: GiveDrillItsWorkingBox);
     }
 
     protected override void Update()

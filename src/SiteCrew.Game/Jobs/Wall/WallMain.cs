@@ -56,6 +56,9 @@ public sealed class WallMain : Behaviour
     // The wall's springs use the tween's own elastic defaults.
     private readonly ToolStage _stage;
 
+    // The tools' drag behaviours, made with the controller and added as each tool arrives.
+    private readonly ShawalDrag _shawalDrag = new();
+
     public WallMain() => _stage = new ToolStage(this);
 
     protected override void Start()
@@ -81,7 +84,7 @@ public sealed class WallMain : Behaviour
     }
 
     /// <summary>The cement button: the shovel comes in.</summary>
-    public void ShawalPart() => _stage.BringIn(_shawal, ShovelAtWork, Ease.OutElastic, static () => new ShawalDrag(), button: _cementButton);
+    public void ShawalPart() => _stage.BringIn(_shawal, ShovelAtWork, Ease.OutElastic, _shawalDrag, button: _cementButton);
 
     /// <summary>The brush button: the colours to choose from.</summary>
     public void BrushPart()
@@ -108,7 +111,8 @@ public sealed class WallMain : Behaviour
         _colorPanel.SetActive(false);
         _brush.Require<SpriteRenderer>().Sprite = _colorBrush[WallNo];
         RestoreBrushBox();
-        _stage.BringIn(_brush, BrushAtWork, Ease.OutElastic, static () => new BrushDrag(), callSound: false, arrivalSound: false);
+        // The brush comes in once for each coat: a drag behaviour of its own each time.
+        _stage.BringIn(_brush, BrushAtWork, Ease.OutElastic, new BrushDrag(), callSound: false, arrivalSound: false);
     }
 
     /// <summary>The paint layer is full: the wall itself takes the colour.</summary>
