@@ -12,7 +12,8 @@ public readonly record struct AudioEvent(string Kind, string Source, string? Cli
 public sealed class RecordingAudio : IAudioBackend
 {
     private readonly List<AudioEvent> _events = [];
-    private readonly Dictionary<AudioSource, Voice> _voices = [];
+    // Room for every source of a busy scene, so that starting a loop in play does not grow it.
+    private readonly Dictionary<AudioSource, Voice> _voices = new(32);
     private readonly List<AudioSource> _finished = [];
     private readonly List<TimedCue> _timeline = [];
     private double _clock;

@@ -11,10 +11,11 @@ namespace SiteCrew.Tests.Performance;
 /// (the host's audio keeps time without writing notes). The game is the same every pass, so an
 /// allocation of its own shows in each of them; the runtime's code tiering, which happens on a
 /// clock of its own, may add a few bytes to one pass, so the least of three passes is held to 0.
+/// A stage change is held to it too: the cleaner called in, sliding over and given its drag.
 /// </summary>
 public class SteadyFrameAllocationTests
 {
-    public static TheoryData<string> Stretches => ["main menu idle", "office idle", "metal, carrying a shape about", "metal, the shape dropped and caught again"];
+    public static TheoryData<string> Stretches => ["main menu idle", "office idle", "metal, carrying a shape about", "metal, the shape dropped and caught again", "metal, the cleaner called in"];
 
     [Theory]
     [MemberData(nameof(Stretches))]
@@ -30,6 +31,11 @@ public class SteadyFrameAllocationTests
         var list = new DrawList();
         host.Runtime.BuildDrawList(list);
         var before = GC.GetAllocatedBytesForCurrentThread();
+        if (stretch.EndsWith("called in", StringComparison.Ordinal))
+        {
+            host.Click("DustCleanerButton");
+        }
+
         for (var frame = 0; frame < 300; frame++)
         {
             if (pointer is not null)
@@ -57,6 +63,12 @@ public class SteadyFrameAllocationTests
                 var office = Quiet(GameFixture.Start(SceneNames.OfficeScene));
                 office.RunSeconds(8f);
                 return (office, null);
+            case "metal, the cleaner called in":
+                var site = Quiet(MetalPlay.Open());
+                site.WaitForShapes();
+                site.PlaceAllShapes();
+                Assert.True(site.RunUntil(() => site.Find("DustCleanerButton").ActiveInHierarchy, 5f));
+                return (site, null);
             default:
                 var metal = Quiet(MetalPlay.Open());
                 metal.WaitForShapes();
