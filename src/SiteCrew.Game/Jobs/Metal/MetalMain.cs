@@ -75,8 +75,16 @@ public sealed class MetalMain : Behaviour
     // The tools' drag behaviours, made with the controller and added as each tool arrives.
     private readonly CleanerDrag _cleanerDrag = new();
     private readonly DrillDrag _drillDrag = new();
+    private readonly (MetalDrag First, MetalDrag2 Second, MetalDrag3 Third, MetalDrag4 Fourth) _shapeDrags = (new(), new(), new(), new());
 
-    public MetalMain() => _stage = new ToolStage(this, springAmplitude: 0.25f, springPeriod: 0.25f);
+    // Made once: a method group would be a new delegate at each use.
+    private readonly Action _displayArrived;
+
+    public MetalMain()
+    {
+        _stage = new ToolStage(this, springAmplitude: 0.25f, springPeriod: 0.25f);
+        _displayArrived = DisplayArrived;
+    }
 
     protected override void Start()
     {
@@ -162,15 +170,16 @@ public sealed class MetalMain : Behaviour
     private void ForegroundArrived()
     {
         SoundManager.PlayOnce(static s => s.PlacementSound);
-        _stage.Slide(_displayMetalOption, new Vector3(0.94f, -3.65f, 0f), Ease.OutElastic)
-            .OnComplete(() =>
-            {
-                // Only now can the shapes be picked up, each remembering its place on the display.
-                metalPlates1.Add(new MetalDrag());
-                metalPlates2.Add(new MetalDrag2());
-                metalPlates3.Add(new MetalDrag3());
-                metalPlates4.Add(new MetalDrag4());
-            });
+        _stage.Slide(_displayMetalOption, new Vector3(0.94f, -3.65f, 0f), Ease.OutElastic).OnComplete(_displayArrived);
+    }
+
+    private void DisplayArrived()
+    {
+        // Only now can the shapes be picked up, each remembering its place on the display.
+        metalPlates1.Add(_shapeDrags.First);
+        metalPlates2.Add(_shapeDrags.Second);
+        metalPlates3.Add(_shapeDrags.Third);
+        metalPlates4.Add(_shapeDrags.Fourth);
     }
 
     private void SendToolAway(SceneObject tool, ParticleEffect celebration, Func<SoundManager, AudioClip?> sound, Action gone) =>
