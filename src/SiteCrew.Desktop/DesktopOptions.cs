@@ -1,5 +1,6 @@
 using System.Globalization;
 using SiteCrew.Engine.Rendering;
+using SiteCrew.Game.Core;
 
 namespace SiteCrew.Desktop;
 
@@ -32,6 +33,9 @@ public sealed record DesktopOptions
 
     public int Width { get; init; } = DefaultWidth;
 
+    /// <summary>--size was given: it wins over the size the window had last time.</summary>
+    public bool SizeGiven { get; init; }
+
     public int Height { get; init; } = DefaultHeight;
 
     /// <summary>Open this scene instead of the main menu.</summary>
@@ -56,6 +60,25 @@ public sealed record DesktopOptions
     public bool Autoplay { get; init; }
 
     public int? Visits { get; init; }
+
+    /// <summary>No quitting from inside the game (the exit prompt's yes is hidden).</summary>
+    public bool Kiosk { get; init; }
+
+    /// <summary>The job scene to start in, through the loading screen.</summary>
+    public string? Job { get; init; }
+
+    public bool Mute { get; init; }
+
+    /// <summary>Open in a window / full screen, whatever the last run left.</summary>
+    public bool Windowed { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Switch calm mode on (and keep it on).</summary>
+    public bool Calm { get; init; }
+
+    /// <summary>Switch click-to-carry on (and keep it on).</summary>
+    public bool ClickToCarry { get; init; }
 
     /// <summary>Any of the scripted-play options was given: the run is a scripted one.</summary>
     public bool IsScripted => Script is not null || Headless || Seed is not null || Record is not null || Autoplay || Visits is not null;
@@ -125,6 +148,30 @@ public sealed record DesktopOptions
                         NoValue();
                         o = o with { Autoplay = true };
                         break;
+                    case "--kiosk":
+                        NoValue();
+                        o = o with { Kiosk = true };
+                        break;
+                    case "--mute":
+                        NoValue();
+                        o = o with { Mute = true };
+                        break;
+                    case "--windowed":
+                        NoValue();
+                        o = o with { Windowed = true };
+                        break;
+                    case "--fullscreen":
+                        NoValue();
+                        o = o with { Fullscreen = true };
+                        break;
+                    case "--calm":
+                        NoValue();
+                        o = o with { Calm = true };
+                        break;
+                    case "--click-to-carry":
+                        NoValue();
+                        o = o with { ClickToCarry = true };
+                        break;
                     case "--frames":
                         o = o with { Frames = PositiveInt(arg, Value()) };
                         break;
@@ -140,6 +187,9 @@ public sealed record DesktopOptions
                     case "--scene":
                         o = o with { Scene = Text(arg, Value()) };
                         break;
+                    case "--job":
+                        o = o with { Job = JobScene(Value()) };
+                        break;
                     case "--config-dir":
                         o = o with { ConfigDir = Text(arg, Value()) };
                         break;
@@ -151,7 +201,7 @@ public sealed record DesktopOptions
                         break;
                     case "--size":
                         var (w, h) = Size(Value());
-                        o = o with { Width = w, Height = h };
+                        o = o with { Width = w, Height = h, SizeGiven = true };
                         break;
                     case "--safe-area":
                         o = o with { SafeArea = Area(Value()) };
@@ -170,8 +220,25 @@ public sealed record DesktopOptions
             }
         }
 
+        if (o.Windowed && o.Fullscreen)
+        {
+            error = "--windowed and --fullscreen ask for opposite things: give one of them.";
+            return null;
+        }
+
+        if (o.Job is not null && o.Scene is not null)
+        {
+            error = "--job starts a job through the menus and --scene opens a scene directly: give one of them.";
+            return null;
+        }
+
         return o;
     }
+
+    private static string JobScene(string value) =>
+        HostChoices.JobNames.TryGetValue(value, out var scene)
+            ? scene
+            : throw new OptionException($"--job wants demolition, crane, metal, pickup, road or wall, not '{value}'.");
 
     private static int PositiveInt(string option, string value) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0

@@ -7,7 +7,7 @@ public readonly record struct OptionLine(string Option, string Text);
 public static class OptionHelp
 {
     /// <summary>The scenes --scene opens, in the game's order, then the window check.</summary>
-    public const string SceneNames = "MainMenu, LoadingMenu, OfficeScene, BuildingConstruction, BuildingConstruction2, MetalConstruction, PackagePickUp, RoadRenovationScene, WallRenovationScene, or Demo (a small window check)";
+    public const string SceneNames = "MainMenu, LoadingMenu, OfficeScene, BuildingConstruction, BuildingConstruction2, MetalConstruction, PackagePickUp, RoadRenovationScene, WallRenovationScene, TimeToRest, or Demo (a small window check)";
 
     public static readonly OptionLine[] Game =
     [
@@ -33,11 +33,31 @@ public static class OptionHelp
         new("--visits N", "with --autoplay: stop after exactly N office visits and exit 0 (headless play gets 10 more minutes of game time for each visit on top of its 3 hours)"),
     ];
 
-    public static IEnumerable<OptionLine> All => Game.Concat(Scripted);
+    public static readonly OptionLine[] GrownUps =
+    [
+        new("--kiosk", "no quitting from inside the game: the exit prompt's yes is hidden"),
+        new("--job NAME", "start straight in a job, through the loading screen: demolition, crane, metal, pickup, road or wall (or its scene name)"),
+        new("--mute", "start with all sound off (M brings it back)"),
+        new("--windowed", "open in a window, whatever the last run left"),
+        new("--fullscreen", "open full screen, whatever the last run left"),
+        new("--calm", "switch calm mode on and keep it on: no shaking, fewer and slower particles, nothing flashing faster than three times a second"),
+        new("--click-to-carry", "switch click-to-carry on and keep it on: a click picks a thing up and the next click puts it down"),
+    ];
+
+    /// <summary>The keys, after the options in --help.</summary>
+    public const string Keys =
+        "Keys: the mouse is the finger; the arrow keys or a gamepad's stick move a pointer of the game's own (in the crane and the package " +
+        "pickup the arrow keys and the d-pad drive the machine), Space or Enter (A) is its finger, " +
+        "Tab (the shoulder buttons) jumps to the next thing to touch; Escape opens and closes the settings in the office and the jobs and asks before " +
+        "quitting on the main menu; F11 or Alt+Enter switches full screen; M mutes. Calm mode, click-to-carry and a play-time limit are also on the " +
+        "grown-ups' page, behind the settings popup's grown-up check.";
+
+    public static IEnumerable<OptionLine> All => Game.Concat(GrownUps).Concat(Scripted);
 
     /// <summary>The --help text.</summary>
     public static string Usage() =>
-        "Usage: SiteCrew.Desktop [options]\n\n" + Lines(Game) + "\nScripted play:\n" + Lines(Scripted);
+        "Usage: SiteCrew.Desktop [options]\n\n" + Lines(Game) + "\nFor grown-ups:\n" + Lines(GrownUps) + "\nScripted play:\n" + Lines(Scripted)
+        + "\n" + string.Join('\n', Wrap(Keys, 100)) + "\n";
 
     /// <summary>The README's form of a line: a table row, with the bar of a choice escaped.</summary>
     public static string TableRow(OptionLine line) => $"| `{line.Option.Replace("|", "\\|", StringComparison.Ordinal)}` | {line.Text} |";

@@ -3,6 +3,7 @@ using SiteCrew.Desktop.Demo;
 using SiteCrew.Desktop.Scripted;
 using SiteCrew.Engine;
 using SiteCrew.Game;
+using SiteCrew.Game.Core;
 using SiteCrew.Game.Services;
 
 namespace SiteCrew.Desktop;
@@ -41,6 +42,8 @@ public static class Program
         }
 
         UseAds(options.Ads);
+        HostChoices.Kiosk = options.Kiosk;
+        HostChoices.StartJob = options.Job;
         if (options.IsScripted)
         {
             return ScriptedRun.Run(options);

@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using Raylib_cs;
 using SiteCrew.Desktop.Audio;
+using SiteCrew.Desktop.Caching;
 using SiteCrew.Desktop.Platform;
 using SiteCrew.Desktop.Rendering;
 using SiteCrew.Engine;
@@ -49,21 +51,29 @@ public static unsafe class WindowHost
         }
 
         Raylib.SetTraceLogLevel(options.Log ? TraceLogLevel.Warning : TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+
+        // No MSAA: sprites are premultiplied and mipmapped, so their edges are smooth already; measured
+        // under software GL it only cost 70 ms of start-up and 27 MB.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         var (width, height) = ReadableWindow.AtLeast(options.Width, options.Height);
         if ((width, height) != (options.Width, options.Height))
         {
             Warn($"A {options.Width}x{options.Height} window is too small to read: opening it at {width}x{height}.");
         }
 
+        // The sound device, the settings, the sprite catalogue and the font are found while the window opens.
+        NativeHeap.KeepBigBlocksApart();
+        var early = EarlyStart.Begin(options, settings);
         Raylib.InitWindow(width, height, Title);
+        early.Join(Warn);
+        var audio = early.Audio.Result;
         if (!Raylib.IsWindowReady())
         {
+            audio.Dispose();
             Console.Error.WriteLine($"Site Crew: could not open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}'.");
             return Program.ExitFailure;
         }
 
-        RaylibAudio? audio = null;
         SpriteTextures? textures = null;
         RaylibRenderer? renderer = null;
         try
@@ -74,13 +84,22 @@ public static unsafe class WindowHost
 
             // A driven run steps a fixed 1/60 s like the headless one, so it is held to 60 frames a second.
             Raylib.SetTargetFPS(driver is null && refresh is >= 30 and <= 240 ? refresh : DrivenFramesPerSecond);
-            SetIcon(Warn);
 
-            audio = RaylibAudio.Open(Warn);
-            audio.Preload(AllGameClips());
+            // The window goes where the last run left it (a driven run opens as asked and leaves the
+            // player's window alone), before the pictures are drawn at its size.
+            settings = early.Settings.Result;
+            var placement = driver is null ? WindowPlacement.ToOpen(options, settings) : new WindowPlacement(width, height, null, null, options.Fullscreen);
+            var window = new WindowKeeper(placement);
+            window.Open();
+            ApplyGrownUpOptions(options, settings);
+
+            var cache = new AssetCache(CacheFolder.Default(), Warn);
+            SetIcon(cache, Warn);
+            var sprites = early.Sprites.Result;
+            textures = new SpriteTextures(sprites, cache, Warn);
+            textures.LoadAll(new ScreenInfo(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Viewport.Height);
+            audio.StartLoading(AllGameClips(), cache, RecipeVersion());
             var device = new DesktopDevice(log.Line);
-            settings ??= PlayerSettings.Open(options.ConfigDir, Warn);
-            var sprites = new SpriteCatalog(SpriteCatalog.DefaultFolder, Warn);
             var runtime = new Runtime(
                 new RuntimeServices
                 {
@@ -97,28 +116,39 @@ public static unsafe class WindowHost
             device.Attach(runtime);
             ApplySafeArea(runtime.Screen, options.SafeArea, Warn);
 
-            textures = new SpriteTextures(sprites, Warn);
-            textures.LoadAll(runtime.Screen.Viewport.Height);
-            renderer = new RaylibRenderer(textures, FontLoader.Load(Warn));
-            return Loop(options, runtime, renderer, textures, driver);
+            renderer = new RaylibRenderer(textures, FontLoader.Load(early.FontPath.Result, Warn));
+            runtime.Muted = options.Mute;
+
+            // Also a scene opened directly (--scene) plays with the grown-ups' choices.
+            Game.Frontend.GrownUpSettings.Apply(runtime);
+            var code = Loop(options, runtime, renderer, textures, audio, driver, window);
+            if (driver is null)
+            {
+                window.Placement.Save(settings);
+            }
+
+            return code;
         }
         finally
         {
             renderer?.Dispose();
             textures?.Dispose();
-            audio?.Dispose();
+            audio.Dispose();
             Raylib.CloseWindow();
         }
     }
 
-    private static int Loop(DesktopOptions options, Runtime runtime, RaylibRenderer renderer, SpriteTextures textures, IFrameDriver? driver)
+    private static int Loop(DesktopOptions options, Runtime runtime, RaylibRenderer renderer, SpriteTextures textures, RaylibAudio audio, IFrameDriver? driver, WindowKeeper window)
     {
+        var muted = false;
+        var loading = true;
         var input = new InputMapper();
         var drawList = new DrawList();
         runtime.Boot(options.Scene);
         var frames = 0;
         var exitCode = Program.ExitOk;
         var first = true;
+        var slowest = new SlowestFrames();
         while (!Raylib.WindowShouldClose())
         {
             var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -130,13 +160,23 @@ public static unsafe class WindowHost
             input.ReadInto(runtime.Input, ReadsDevices(driver));
             if (input.FullscreenToggleRequested)
             {
-                Raylib.ToggleBorderlessWindowed();
+                window.ToggleFullscreen();
+            }
+
+            window.Track();
+            if (runtime.Muted != muted)
+            {
+                muted = runtime.Muted;
+                Raylib.SetMasterVolume(muted ? 0f : 1f);
             }
 
             driver?.BeforeFrame(runtime);
             if (driver is not { Finished: true })
             {
+                var scene = runtime.ActiveScene;
+                var started = Stopwatch.GetTimestamp();
                 runtime.Step(FrameSeconds(driver, first));
+                slowest.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds, scene, runtime.ActiveScene);
                 driver?.AfterFrame(runtime);
             }
 
@@ -161,7 +201,19 @@ public static unsafe class WindowHost
             }
 
             Raylib.EndDrawing();
-            textures.ApplyGrowth();
+            if (frames == 1 && options.Log)
+            {
+                Console.Error.WriteLine($"Site Crew: first frame shown {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the start.");
+            }
+
+            textures.AfterFrame();
+            if (loading && textures.Pending == 0 && audio.Pending == 0)
+            {
+                // Every picture and sound is where it plays from: what held them on the way is free.
+                loading = false;
+                NativeHeap.GiveBackFreed();
+            }
+
             if (last)
             {
                 break;
@@ -171,6 +223,11 @@ public static unsafe class WindowHost
         if (driver is { Finished: true } && exitCode == Program.ExitOk)
         {
             exitCode = driver.ExitCode;
+        }
+
+        if (options.Log)
+        {
+            Console.Error.WriteLine($"Site Crew: slowest frame update {slowest.Any:F2} ms, {slowest.InPlay:F2} ms in play (not building or starting a scene), in {frames} frames.");
         }
 
         return exitCode;
@@ -212,6 +269,20 @@ public static unsafe class WindowHost
         return ok ? null : "the image could not be written (the file type comes from the name: use .png)";
     }
 
+    // --calm and --click-to-carry are kept, as if a grown-up had set them on the grown-ups' page.
+    private static void ApplyGrownUpOptions(DesktopOptions options, ISettingsStore settings)
+    {
+        if (options.Calm)
+        {
+            settings.SetInt(Game.Frontend.GrownUpSettings.CalmKey, 1);
+        }
+
+        if (options.ClickToCarry)
+        {
+            settings.SetInt(Game.Frontend.GrownUpSettings.ClickToCarryKey, 1);
+        }
+    }
+
     private static void ApplySafeArea(ScreenInfo screen, PixelRect? area, Action<string> warn)
     {
         if (area is not { } a)
@@ -228,37 +299,45 @@ public static unsafe class WindowHost
         screen.OverrideSafeArea(a);
     }
 
-    private static void SetIcon(Action<string> warn)
+    private static void SetIcon(AssetCache cache, Action<string> warn)
     {
-        var doc = SvgRasterizer.Load(IconPath, out var error);
-        if (doc is null)
+        using var pixels = SpritePixels.Make(IconPath, 128, 128, cache, sprite: false);
+        if (pixels.Data is not { } data)
         {
-            warn($"Window icon not set: {error}.");
+            warn($"Window icon not set: {pixels.Problem}.");
             return;
         }
 
-        using (doc)
+        Raylib.SetWindowIcon(new Image
         {
-            var pixels = SvgRasterizer.Rasterize(doc, 128, 128, premultiplied: false);
-            fixed (byte* data = pixels.Data)
-            {
-                Raylib.SetWindowIcon(new Image
-                {
-                    Data = data,
-                    Width = pixels.Width,
-                    Height = pixels.Height,
-                    Mipmaps = 1,
-                    Format = PixelFormat.UncompressedR8G8B8A8,
-                });
-            }
-        }
+            Data = data.Pointer,
+            Width = pixels.Width,
+            Height = pixels.Height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        });
     }
 
-    private static IEnumerable<Engine.Audio.AudioClip> AllGameClips()
+    /// <summary>Every clip of the game, the music first: the main menu starts it at once.</summary>
+    private static List<Engine.Audio.AudioClip> AllGameClips()
     {
+        var clips = new List<Engine.Audio.AudioClip> { SoundLibrary.Get(SoundLibrary.Music) };
         foreach (var name in SoundLibrary.Names)
         {
-            yield return SoundLibrary.Get(name);
+            if (name != SoundLibrary.Music)
+            {
+                clips.Add(SoundLibrary.Get(name));
+            }
         }
+
+        return clips;
+    }
+
+    /// <summary>Names this build of the recipes (the engine's synthesiser and the game's tables), so cached clips of another build never match.</summary>
+    private static string RecipeVersion()
+    {
+        var engine = typeof(Engine.Audio.ClipRecipe).Assembly.ManifestModule.ModuleVersionId;
+        var game = typeof(SoundLibrary).Assembly.ManifestModule.ModuleVersionId;
+        return AssetCache.Hash([.. engine.ToByteArray(), .. game.ToByteArray()])[..16];
     }
 }

@@ -23,5 +23,6 @@ public static class SiteCrewScenes
         .Add(SceneNames.MetalConstruction, MetalScene.Build)
         .Add(SceneNames.PackagePickUp, PackagePickupScene.Build)
         .Add(SceneNames.RoadRenovationScene, RoadRenovationScene.Build)
-        .Add(SceneNames.WallRenovationScene, WallScene.Build);
+        .Add(SceneNames.WallRenovationScene, WallScene.Build)
+        .Add(SceneNames.TimeToRest, RestScene.Build);
 }

@@ -80,6 +80,9 @@ internal sealed class CommandPlayer
         DragCommand c => Drag(c),
         WhileCommand c => Loop(c),
         KeyCommand c => KeyInput(c),
+        KeyUntilCommand c => KeyUntil(c),
+        StickCommand c => Stick(c),
+        ExpectPointerCommand c => Now(() => ExpectPointer(c)),
         ExpectSceneCommand c => Now(() => Expectations.Scene(_runtime, c)),
         ExpectLogCommand c => Now(() => Expectations.Log(_log, c)),
         ExpectActiveCommand c => Now(() => Expectations.Active(_runtime, c)),
@@ -274,6 +277,56 @@ internal sealed class CommandPlayer
         yield return true;
         Input.SetKey(c.Key, false);
         yield return true;
+    }
+
+    /// <summary>How many presses a key may take to bring the pointer over its target.</summary>
+    public const int MaxJumps = 40;
+
+    private IEnumerable<bool> KeyUntil(KeyUntilCommand c)
+    {
+        for (var i = 0; !PointerSpots.IsPointerOver(_runtime, Live(c.Line, c.Target)); i++)
+        {
+            if (i == MaxJumps)
+            {
+                throw ScriptError.Expected(c.Line, $"the pointer over {c.Target} within {MaxJumps} presses", $"it at {Describe(Input.PointerScreen)}");
+            }
+
+            foreach (var f in KeyInput(new KeyCommand(c.Line, c.Key, KeyAction.Press)))
+            {
+                yield return f;
+            }
+        }
+    }
+
+    private IEnumerable<bool> Stick(StickCommand c)
+    {
+        Input.Stick = c.Push;
+        if (c.Seconds is not { } seconds)
+        {
+            yield break;
+        }
+
+        foreach (var f in Idle(Math.Max(1, FramesFor(seconds))))
+        {
+            yield return f;
+        }
+
+        Input.Stick = Vector2.Zero;
+    }
+
+    private void ExpectPointer(ExpectPointerCommand c)
+    {
+        if (!PointerSpots.IsPointerOver(_runtime, Live(c.Line, c.Target)))
+        {
+            throw ScriptError.Expected(c.Line, $"the pointer over {c.Target}", $"it at {Describe(Input.PointerScreen)}");
+        }
+    }
+
+    private string Describe(Vector2 screen)
+    {
+        var world = _runtime.Camera.ScreenToWorld(screen);
+        var over = _runtime.Pointer.HitUi(screen / Engine.UI.UiLayout.CanvasScale(_runtime.Screen)) ?? _runtime.Pointer.HitWorld(world)?.Owner;
+        return FormattableString.Invariant($"{world.X:0.##},{world.Y:0.##}") + (over is null ? "" : $" over {over.Path}");
     }
 
     private IEnumerable<bool> Screenshot(ScreenshotCommand c)

@@ -2,16 +2,32 @@ using SiteCrew.Engine.Logging;
 
 namespace SiteCrew.Scripting;
 
-/// <summary>The log lines written since the last line a script expected.</summary>
+/// <summary>
+/// The log lines written since the last line a script expected, at most <see cref="Capacity"/> of
+/// them (the oldest give way). The room is taken once, so watching the log costs the game's frames
+/// nothing.
+/// </summary>
 internal sealed class LogWatch : IDisposable
 {
+    public const int Capacity = 4096;
+
     private readonly GameLog _log;
-    private readonly List<string> _fresh = [];
+    private readonly List<string> _fresh = new(Capacity);
 
     public LogWatch(GameLog log)
     {
         _log = log;
-        _log.LineWritten += _fresh.Add;
+        _log.LineWritten += Add;
+    }
+
+    private void Add(string line)
+    {
+        if (_fresh.Count == Capacity)
+        {
+            _fresh.RemoveAt(0);
+        }
+
+        _fresh.Add(line);
     }
 
     /// <summary>Takes the first fresh line equal to the text and everything before it; false when none matches.</summary>
@@ -39,5 +55,5 @@ internal sealed class LogWatch : IDisposable
         return $"{_fresh.Count} new line{(_fresh.Count == 1 ? "" : "s")}, the last {string.Join(", ", last)}";
     }
 
-    public void Dispose() => _log.LineWritten -= _fresh.Add;
+    public void Dispose() => _log.LineWritten -= Add;
 }

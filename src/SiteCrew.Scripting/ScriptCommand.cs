@@ -32,6 +32,15 @@ public sealed record WhileCommand(int Line, TargetSpec Target, IReadOnlyList<Scr
 /// <summary>A key: pressed for a frame and let go for a frame, or only put down or up (no frame of its own).</summary>
 public sealed record KeyCommand(int Line, SiteCrew.Engine.Input.Key Key, KeyAction Action) : ScriptCommand(Line);
 
+/// <summary>Presses a key (or a gamepad button), a frame down and a frame up each time, until the pointer is over the target.</summary>
+public sealed record KeyUntilCommand(int Line, SiteCrew.Engine.Input.Key Key, TargetSpec Target) : ScriptCommand(Line);
+
+/// <summary>Pushes the gamepad's stick (each axis -1 to 1, y down); with a time, lets it go after that time.</summary>
+public sealed record StickCommand(int Line, System.Numerics.Vector2 Push, float? Seconds) : ScriptCommand(Line);
+
+/// <summary>Checks that the pointer is over the target (a button, an object, a point).</summary>
+public sealed record ExpectPointerCommand(int Line, TargetSpec Target) : ScriptCommand(Line);
+
 public sealed record ExpectSceneCommand(int Line, string Name) : ScriptCommand(Line);
 
 public sealed record ExpectLogCommand(int Line, string Text) : ScriptCommand(Line);

@@ -124,21 +124,42 @@ public static class ScriptParser
 
                 return new DragCommand(line, TargetSpec.Parse(w[1], line), TargetSpec.Parse(w[3], line), w.Count > 4 ? Seconds(w[4], line) : DefaultDragSeconds);
             case "key":
-                Count(w, line, 2, 3, "key back|left|right|up|down [down|up]");
-                return new KeyCommand(line, KeyName(w[1], line), w.Count < 3 ? KeyAction.Press : w[2] switch
+                return ParseKey(w, line, "key", KeyName(w.Count > 1 ? w[1] : "", line));
+            case "pad":
+                if (w.Count > 1 && w[1] == "stick")
                 {
-                    "down" => KeyAction.Down,
-                    "up" => KeyAction.Up,
-                    _ => throw ScriptError.Expected(line, "down or up after the key", $"\"{w[2]}\""),
-                });
+                    Count(w, line, 4, 5, "pad stick X Y [SECONDS]");
+                    return new StickCommand(line, new System.Numerics.Vector2(Axis(w[2], line), Axis(w[3], line)), w.Count > 4 ? Seconds(w[4], line) : null);
+                }
+
+                return ParseKey(w, line, "pad", PadButton(w.Count > 1 ? w[1] : "", line));
             case "expect":
                 return ParseExpect(w, line);
             case "screenshot":
                 Count(w, line, 2, 2, "screenshot PATH");
                 return new ScreenshotCommand(line, w[1]);
             default:
-                throw ScriptError.Expected(line, "a command (wait, frames, seed, scene, press, move, release, hold, tap, click, drag, while, end, key, expect, screenshot)", $"\"{w[0]}\"");
+                throw ScriptError.Expected(line, "a command (wait, frames, seed, scene, press, move, release, hold, tap, click, drag, while, end, key, pad, expect, screenshot)", $"\"{w[0]}\"");
         }
+    }
+
+    // key NAME, key NAME down|up, key NAME until TARGET (and the same for a gamepad's buttons).
+    private static ScriptCommand ParseKey(List<string> w, int line, string command, Key key)
+    {
+        Count(w, line, 2, 4, $"{command} NAME [down|up|until TARGET]");
+        if (w.Count == 4)
+        {
+            return w[2] == "until"
+                ? new KeyUntilCommand(line, key, TargetSpec.Parse(w[3], line))
+                : throw ScriptError.Expected(line, $"until TARGET after the {command}", $"\"{w[2]} {w[3]}\"");
+        }
+
+        return new KeyCommand(line, key, w.Count < 3 ? KeyAction.Press : w[2] switch
+        {
+            "down" => KeyAction.Down,
+            "up" => KeyAction.Up,
+            _ => throw ScriptError.Expected(line, $"down, up or until after the {command}", $"\"{w[2]}\""),
+        });
     }
 
     private static ScriptCommand ParseExpect(List<string> w, int line)
@@ -159,11 +180,14 @@ public static class ScriptParser
             case "setting":
                 Count(w, line, 4, 4, "expect setting KEY VALUE");
                 return new ExpectSettingCommand(line, w[2], Whole(w[3], line, "a whole number", int.MinValue));
+            case "pointer":
+                Count(w, line, 3, 3, "expect pointer TARGET");
+                return new ExpectPointerCommand(line, TargetSpec.Parse(w[2], line));
             case "field":
                 Count(w, line, 4, 4, "expect field TARGET VALUE");
                 return new ExpectFieldCommand(line, TargetSpec.Parse(w[2], line), w[3]);
             default:
-                throw ScriptError.Expected(line, "scene, log, active, inactive, setting or field after expect", what.Length == 0 ? "nothing" : $"\"{what}\"");
+                throw ScriptError.Expected(line, "scene, log, active, inactive, setting, field or pointer after expect", what.Length == 0 ? "nothing" : $"\"{what}\"");
         }
     }
 
@@ -186,14 +210,35 @@ public static class ScriptParser
             ? n
             : throw ScriptError.Expected(line, what, $"\"{text}\"");
 
+    private static float Axis(string text, int line) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var a) && a is >= -1f and <= 1f
+            ? a
+            : throw ScriptError.Expected(line, "a stick push from -1 to 1", $"\"{text}\"");
+
+    // The game's keys by the names on the keyboard too: Escape is back, Space and Enter the finger, Tab the jump.
     private static Key KeyName(string text, int line) => text switch
     {
-        "back" => Key.Back,
+        "back" or "escape" => Key.Back,
         "left" => Key.Left,
         "right" => Key.Right,
         "up" => Key.Up,
         "down" => Key.Down,
-        "confirm" => Key.Confirm,
-        _ => throw ScriptError.Expected(line, "a key (back, left, right, up, down, confirm)", $"\"{text}\""),
+        "confirm" or "space" or "enter" => Key.Confirm,
+        "tab" or "jump" => Key.Jump,
+        "m" or "mute" => Key.Mute,
+        _ => throw ScriptError.Expected(line, "a key (back, left, right, up, down, confirm, space, enter, tab, m)", $"\"{text}\""),
+    };
+
+    // A gamepad's buttons, as the game reads them: A is the finger, the shoulders jump, Start is back.
+    private static Key PadButton(string text, int line) => text switch
+    {
+        "a" => Key.Confirm,
+        "lb" or "rb" => Key.Jump,
+        "start" => Key.Back,
+        "left" => Key.Left,
+        "right" => Key.Right,
+        "up" => Key.Up,
+        "down" => Key.Down,
+        _ => throw ScriptError.Expected(line, "a gamepad button (a, lb, rb, start, left, right, up, down) or stick", $"\"{text}\""),
     };
 }

@@ -22,6 +22,7 @@ public sealed class SessionRecorder : IPlayDriver
     private readonly bool[] _keys = new bool[Keys.Length];
     private bool _held;
     private Vector2 _pointer;
+    private Vector2 _stick;
     private int _idle;
     private StreamWriter? _live;
     private string? _livePath;
@@ -173,6 +174,12 @@ public sealed class SessionRecorder : IPlayDriver
             }
         }
 
+        if (input.Stick != _stick)
+        {
+            _stick = input.Stick;
+            keyLines.Add(FormattableString.Invariant($"pad stick {_stick.X:R} {_stick.Y:R}"));
+        }
+
         var held = input.PrimaryHeld;
         var at = input.PointerScreen;
         string? pointerLine = null;
@@ -184,7 +191,8 @@ public sealed class SessionRecorder : IPlayDriver
         {
             pointerLine = $"release {World(runtime, at)}";
         }
-        else if (held && at != _pointer)
+        // A move of the keys' or the stick's own pointer is replayed by those very keys and the stick.
+        else if (held && at != _pointer && !input.VirtualPointerShown)
         {
             pointerLine = $"move {World(runtime, at)} 0";
         }

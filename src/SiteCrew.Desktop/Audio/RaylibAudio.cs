@@ -1,19 +1,23 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
+using SiteCrew.Desktop.Caching;
 using SiteCrew.Engine.Audio;
 
 namespace SiteCrew.Desktop.Audio;
 
 /// <summary>
-/// Plays the game's clips through raylib. Each clip is synthesised once into a sound; a source's
-/// main voice is an alias of it (or a music stream when the source loops), and one-shots take
-/// aliases from a small pool per clip so that they overlap. Without a sound device everything keeps
-/// time silently, so "is playing" still answers as it would with sound.
+/// Plays the game's clips through raylib. Clips are made in the background (<see cref="ClipLoader"/>)
+/// and arrive as they are ready: a source asked to play a clip that is still being made starts when
+/// it arrives, a one-shot of it is skipped. Each clip becomes one sound whose samples live only in
+/// the mixer; a source's main voice is an alias of it, one-shots take aliases from a small pool per
+/// clip so that they overlap. Looping clips (the music among them) are never held whole: they
+/// stream from their cache file. Without a sound device nothing is made and everything keeps time
+/// silently, so "is playing" still answers as it would with sound.
 /// </summary>
 public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 {
     public const int SampleRate = 44100;
     private const int MaxOneShotsPerClip = 8;
+    private const double ArrivalBudgetMs = 1.5;
 
     // Loops stream in quarter-second halves, so the music rides over the long frame of a scene
     // being built instead of dropping out; volume and pitch still change at once in the mixer.
@@ -26,6 +30,8 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     private readonly List<FadingLoop> _fadingOut = [];
     private readonly Action<string> _warn;
     private readonly bool _device;
+    private readonly List<MadeClip> _arrived = [];
+    private ClipLoader _loader = new(AssetCache.None, "none", SampleRate);
 
     private RaylibAudio(bool device, Action<string> warn)
     {
@@ -52,21 +58,35 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         return new RaylibAudio(false, warn);
     }
 
-    /// <summary>Synthesises clips ahead of time so that the first play does not stall a frame.</summary>
-    public void Preload(IEnumerable<AudioClip> clips)
+    /// <summary>Starts making the clips in the background, the first ones first, through <paramref name="cache"/>.</summary>
+    public void StartLoading(IReadOnlyList<AudioClip> clips, AssetCache cache, string recipeVersion)
     {
         if (!_device)
         {
             return;
         }
 
+        _loader = new ClipLoader(cache, recipeVersion, SampleRate);
         foreach (var clip in clips)
         {
-            var data = Data(clip);
-            if (clip.Recipe.Loops)
+            _clips.TryAdd(clip, new ClipData(clip));
+        }
+
+        _loader.Start(clips);
+    }
+
+    /// <summary>Clips still being made.</summary>
+    public int Pending
+    {
+        get
+        {
+            var pending = 0;
+            foreach (var data in _clips.Values)
             {
-                data.EnsureWav();
+                pending += data.Ready ? 0 : 1;
             }
+
+            return pending;
         }
     }
 
@@ -86,8 +106,20 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
             return;
         }
 
-        var data = Data(clip);
-        if (source.Loop)
+        voice.Waiting = Data(clip);
+        Start(voice, source);
+    }
+
+    /// <summary>Starts what a voice was asked to play, once its clip is there.</summary>
+    private void Start(Voice voice, AudioSource source)
+    {
+        if (voice.Waiting is not { Ready: true } data)
+        {
+            return;
+        }
+
+        voice.Waiting = null;
+        if (source.Loop || data.Loops)
         {
             voice.StopSound();
             PlayMusic(voice, data, source);
@@ -148,6 +180,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         if (_voices.TryGetValue(source, out var voice))
         {
             voice.Active = false;
+            voice.Waiting = null;
             voice.StopSound();
             voice.FadeOutMusic();
         }
@@ -165,7 +198,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
             return false;
         }
 
-        if (!_device)
+        if (!_device || voice.Waiting is not null)
         {
             return true;
         }
@@ -232,6 +265,8 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
     public void Tick(float realSeconds)
     {
+        TakeArrivals();
+
         TickFadingOut();
         foreach (var voice in _voices.Values)
         {
@@ -277,6 +312,12 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         }
 
         _clips.Clear();
+        foreach (var made in _arrived)
+        {
+            made.Wav?.Dispose();
+        }
+
+        _arrived.Clear();
         if (_device)
         {
             MasterLimiter.Detach();
@@ -300,51 +341,128 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
     private ClipData Data(AudioClip clip)
     {
-        if (_clips.TryGetValue(clip, out var data))
+        if (!_clips.TryGetValue(clip, out var data))
         {
-            return data;
+            // A clip nobody listed: made in the background like the others.
+            data = new ClipData(clip);
+            _clips[clip] = data;
+            _loader.Start([clip]);
         }
 
-        data = new ClipData();
-        _clips[clip] = data;
-        try
+        return data;
+    }
+
+    /// <summary>
+    /// Clips that arrived are handed to the mixer a millisecond and a half's worth a frame, so a
+    /// burst of them never makes a frame late; a clip a voice is waiting for (the music) and a loop
+    /// (which only opens its stream) go at once.
+    /// </summary>
+    private void TakeArrivals()
+    {
+        while (_loader.TryTake(out var made))
         {
-            data.Pcm = WavEncoder.ToPcm16(clip.Recipe.Render(SampleRate));
-        }
-        catch (Exception e) when (e is ArgumentException or InvalidOperationException or IndexOutOfRangeException or OverflowException)
-        {
-            _warn($"Sound '{clip.Name}' could not be made ({e.Message}); it stays silent.");
-            data.Pcm = [];
-            return data;
+            _arrived.Add(made);
         }
 
-        if (data.Pcm.Length == 0)
+        if (_arrived.Count == 0)
         {
-            return data;
+            return;
         }
 
-        fixed (short* samples = data.Pcm)
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var kept = 0;
+        for (var i = 0; i < _arrived.Count; i++)
         {
+            var made = _arrived[i];
+            if (made.Clip.Recipe.Loops || IsAwaited(made.Clip) || System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds < ArrivalBudgetMs)
+            {
+                Arrive(made);
+            }
+            else
+            {
+                _arrived[kept++] = made;
+            }
+        }
+
+        _arrived.RemoveRange(kept, _arrived.Count - kept);
+    }
+
+    private bool IsAwaited(AudioClip clip)
+    {
+        foreach (var voice in _voices.Values)
+        {
+            if (voice.Waiting?.Clip == clip)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>A clip is made: its samples go to the mixer, and the voices waiting for it start.</summary>
+    private void Arrive(MadeClip made)
+    {
+        if (!_clips.TryGetValue(made.Clip, out var data) || data.Ready)
+        {
+            made.Wav?.Dispose();
+            return;
+        }
+
+        data.Ready = true;
+        if (made.Problem is { } problem)
+        {
+            _warn($"Sound '{made.Clip.Name}' could not be made ({problem}); it stays silent.");
+        }
+        else if (made.Wav is { } wav)
+        {
+            if (data.Loops)
+            {
+                data.KeepForStreaming(wav, made.CachedFile);
+            }
+            else
+            {
+                LoadSound(data, wav);
+            }
+        }
+
+        foreach (var (source, voice) in _voices)
+        {
+            if (voice.Active && voice.Waiting == data)
+            {
+                Start(voice, source);
+            }
+        }
+    }
+
+    private void LoadSound(ClipData data, NativeBuffer wav)
+    {
+        using (wav)
+        {
+            var count = WavEncoder.SampleCountOf(wav.Span);
+            if (count <= 0)
+            {
+                return;
+            }
+
             var wave = new Wave
             {
-                SampleCount = (uint)data.Pcm.Length, // frames: one channel
+                SampleCount = (uint)count, // frames: one channel
                 SampleRate = SampleRate,
                 SampleSize = 16,
                 Channels = 1,
-                Data = samples,
+                Data = wav.Pointer + WavEncoder.HeaderSize,
             };
 
-            // The sound copies the samples.
+            // The sound copies the samples into the mixer's own format; ours are freed here.
             data.Sound = Raylib.LoadSoundFromWave(wave);
         }
 
         data.HasSound = Raylib.IsSoundValid(data.Sound);
         if (!data.HasSound)
         {
-            _warn($"Sound '{clip.Name}' could not be loaded; it stays silent.");
+            _warn($"Sound '{data.Clip.Name}' could not be loaded; it stays silent.");
         }
-
-        return data;
     }
 
     private void PlayAlias(Voice voice, ClipData data, AudioSource source)
@@ -376,17 +494,12 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         {
             RetireMusic(voice);
             voice.UnloadMusic();
-            if (data.Pcm.Length == 0)
+            if (!data.CanStream)
             {
                 return;
             }
 
-            var wav = data.EnsureWav();
-            Music music;
-            fixed (byte* type = ".wav\0"u8)
-            {
-                music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)wav.AddrOfPinnedObject(), data.WavLength);
-            }
+            var music = data.OpenStream();
 
             if (!Raylib.IsMusicValid(music) || music.FrameCount == 0)
             {
@@ -484,11 +597,17 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         public float VolumeScale { get; set; } = 1f;
     }
 
-    private sealed class ClipData
+    private sealed class ClipData(AudioClip clip)
     {
-        private GCHandle _wavHandle;
+        private NativeBuffer? _wav;
+        private string? _file;
 
-        public short[] Pcm { get; set; } = [];
+        public AudioClip Clip { get; } = clip;
+
+        public bool Loops { get; } = clip.Recipe.Loops;
+
+        /// <summary>The clip has been made (or failed to be): nothing more will arrive for it.</summary>
+        public bool Ready { get; set; }
 
         public Sound Sound;
 
@@ -498,19 +617,35 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
         public int NextSteal { get; set; }
 
-        public int WavLength { get; private set; }
+        public bool CanStream => _file is not null || _wav is not null;
 
-        /// <summary>WAV bytes pinned for the life of the clip: music streams read them while they play.</summary>
-        public GCHandle EnsureWav()
+        /// <summary>A loop streams from its cache file; only when there is none are its bytes kept (outside the managed heap).</summary>
+        public void KeepForStreaming(NativeBuffer wav, string? file)
         {
-            if (!_wavHandle.IsAllocated)
+            if (file is not null)
             {
-                var wav = WavEncoder.ToWav(Pcm, SampleRate);
-                WavLength = wav.Length;
-                _wavHandle = GCHandle.Alloc(wav, GCHandleType.Pinned);
+                wav.Dispose();
+                _file = file;
+            }
+            else
+            {
+                _wav = wav;
+            }
+        }
+
+        /// <summary>A music stream over the clip: each voice decodes its own, a few thousand samples at a time.</summary>
+        public Music OpenStream()
+        {
+            if (_file is not null)
+            {
+                return Raylib.LoadMusicStream(_file);
             }
 
-            return _wavHandle;
+            fixed (byte* type = ".wav\0"u8)
+            {
+                // The decoder reads these bytes while it plays: they stay until the clip is unloaded.
+                return Raylib.LoadMusicStreamFromMemory((sbyte*)type, _wav!.Pointer, (int)_wav.Length);
+            }
         }
 
         public void Unload()
@@ -528,10 +663,8 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
                 HasSound = false;
             }
 
-            if (_wavHandle.IsAllocated)
-            {
-                _wavHandle.Free();
-            }
+            _wav?.Dispose();
+            _wav = null;
         }
     }
 
@@ -541,6 +674,9 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         public Music Music;
 
         public AudioClip? Clip { get; set; }
+
+        /// <summary>The clip this voice should start as soon as it is made.</summary>
+        public ClipData? Waiting { get; set; }
 
         public bool Active { get; set; }
 

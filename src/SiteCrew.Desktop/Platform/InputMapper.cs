@@ -1,13 +1,16 @@
+using System.Numerics;
 using Raylib_cs;
 using SiteCrew.Engine.Input;
 
 namespace SiteCrew.Desktop.Platform;
 
 /// <summary>
-/// Copies the mouse and keyboard into the game's input at the start of a frame (unless a script
-/// plays the input; F11 is read either way). A key pressed and
-/// let go since the last frame still counts as held for this one, so a quick tap on Escape is not
-/// lost. The mouse button has no such queue in raylib: a click shorter than one frame goes unseen.
+/// Copies the mouse, keyboard and first gamepad into the game's input at the start of a frame
+/// (unless a script plays the input; the window keys are read either way). A key pressed and let go
+/// since the last frame still counts as held for this one, so a quick tap on Escape is not lost.
+/// The mouse button has no such queue in raylib: a click shorter than one frame goes unseen. The
+/// mouse's place is written only when the mouse moved, so that the keys' virtual pointer stays
+/// where they took it.
 /// </summary>
 public sealed class InputMapper
 {
@@ -20,40 +23,76 @@ public sealed class InputMapper
         (KeyboardKey.Down, Key.Down),
         (KeyboardKey.Enter, Key.Confirm),
         (KeyboardKey.KpEnter, Key.Confirm),
+        (KeyboardKey.Space, Key.Confirm),
+        (KeyboardKey.Tab, Key.Jump),
+        (KeyboardKey.M, Key.Mute),
+    ];
+
+    private static readonly (GamepadButton Button, Key GameKey)[] PadButtons =
+    [
+        (GamepadButton.RightFaceDown, Key.Confirm),
+        (GamepadButton.LeftTrigger1, Key.Jump),
+        (GamepadButton.RightTrigger1, Key.Jump),
+        (GamepadButton.MiddleRight, Key.Back),
+        (GamepadButton.LeftFaceLeft, Key.Left),
+        (GamepadButton.LeftFaceRight, Key.Right),
+        (GamepadButton.LeftFaceUp, Key.Up),
+        (GamepadButton.LeftFaceDown, Key.Down),
     ];
 
     private readonly bool[] _held = new bool[Enum.GetValues<Key>().Length];
     private bool _cursorVisible = true;
+    private Vector2? _lastMouse;
+    private bool _hadFocus;
 
-    /// <summary>F11 was pressed since the last frame.</summary>
+    /// <summary>F11 or Alt+Enter was pressed since the last frame.</summary>
     public bool FullscreenToggleRequested { get; private set; }
 
-    /// <summary>Reads the devices; the game's input gets them only when <paramref name="intoGame"/> (no script plays it). F11 always works.</summary>
+    /// <summary>
+    /// The window has the keyboard's focus, or never had it yet (a desktop without a window
+    /// manager never gives it): only losing a focus it had counts.
+    /// </summary>
+    public bool Focused { get; private set; } = true;
+
+    /// <summary>Reads the devices; the game's input gets them only when <paramref name="intoGame"/> (no script plays it). The window keys always work.</summary>
     public void ReadInto(InputState input, bool intoGame)
     {
         Array.Clear(_held);
         FullscreenToggleRequested = false;
+        var focused = Raylib.IsWindowFocused();
+        _hadFocus |= focused;
+        Focused = focused || !_hadFocus;
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         foreach (var (key, gameKey) in Keys)
         {
-            _held[(int)gameKey] |= Raylib.IsKeyDown(key);
+            _held[(int)gameKey] |= Raylib.IsKeyDown(key) && !(alt && IsEnter(key));
         }
 
         // The queue keeps every press of the frame, also those already let go.
         for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            FullscreenToggleRequested |= pressed == KeyboardKey.F11;
+            FullscreenToggleRequested |= pressed == KeyboardKey.F11 || (alt && IsEnter(pressed));
             foreach (var (key, gameKey) in Keys)
             {
-                _held[(int)gameKey] |= pressed == key;
+                _held[(int)gameKey] |= pressed == key && !(alt && IsEnter(key));
             }
         }
 
+        var stick = ReadGamepad();
         if (!intoGame)
         {
             return;
         }
 
-        input.PointerScreen = Raylib.GetMousePosition();
+        var mouse = Raylib.GetMousePosition();
+        if (_lastMouse != mouse)
+        {
+            input.PointerScreen = mouse;
+            _lastMouse = mouse;
+        }
+
+        input.Stick = stick;
+        input.WindowFocused = Focused;
         input.PrimaryHeld = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
         for (var i = 0; i < _held.Length; i++)
         {
@@ -61,15 +100,16 @@ public sealed class InputMapper
         }
     }
 
-    /// <summary>Shows or hides the system cursor as the game last asked.</summary>
+    /// <summary>Shows or hides the system cursor as the game last asked; it hides while the keys or a gamepad move the game's own pointer.</summary>
     public void ApplyCursor(InputState input)
     {
-        if (input.CursorVisible == _cursorVisible)
+        var visible = input.CursorVisible && !input.VirtualPointerShown;
+        if (visible == _cursorVisible)
         {
             return;
         }
 
-        _cursorVisible = input.CursorVisible;
+        _cursorVisible = visible;
         if (_cursorVisible)
         {
             Raylib.ShowCursor();
@@ -78,5 +118,23 @@ public sealed class InputMapper
         {
             Raylib.HideCursor();
         }
+    }
+
+    private static bool IsEnter(KeyboardKey key) => key is KeyboardKey.Enter or KeyboardKey.KpEnter;
+
+    private Vector2 ReadGamepad()
+    {
+        const int pad = 0;
+        if (!Raylib.IsGamepadAvailable(pad))
+        {
+            return Vector2.Zero;
+        }
+
+        foreach (var (button, gameKey) in PadButtons)
+        {
+            _held[(int)gameKey] |= Raylib.IsGamepadButtonDown(pad, button) || Raylib.IsGamepadButtonPressed(pad, button);
+        }
+
+        return new Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
     }
 }

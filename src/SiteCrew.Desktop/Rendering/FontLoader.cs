@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
+using SiteCrew.Engine.Rendering;
 
 namespace SiteCrew.Desktop.Rendering;
 
@@ -11,6 +12,9 @@ public static partial class FontLoader
 {
     /// <summary>Glyph size in the font atlas; text is drawn scaled from it.</summary>
     public const int AtlasSize = 96;
+
+    /// <summary>A font file bigger than this is not a font the game can use.</summary>
+    public const long MaxFontBytes = 64 * 1024 * 1024;
 
     /// <summary>ASCII, Latin-1 and Latin Extended-A, plus typographic punctuation.</summary>
     public static int[] Codepoints()
@@ -91,10 +95,9 @@ public static partial class FontLoader
     [System.Runtime.InteropServices.LibraryImport("libc", EntryPoint = "kill")]
     private static partial int KillGroup(int pid, int signal);
 
-    /// <summary>Loads the game's font (after the window is open); never fails.</summary>
-    public static Font Load(Action<string> warn)
+    /// <summary>Loads the game's font (after the window is open) from the file fontconfig found, or null for none; never fails.</summary>
+    public static Font Load(string? path, Action<string> warn)
     {
-        var path = FindSystemFont();
         if (path is null)
         {
             warn("No system font found through fontconfig; using raylib's built-in font.");
@@ -108,8 +111,17 @@ public static partial class FontLoader
             return Raylib.GetFontDefault();
         }
 
+        // Read through the same guard as the sprites: an unreadable file, a pipe or a huge file in
+        // its place is a warning, never a hang.
+        var bytes = AssetFile.Read(path, MaxFontBytes, out var error);
+        if (bytes is null)
+        {
+            warn($"The font could not be read: {error}; using raylib's built-in font.");
+            return Raylib.GetFontDefault();
+        }
+
         var codepoints = Codepoints();
-        var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
+        var font = Raylib.LoadFontFromMemory(ext, bytes, AtlasSize, codepoints, codepoints.Length);
         if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id || font.GlyphCount == 0)
         {
             warn($"The font {path} could not be loaded; using raylib's built-in font.");

@@ -1,40 +1,64 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using SiteCrew.Desktop.Caching;
 using SiteCrew.Engine.Rendering;
 
 namespace SiteCrew.Desktop.Rendering;
 
 /// <summary>
-/// The sprites' textures. Every sprite is rasterised at start-up at the window's scale (its viewBox
-/// at 100 px per world unit is the size at 1080p), with mipmaps so that smaller drawing stays
-/// smooth. A sprite drawn clearly larger than its texture (a bigger window, a zoomed picture) is
-/// rasterised again at the new size after the frame, so it stays crisp.
+/// The sprites' textures. At start-up every sprite is prepared in the background, on all cores, at
+/// the window's scale (its viewBox at 100 px per world unit is the size at 1080p): read from the
+/// cache or rasterised, with mip levels made on the CPU. The first frames take what they draw at
+/// once; the rest is uploaded between frames, a few milliseconds at a time. Pixels are freed as soon
+/// as the GPU has them. A sprite drawn clearly larger than its texture (a bigger window, a zoomed
+/// picture) is made again at the new size after the frame, so it stays crisp.
 /// </summary>
 public sealed unsafe class SpriteTextures : IDisposable
 {
     private const float GrowThreshold = 1.15f;
     private const float GrowHeadroom = 1.25f;
+    private const double UploadBudgetMs = 6;
 
     private readonly SpriteCatalog _catalog;
+    private readonly AssetCache _cache;
     private readonly Action<string> _warn;
     private readonly Dictionary<Sprite, Entry> _entries = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<string, SvgDocument?> _documents = new(StringComparer.Ordinal);
+    private readonly List<Entry> _waiting = [];
     private readonly List<(Sprite Sprite, int Width, int Height)> _growQueue = [];
+    private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
 
-    public SpriteTextures(SpriteCatalog catalog, Action<string> warn)
+    public SpriteTextures(SpriteCatalog catalog, AssetCache cache, Action<string> warn)
     {
         _catalog = catalog;
+        _cache = cache;
         _warn = warn;
     }
 
-    /// <summary>Rasterises every sprite of the catalogue for a window whose view is <paramref name="viewHeight"/> pixels high.</summary>
+    /// <summary>Sprites still being prepared or waiting for their upload.</summary>
+    public int Pending => _waiting.Count;
+
+    /// <summary>Starts preparing every sprite of the catalogue for a window whose view is <paramref name="viewHeight"/> pixels high.</summary>
     public void LoadAll(float viewHeight)
     {
         var scale = Math.Max(0.05f, viewHeight / 1080f);
+        var jobs = new List<Entry>();
         foreach (var sprite in _catalog.All)
         {
             var px = sprite.Size * SpriteCatalog.PixelsPerUnit * scale;
-            Rasterise(sprite, (int)MathF.Ceiling(px.X), (int)MathF.Ceiling(px.Y));
+            jobs.Add(Schedule(sprite, (int)MathF.Ceiling(px.X), (int)MathF.Ceiling(px.Y)));
+        }
+
+        var workers = Math.Max(1, Environment.ProcessorCount - 1);
+        _ = Task.Run(() => Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = workers }, static entry => entry.Job!.TryRun()));
+    }
+
+    /// <summary>Waits until every sprite is uploaded (checks, measurements).</summary>
+    public void FinishLoading()
+    {
+        while (_waiting.Count > 0)
+        {
+            Upload(_waiting[^1]);
         }
     }
 
@@ -44,7 +68,13 @@ public sealed unsafe class SpriteTextures : IDisposable
         if (!_entries.TryGetValue(sprite, out var entry))
         {
             var px = sprite.Size * SpriteCatalog.PixelsPerUnit;
-            entry = Rasterise(sprite, (int)MathF.Ceiling(px.X), (int)MathF.Ceiling(px.Y));
+            entry = Schedule(sprite, (int)MathF.Ceiling(px.X), (int)MathF.Ceiling(px.Y));
+        }
+
+        if (entry.Job is not null)
+        {
+            // Drawn before its turn came: made (or waited for) right now.
+            Upload(entry);
         }
 
         texture = entry.Texture;
@@ -65,17 +95,30 @@ public sealed unsafe class SpriteTextures : IDisposable
         return true;
     }
 
-    /// <summary>Called after a frame is drawn: rasterises the sprites that were drawn too large.</summary>
-    public void ApplyGrowth()
+    /// <summary>Called after a frame is drawn: uploads sprites that are ready, and makes again those drawn too large.</summary>
+    public void AfterFrame()
     {
+        if (_waiting.Count > 0)
+        {
+            var started = Stopwatch.GetTimestamp();
+            for (var i = _waiting.Count - 1; i >= 0 && Stopwatch.GetElapsedTime(started).TotalMilliseconds < UploadBudgetMs; i--)
+            {
+                if (i < _waiting.Count && _waiting[i].Job is { IsDone: true })
+                {
+                    Upload(_waiting[i]);
+                }
+            }
+        }
+
         if (_growQueue.Count == 0)
         {
             return;
         }
 
-        foreach (var (sprite, w, h) in _growQueue)
+        for (var i = 0; i < _growQueue.Count; i++)
         {
-            Rasterise(sprite, w, h);
+            var (sprite, w, h) = _growQueue[i];
+            Upload(Schedule(sprite, w, h));
         }
 
         _growQueue.Clear();
@@ -92,88 +135,100 @@ public sealed unsafe class SpriteTextures : IDisposable
         }
 
         _entries.Clear();
-        foreach (var doc in _documents.Values)
+
+        // Whatever was still being made is dropped once it is done.
+        foreach (var entry in _waiting)
         {
-            doc?.Dispose();
+            entry.Job!.Abandon();
         }
 
-        _documents.Clear();
+        _waiting.Clear();
     }
 
-    private Entry Rasterise(Sprite sprite, int width, int height)
+    /// <summary>Uploads prepared pixels as a texture: trilinear over the CPU-made mip levels.</summary>
+    public static Texture2D Upload(SpritePixels pixels)
     {
-        if (_entries.TryGetValue(sprite, out var old) && old.Valid)
+        if (pixels.Data is not { } data)
         {
-            Raylib.UnloadTexture(old.Texture);
+            return default;
         }
 
-        var entry = new Entry();
+        var image = new Image
+        {
+            Data = data.Pointer,
+            Width = pixels.Width,
+            Height = pixels.Height,
+            Mipmaps = pixels.Levels,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        var texture = Raylib.LoadTextureFromImage(image);
+        if (texture.Id == 0)
+        {
+            return texture;
+        }
+
+        Raylib.SetTextureFilter(texture, pixels.Levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
+    private Entry Schedule(Sprite sprite, int width, int height)
+    {
+        var path = _catalog.PathOf(sprite.Name);
+        var cache = _cache;
+        var entry = new Entry { Job = new PixelJob(() => SpritePixels.Make(path, width, height, cache)) };
+        if (_entries.TryGetValue(sprite, out var old))
+        {
+            // The old texture stays until the new one is up.
+            entry.Replaces = old;
+            _waiting.Remove(old);
+            old.Job?.Abandon();
+        }
+
         _entries[sprite] = entry;
-        var doc = Document(sprite.Name);
-        if (doc is null)
-        {
-            return entry;
-        }
-
-        var pixels = SvgRasterizer.Rasterize(doc, width, height);
-        entry.Texture = Upload(pixels);
-        entry.Valid = entry.Texture.Id != 0;
+        entry.Name = sprite.Name;
+        _waiting.Add(entry);
         return entry;
     }
 
-    private SvgDocument? Document(string name)
+    private void Upload(Entry entry)
     {
-        if (_documents.TryGetValue(name, out var doc))
+        if (entry.Job is not { } job)
         {
-            return doc;
+            return;
         }
 
-        var path = _catalog.PathOf(name);
-        if (path is not null)
+        using var pixels = job.Wait();
+        entry.Job = null;
+        _waiting.Remove(entry);
+        if (entry.Replaces is { Valid: true } old)
         {
-            doc = SvgRasterizer.Load(path, out var error);
-            if (doc is null)
-            {
-                _warn($"Sprite '{name}' could not be drawn: {error}; drawing a placeholder.");
-            }
+            Raylib.UnloadTexture(old.Texture);
+            old.Valid = false;
         }
 
-        _documents[name] = doc;
-        return doc;
-    }
-
-    /// <summary>Uploads premultiplied RGBA pixels as a mipmapped, trilinear-filtered texture.</summary>
-    public static Texture2D Upload(RgbaPixels pixels)
-    {
-        fixed (byte* data = pixels.Data)
+        entry.Replaces = null;
+        if (pixels.Problem is { } problem && _warned.Add(entry.Name))
         {
-            var image = new Image
-            {
-                Data = data,
-                Width = pixels.Width,
-                Height = pixels.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            var texture = Raylib.LoadTextureFromImage(image);
-            if (texture.Id == 0)
-            {
-                return texture;
-            }
-
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-            return texture;
+            _warn($"Sprite '{entry.Name}' could not be drawn: {problem}; drawing a placeholder.");
         }
+
+        entry.Texture = Upload(pixels);
+        entry.Valid = entry.Texture.Id != 0;
     }
 
     private sealed class Entry
     {
         public Texture2D Texture;
 
+        public string Name { get; set; } = "";
+
         public bool Valid { get; set; }
 
         public bool Growing { get; set; }
+
+        public PixelJob? Job { get; set; }
+
+        public Entry? Replaces { get; set; }
     }
 }

@@ -1,3 +1,4 @@
+using SiteCrew.Engine.Rendering;
 using SkiaSharp;
 using Svg.Skia;
 
@@ -36,10 +37,18 @@ public static class SvgRasterizer
 
     public static SvgDocument? Load(string path, out string? error)
     {
+        var bytes = AssetFile.Read(path, SpriteCatalog.MaxFileBytes, out error);
+        return bytes is null ? null : Load(bytes, path, out error);
+    }
+
+    /// <summary>Parses SVG file bytes; <paramref name="path"/> names the file in the reason.</summary>
+    public static SvgDocument? Load(byte[] bytes, string path, out string? error)
+    {
         try
         {
             var svg = new SKSvg();
-            var picture = svg.Load(path);
+            using var stream = new MemoryStream(bytes, writable: false);
+            var picture = svg.Load(stream);
             if (picture is null || picture.CullRect.Width <= 0 || picture.CullRect.Height <= 0)
             {
                 svg.Dispose();
@@ -58,23 +67,36 @@ public static class SvgRasterizer
     }
 
     /// <summary>Draws the whole picture stretched to <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
-    public static RgbaPixels Rasterize(SvgDocument doc, int width, int height, bool premultiplied = true)
+    public static unsafe RgbaPixels Rasterize(SvgDocument doc, int width, int height, bool premultiplied = true)
     {
         width = Math.Clamp(width, 1, MaxSide);
         height = Math.Clamp(height, 1, MaxSide);
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, premultiplied ? SKAlphaType.Premul : SKAlphaType.Unpremul);
-        using var bitmap = new SKBitmap(info);
-        using (var canvas = new SKCanvas(bitmap))
+        var data = new byte[width * height * 4];
+        fixed (byte* p = data)
         {
-            canvas.Clear(SKColors.Transparent);
-            var bounds = doc.Bounds;
-            canvas.Scale(width / bounds.Width, height / bounds.Height);
-            canvas.Translate(-bounds.Left, -bounds.Top);
-            canvas.DrawPicture(doc.Picture);
-            canvas.Flush();
+            RasterizeInto(doc, width, height, p, premultiplied);
         }
 
-        return new RgbaPixels(bitmap.Bytes, width, height, premultiplied);
+        return new RgbaPixels(data, width, height, premultiplied);
+    }
+
+    /// <summary>Draws the picture (premultiplied unless asked otherwise) straight into <paramref name="width"/> x <paramref name="height"/> RGBA pixels at <paramref name="destination"/>.</summary>
+    public static unsafe void RasterizeInto(SvgDocument doc, int width, int height, byte* destination, bool premultiplied = true)
+    {
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, premultiplied ? SKAlphaType.Premul : SKAlphaType.Unpremul);
+        using var bitmap = new SKBitmap();
+        if (!bitmap.InstallPixels(info, (nint)destination, width * 4))
+        {
+            throw new InvalidOperationException($"Skia refused a {width}x{height} bitmap");
+        }
+
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        var bounds = doc.Bounds;
+        canvas.Scale(width / bounds.Width, height / bounds.Height);
+        canvas.Translate(-bounds.Left, -bounds.Top);
+        canvas.DrawPicture(doc.Picture);
+        canvas.Flush();
     }
 
     /// <summary>The picture as PNG file bytes (the window icon, checks).</summary>

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace SiteCrew.Engine.Audio;
 
 /// <summary>One thing an audio source was asked to do.</summary>
@@ -16,6 +18,12 @@ public sealed class RecordingAudio : IAudioBackend
     private double _clock;
 
     public bool IsAvailable => true;
+
+    /// <summary>
+    /// False: only keeps time, writing down nothing, so that a measurement of the game's own
+    /// allocations (the bench) does not count the host's notes.
+    /// </summary>
+    public bool KeepsRecords { get; set; } = true;
 
     public IReadOnlyList<AudioEvent> Events => _events;
 
@@ -44,21 +52,21 @@ public sealed class RecordingAudio : IAudioBackend
             return;
         }
 
-        _voices[source] = new Voice(source.Clip);
-        _events.Add(new AudioEvent("Play", source.Label, source.Clip.Name, source.Volume, source.Pitch));
+        _voices[source] = new Voice(source.Clip, 0f);
+        Note(new AudioEvent("Play", source.Label, source.Clip.Name, source.Volume, source.Pitch));
         Cue(CueKind.Play, source, source.Clip, source.Volume);
     }
 
     public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale)
     {
-        _events.Add(new AudioEvent("OneShot", source.Label, clip.Name, source.Volume * volumeScale, source.Pitch));
+        Note(new AudioEvent("OneShot", source.Label, clip.Name, source.Volume * volumeScale, source.Pitch));
         Cue(CueKind.OneShot, source, clip, source.Volume * volumeScale);
     }
 
     public void Stop(AudioSource source)
     {
         _voices.Remove(source);
-        _events.Add(new AudioEvent("Stop", source.Label, source.Clip?.Name, source.Volume, source.Pitch));
+        Note(new AudioEvent("Stop", source.Label, source.Clip?.Name, source.Volume, source.Pitch));
         Cue(CueKind.Stop, source, source.Clip, source.Volume);
     }
 
@@ -81,8 +89,9 @@ public sealed class RecordingAudio : IAudioBackend
     {
         _clock += realSeconds;
         _finished.Clear();
-        foreach (var (source, voice) in _voices)
+        foreach (var source in _voices.Keys)
         {
+            ref var voice = ref CollectionsMarshal.GetValueRefOrNullRef(_voices, source);
             voice.Played += realSeconds * source.Pitch;
             if (!source.Loop && voice.Played >= voice.Clip.Duration)
             {
@@ -96,13 +105,21 @@ public sealed class RecordingAudio : IAudioBackend
         }
     }
 
-    private void Cue(CueKind kind, AudioSource source, AudioClip? clip, float volume) =>
-        _timeline.Add(new TimedCue(_clock, kind, source.Label, clip, volume, source.Pitch, source.Loop));
-
-    private sealed class Voice(AudioClip clip)
+    private void Note(AudioEvent e)
     {
-        public AudioClip Clip { get; } = clip;
-
-        public float Played { get; set; }
+        if (KeepsRecords)
+        {
+            _events.Add(e);
+        }
     }
+
+    private void Cue(CueKind kind, AudioSource source, AudioClip? clip, float volume)
+    {
+        if (KeepsRecords)
+        {
+            _timeline.Add(new TimedCue(_clock, kind, source.Label, clip, volume, source.Pitch, source.Loop));
+        }
+    }
+
+    private record struct Voice(AudioClip Clip, float Played);
 }

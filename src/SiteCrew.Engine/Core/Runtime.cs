@@ -45,6 +45,7 @@ public sealed class Runtime
         Physics = new PhysicsWorld(Time);
         Effects = new EffectsSystem();
         Pointer = new PointerRouter(this);
+        Touch = new TouchTargets(this);
         Persistent = new Scene("(survivors)") { Runtime = this };
         ActiveScene = new Scene("(none)") { Runtime = this };
         _drawing = new DrawListBuilder(this);
@@ -80,6 +81,9 @@ public sealed class Runtime
 
     public PointerRouter Pointer { get; }
 
+    /// <summary>The things a finger could touch now (for Tab, the shoulder buttons and the hints).</summary>
+    public TouchTargets Touch { get; }
+
     public IAudioBackend Audio => Services.Audio;
 
     public IDeviceServices Device => Services.Device;
@@ -95,6 +99,20 @@ public sealed class Runtime
 
     /// <summary>Objects kept across scene loads (the music keeper, the ad service...).</summary>
     public Scene Persistent { get; }
+
+    /// <summary>Calm mode: no shaking picture, fewer and slower particles, nothing flashing more than three times a second.</summary>
+    public bool Calm
+    {
+        get => Effects.Calm;
+        set
+        {
+            Effects.Calm = value;
+            Camera.Calm = value;
+        }
+    }
+
+    /// <summary>Everything is silent (the M key, or --mute): the host turns its whole output down, the sources keep their own volumes.</summary>
+    public bool Muted { get; set; }
 
     /// <summary>The device's quit was asked for; the host closes after this frame.</summary>
     public bool QuitRequested => _quitRequested;
@@ -124,10 +142,11 @@ public sealed class Runtime
     public void Step(float frameSeconds)
     {
         Time.BeginFrame(frameSeconds);
-        Input.BeginFrame();
+        Input.BeginFrame(Time.UnscaledDeltaTime, Screen);
         JoinNewBehaviours();
         StartBehaviours();
         Pointer.Route();
+        JumpIfAsked();
         UpdateBehaviours();
         Physics.Advance(Time.DeltaTime);
         Timers.Tick(Time.DeltaTime);
@@ -138,6 +157,21 @@ public sealed class Runtime
         Audio.Tick(Time.UnscaledDeltaTime);
         EndOfFrame();
         Input.EndFrame();
+    }
+
+    // Tab or a shoulder button: a held thing goes to where it belongs, else the pointer to the next thing to touch.
+    // After the routing, so that a press in the same frame has picked its thing up; the drag follows next frame.
+    private void JumpIfAsked()
+    {
+        if (!Input.WasKeyPressedThisFrame(Key.Jump))
+        {
+            return;
+        }
+
+        if ((Input.FingerHeld && Touch.TryDestinationOfHeld(out var to)) || Touch.TryNext(Input.PointerScreen, out to))
+        {
+            Input.MoveVirtualPointer(to);
+        }
     }
 
     /// <summary>Fills <paramref name="list"/> with this frame's drawing.</summary>
@@ -504,6 +538,7 @@ public sealed class Runtime
     {
         var old = ActiveScene;
         Pointer.Reset();
+        Input.ArrowKeysMovePointer = true;
         foreach (var root in old.Roots.ToArray())
         {
             DestroyNow(root);

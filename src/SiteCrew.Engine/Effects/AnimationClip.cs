@@ -87,6 +87,24 @@ public sealed class AnimationClip
         new(new AnimationChannel(PoseProperty.OffsetX, Wave.Sine, distance, period), new AnimationChannel(PoseProperty.OffsetY, Wave.Sine, distance / 2f, period * 1.3f));
 
     /// <summary>Combines clips; their channels add up.</summary>
+    /// <summary>The shortest period of the clip's alpha channels (how fast it may flash); infinity when it has none.</summary>
+    public float ShortestLightPeriod
+    {
+        get
+        {
+            var shortest = float.PositiveInfinity;
+            for (var i = 0; i < _channels.Length; i++)
+            {
+                if (_channels[i].Property == PoseProperty.Alpha && _channels[i].Period > 0f)
+                {
+                    shortest = MathF.Min(shortest, _channels[i].Period);
+                }
+            }
+
+            return shortest;
+        }
+    }
+
     public AnimationClip With(AnimationClip other) => new([.. _channels, .. other._channels]);
 
     public VisualPose Evaluate(float time)

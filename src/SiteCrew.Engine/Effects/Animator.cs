@@ -66,7 +66,8 @@ public sealed class Animator : Component
             return;
         }
 
-        _time += dt;
-        Owner.Pose = _states[CurrentState].Evaluate(_time);
+        var clip = _states[CurrentState];
+        _time += dt * Owner.Runtime.Effects.LightSpeed(clip.ShortestLightPeriod);
+        Owner.Pose = clip.Evaluate(_time);
     }
 }

@@ -97,7 +97,7 @@ public sealed class ClipAnimator : Component
         }
         else if (_begunFrame != frame)
         {
-            _time += dt;
+            _time += dt * (state.Clip is { Loop: true, ChangesLight: true } blink ? Owner.Runtime.Effects.LightSpeed(blink.Length) : 1f);
         }
 
         var clip = state.Clip;

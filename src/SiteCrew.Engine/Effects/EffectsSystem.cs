@@ -9,6 +9,21 @@ public sealed class EffectsSystem
 
     public IReadOnlyList<ParticleEffect> ParticleEffects => _particles;
 
+    /// <summary>In calm mode nothing flashes more often than this many times a second.</summary>
+    public const float CalmFlashesPerSecond = 3f;
+
+    /// <summary>
+    /// Calm mode: half the particles, moving at 0.6 of their speed and living 1.5 times as long (and
+    /// never less than a third of a second, so that not even a spark blinks faster), and
+    /// every animation that changes light slowed until it flashes at most
+    /// <see cref="CalmFlashesPerSecond"/> times a second.
+    /// </summary>
+    public bool Calm { get; set; }
+
+    /// <summary>How fast a light-changing cycle of <paramref name="period"/> seconds runs: slowed in calm mode when it is too fast.</summary>
+    internal float LightSpeed(float period) =>
+        Calm && period > 0f && period < 1f / CalmFlashesPerSecond ? period * CalmFlashesPerSecond : 1f;
+
     internal void Register(ClipAnimator a) => _clipAnimators.Add(a);
 
     internal void Unregister(ClipAnimator a) => _clipAnimators.Remove(a);

@@ -34,6 +34,9 @@ public sealed class KeyframeClip
 
     public bool Loop { get; }
 
+    /// <summary>The clip changes how bright the object is (its colour or its picture): it can flash.</summary>
+    public bool ChangesLight => !_color.IsEmpty || !_image.IsEmpty;
+
     /// <summary>The local position at <paramref name="time"/>.</summary>
     public KeyframeClip Position(float time, Vector3 local, Ease ease = Ease.Linear) => Key(_position, time, local, ease);
 

@@ -9,6 +9,8 @@ namespace SiteCrew.Engine.Effects;
 /// </summary>
 public sealed class ParticleEffect : Component
 {
+    public const int MaxParticles = 1024;
+
     private Particle[] _particles = new Particle[32];
     private int _count;
     private float _playTime;
@@ -38,7 +40,8 @@ public sealed class ParticleEffect : Component
         IsPlaying = true;
         _playTime = 0;
         _emitDebt = 0;
-        for (var i = 0; i < Style.Burst; i++)
+        var burst = Calm ? Style.Burst / 2 : Style.Burst;
+        for (var i = 0; i < burst; i++)
         {
             Emit();
         }
@@ -46,7 +49,19 @@ public sealed class ParticleEffect : Component
 
     public void Stop() => IsPlaying = false;
 
-    internal override void Attach() => Owner.Runtime.Effects.Register(this);
+    private bool Calm => Owner?.RuntimeOrNull?.Effects.Calm == true;
+
+    internal override void Attach()
+    {
+        // Room for the most the style can have alive, taken while the scene is built, so that a
+        // burst in play never grows the array.
+        if (_particles.Length < Style.MostAlive)
+        {
+            _particles = new Particle[Style.MostAlive];
+        }
+
+        Owner.Runtime.Effects.Register(this);
+    }
 
     internal override void Detach() => Owner.RuntimeOrNull?.Effects.Unregister(this);
 
@@ -57,7 +72,7 @@ public sealed class ParticleEffect : Component
             _playTime += dt;
             if (Style.Rate > 0)
             {
-                _emitDebt += Style.Rate * dt;
+                _emitDebt += Style.Rate * (Calm ? 0.5f : 1f) * dt;
                 while (_emitDebt >= 1f)
                 {
                     _emitDebt -= 1f;
@@ -97,7 +112,7 @@ public sealed class ParticleEffect : Component
 
         if (_count == _particles.Length)
         {
-            if (_count >= 1024)
+            if (_count >= MaxParticles)
             {
                 return;
             }
@@ -107,8 +122,9 @@ public sealed class ParticleEffect : Component
 
         var r = Owner.Runtime.EffectsRandom;
         var s = Style;
+        var calm = Calm;
         var angle = (s.Angle + r.Range(-s.Spread / 2f, s.Spread / 2f)) * MathF.PI / 180f;
-        var speed = r.Range(s.Speed.Min, s.Speed.Max);
+        var speed = r.Range(s.Speed.Min, s.Speed.Max) * (calm ? 0.6f : 1f);
         var origin = Owner.Position;
         var jitter = s.Radius > 0 ? new Vector2(r.Range(-s.Radius, s.Radius), r.Range(-s.Radius, s.Radius)) : Vector2.Zero;
         _particles[_count++] = new Particle
@@ -116,9 +132,9 @@ public sealed class ParticleEffect : Component
             Position = new Vector2(origin.X, origin.Y) + jitter,
             Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed,
             Rotation = r.Range(0f, 360f),
-            Spin = r.Range(-s.Spin, s.Spin),
+            Spin = r.Range(-s.Spin, s.Spin) * (calm ? 0.5f : 1f),
             Size = r.Range(s.Size.Min, s.Size.Max),
-            Life = r.Range(s.Life.Min, s.Life.Max),
+            Life = calm ? MathF.Max(r.Range(s.Life.Min, s.Life.Max) * 1.5f, 1f / EffectsSystem.CalmFlashesPerSecond) : r.Range(s.Life.Min, s.Life.Max),
             Color = s.Colors[r.Range(0, s.Colors.Length)],
             SpriteIndex = r.Range(0, s.Sprites.Length),
         };

@@ -17,6 +17,9 @@ public sealed record ParticleStyle
     /// <summary>Particles per second while playing (looping effects).</summary>
     public float Rate { get; init; }
 
+    /// <summary>The most particles alive at once: two bursts close together, plus the stream over the longest life.</summary>
+    internal int MostAlive => Math.Clamp((2 * Burst) + (int)MathF.Ceiling(Rate * Life.Max) + 1, 1, ParticleEffect.MaxParticles);
+
     /// <summary>Emits until stopped; otherwise plays for <see cref="Duration"/>.</summary>
     public bool Looping { get; init; }
 

@@ -1,6 +1,11 @@
 namespace SiteCrew.Engine.Input;
 
-/// <summary>The keys the game reads. <see cref="Back"/> is the device's back key (Escape on a desktop).</summary>
+/// <summary>
+/// The keys the game reads. <see cref="Back"/> is the device's back key (Escape on a desktop, Start
+/// on a gamepad). <see cref="Confirm"/> is the finger of the virtual pointer (Space or Enter, the A
+/// button); <see cref="Jump"/> moves that pointer to the next thing to touch (Tab, the shoulder
+/// buttons); <see cref="Mute"/> silences the game (M).
+/// </summary>
 public enum Key
 {
     Back,
@@ -9,4 +14,6 @@ public enum Key
     Up,
     Down,
     Confirm,
+    Jump,
+    Mute,
 }

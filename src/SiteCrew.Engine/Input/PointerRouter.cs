@@ -16,7 +16,7 @@ public sealed class PointerRouter
 {
     private readonly Runtime _runtime;
     private readonly Dictionary<SceneObject, int> _order = [];
-    private readonly List<SceneObject> _canvases = [];
+    private readonly List<SceneObject> _canvases = new(8); // sized up front: the first look for a button allocates nothing
     private readonly List<Behaviour> _pressed = [];
     private readonly List<PointerRelay> _relays = [];
     private SceneObject? _held;
@@ -45,7 +45,7 @@ public sealed class PointerRouter
         {
             Press();
         }
-        else if (input.PrimaryHeld && _held is not null)
+        else if (input.FingerHeld && _held is not null)
         {
             SendToPressed(_held, Hook.Drag, Event);
         }
@@ -116,11 +116,13 @@ public sealed class PointerRouter
         {
             _held = null;
             _pressed.Clear();
+            _runtime.Input.PressTookObject(false);
         }
     }
 
     internal void Reset()
     {
+        _runtime.Input.PressTookObject(false);
         _held = null;
         _pressed.Clear();
         _pressedButton = null;
@@ -132,6 +134,7 @@ public sealed class PointerRouter
         var ui = HitUi(CanvasPoint);
         if (ui is not null)
         {
+            _runtime.Input.PressTookObject(false);
             PressUi(ui);
             return;
         }
@@ -139,6 +142,7 @@ public sealed class PointerRouter
         _pressed.Clear();
         var e = Event;
         _held = HitWorld(e.WorldPoint)?.Owner;
+        _runtime.Input.PressTookObject(_held is not null);
         if (_held is not null)
         {
             SendPress(_held, e);
@@ -190,9 +194,11 @@ public sealed class PointerRouter
     private void RouteKeys()
     {
         var input = _runtime.Input;
+        var arrowsDrive = false;
         for (var i = 0; i < _relays.Count; i++)
         {
             var relay = _relays[i];
+            arrowsDrive |= relay is { IsLive: true, Key: Key.Left or Key.Right or Key.Up or Key.Down };
             if (relay.HeldByKey && relay.Key is { } key && !input.IsKeyHeld(key))
             {
                 relay.HeldByKey = false;
@@ -201,6 +207,8 @@ public sealed class PointerRouter
             }
         }
 
+        // Shown arrows that the arrow keys hold (the crane's, the loader's) take those keys from the pointer.
+        input.ArrowKeysDriveControls = arrowsDrive;
         for (var i = 0; i < _relays.Count; i++)
         {
             var relay = _relays[i];
@@ -248,6 +256,7 @@ public sealed class PointerRouter
         if (_held is { } held)
         {
             _held = null;
+            _runtime.Input.PressTookObject(false);
             var e = Event;
             SendToPressed(held, Hook.Release, e);
             if (!held.IsDestroyed && HitWorld(e.WorldPoint)?.Owner == held)

@@ -58,9 +58,17 @@ public sealed class Camera
             vp.Y + (vp.Height / 2f) - ((world.Y - Center.Y) * ppu));
     }
 
-    /// <summary>Starts a short, decaying shake of the drawn picture (the desktop's stand-in for vibration).</summary>
+    /// <summary>Calm mode: the picture never shakes.</summary>
+    public bool Calm { get; set; }
+
+    /// <summary>Starts a short, decaying shake of the drawn picture (the desktop's stand-in for vibration); none in calm mode.</summary>
     public void Shake(float seconds = 0.3f, float strength = 0.12f)
     {
+        if (Calm)
+        {
+            return;
+        }
+
         _shakeDuration = _shakeLeft = seconds;
         _shakeStrength = strength;
     }

@@ -46,6 +46,34 @@ internal sealed class DrawListBuilder
         list.UiScale = UiLayout.CanvasScale(_runtime.Screen);
         list.UiOrigin = Vector2.Zero;
         BuildUi();
+        AddVirtualPointer();
+    }
+
+    /// <summary>The name of the virtual pointer's sprite, drawn over everything while the keys or a gamepad move the pointer.</summary>
+    public const string VirtualPointerSprite = "ui-virtual-pointer";
+
+    /// <summary>The pointer's size in canvas pixels, and where its fingertip sits in it (fractions, from the top-left).</summary>
+    private static readonly Vector2 PointerSize = new(96, 96);
+    private static readonly Vector2 PointerTip = new(0.3f, 0.06f);
+
+    private void AddVirtualPointer()
+    {
+        if (!_runtime.Input.VirtualPointerShown)
+        {
+            return;
+        }
+
+        var tip = _runtime.Input.PointerScreen / UiLayout.CanvasScale(_runtime.Screen);
+        var centre = tip + ((new Vector2(0.5f, 0.5f) - PointerTip) * PointerSize);
+        _target.Ui.Add(new DrawCommand
+        {
+            Kind = DrawKind.Sprite,
+            IsUi = true,
+            Sprite = _runtime.Sprites.Get(VirtualPointerSprite),
+            Transform = UnitToRect(PointerSize) * Matrix3x2.CreateTranslation(centre),
+            Tint = Rgba.White,
+            FillAmount = 1f,
+        });
     }
 
     private void VisitRoots(IReadOnlyList<SceneObject> roots)

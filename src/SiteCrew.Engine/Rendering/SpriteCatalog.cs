@@ -14,6 +14,9 @@ public sealed partial class SpriteCatalog
     /// <summary>Design scale: SVG pixels per world unit.</summary>
     public const float PixelsPerUnit = 100f;
 
+    /// <summary>Largest SVG file read, in bytes: a bigger one is refused rather than taking minutes and gigabytes to draw.</summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
+
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _paths = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reportedMissing = new(StringComparer.Ordinal);
@@ -33,7 +36,7 @@ public sealed partial class SpriteCatalog
             return;
         }
 
-        foreach (var path in Directory.EnumerateFiles(folder, "*.svg", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        foreach (var path in SvgFiles(folder, warn))
         {
             var name = Path.GetFileNameWithoutExtension(path);
             if (_paths.TryGetValue(name, out var first))
@@ -42,8 +45,17 @@ public sealed partial class SpriteCatalog
                 continue;
             }
 
+            var head = AssetFile.Read(path, MaxFileBytes, out var error);
+            if (head is null)
+            {
+                // Drawn as a placeholder, like a missing sprite, with this one warning.
+                _reportedMissing.Add(name);
+                warn?.Invoke($"Sprite '{name}' could not be read: {error}; drawing a placeholder.");
+                continue;
+            }
+
             _paths[name] = path;
-            _sprites[name] = new Sprite(name, ReadSize(path) / PixelsPerUnit);
+            _sprites[name] = new Sprite(name, ReadSize(head) / PixelsPerUnit);
         }
     }
 
@@ -78,12 +90,36 @@ public sealed partial class SpriteCatalog
     /// <summary>The SVG file of a sprite, or null for a placeholder.</summary>
     public string? PathOf(string name) => _paths.GetValueOrDefault(name);
 
-    private static Vector2 ReadSize(string path)
+    /// <summary>Every SVG under the folder, in name order; a folder that cannot be read is skipped with a warning naming it.</summary>
+    private static List<string> SvgFiles(string folder, Action<string>? warn)
     {
-        // Only the root element matters; read the head of the file rather than parsing the whole document.
-        using var reader = new StreamReader(path);
-        var buffer = new char[4096];
-        var head = new string(buffer, 0, reader.Read(buffer, 0, buffer.Length));
+        var files = new List<string>();
+        var folders = new Stack<string>([folder]);
+        while (folders.Count > 0)
+        {
+            var current = folders.Pop();
+            try
+            {
+                files.AddRange(Directory.GetFiles(current, "*.svg"));
+                foreach (var sub in Directory.GetDirectories(current))
+                {
+                    folders.Push(sub);
+                }
+            }
+            catch (Exception e) when (e is UnauthorizedAccessException or IOException)
+            {
+                warn?.Invoke($"Sprite folder '{current}' could not be read ({e.Message}): its sprites will be placeholders.");
+            }
+        }
+
+        files.Sort(StringComparer.Ordinal);
+        return files;
+    }
+
+    private static Vector2 ReadSize(byte[] file)
+    {
+        // Only the root element matters: look at the head of the file rather than parsing the whole document.
+        var head = System.Text.Encoding.UTF8.GetString(file, 0, Math.Min(file.Length, 4096));
         var viewBox = ViewBoxPattern().Match(head);
         if (viewBox.Success)
         {

@@ -2,21 +2,42 @@ using System.Numerics;
 
 namespace SiteCrew.Engine.Tweening;
 
-/// <summary>Runs every tween of the game once per frame, in creation order.</summary>
+/// <summary>
+/// Runs every tween of the game once per frame, in creation order. Ended tweens give their room
+/// to the next ones started, so tweening in play allocates nothing once the busiest moment so far
+/// has been seen.
+/// </summary>
 public sealed class TweenRunner
 {
-    private readonly List<Tween> _tweens = [];
+    private readonly List<TweenState> _tweens = [];
+    private readonly Stack<TweenState> _free = new();
     private readonly GameTime _time;
 
-    internal TweenRunner(GameTime time) => _time = time;
+    // Room for this many tweens at once is taken with the runtime; a busier moment grows it once.
+    private const int Reserve = 128;
+
+    internal TweenRunner(GameTime time)
+    {
+        _time = time;
+        _tweens.Capacity = Reserve;
+        for (var i = 0; i < Reserve; i++)
+        {
+            _free.Push(new TweenState());
+        }
+    }
 
     public int Count => _tweens.Count;
 
     public Tween Start(SceneObject target, TweenProperty property, Vector4 to, float duration)
     {
-        var tween = new Tween(target, property, to, Math.Max(0, duration), _time.FrameCount);
-        _tweens.Add(tween);
-        return tween;
+        if (!_free.TryPop(out var state))
+        {
+            state = new TweenState();
+        }
+
+        state.Reset(target, property, to, Math.Max(0, duration), _time.FrameCount);
+        _tweens.Add(state);
+        return new Tween(state);
     }
 
     /// <summary>Stops every tween of the object where it is (or completes them).</summary>
@@ -40,8 +61,9 @@ public sealed class TweenRunner
     /// <summary>True while the object has a tween that has not ended.</summary>
     public bool IsTweening(SceneObject target)
     {
-        foreach (var t in _tweens)
+        for (var i = 0; i < _tweens.Count; i++)
         {
+            var t = _tweens[i];
             if (t.Target == target && t.IsActive)
             {
                 return true;
@@ -76,20 +98,41 @@ public sealed class TweenRunner
             t.Advance(dt);
         }
 
-        _tweens.RemoveAll(static t => !t.IsActive);
+        SetEndedAside();
     }
 
     internal void KillSceneTweens()
     {
         foreach (var t in _tweens)
         {
-            if (!t.Target.SurvivesSceneLoads)
+            if (t.IsActive && !t.Target.SurvivesSceneLoads)
             {
                 t.Kill();
             }
         }
 
         // Dropped at once (scene loads happen between frames), so nothing holds on to the old scene.
-        _tweens.RemoveAll(static t => !t.IsActive);
+        SetEndedAside();
+    }
+
+    /// <summary>Ended tweens leave the list, keeping the order of the rest, and let go of their object to wait for reuse.</summary>
+    private void SetEndedAside()
+    {
+        var kept = 0;
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (t.IsActive)
+            {
+                _tweens[kept++] = t;
+            }
+            else
+            {
+                t.Release();
+                _free.Push(t);
+            }
+        }
+
+        _tweens.RemoveRange(kept, _tweens.Count - kept);
     }
 }

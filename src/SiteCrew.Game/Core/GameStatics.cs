@@ -20,6 +20,7 @@ public static class GameStatics
         RatePrompt.ResetForNewRun();
         MainMenu.ExitIsOk = false;
         SafeAreaDetection.ResetForNewRun();
+        PlayClock.Restart();
         MainSceneScript.instance = null;
     }
 }

@@ -12,4 +12,7 @@ public static class SceneNames
     public const string PackagePickUp = "PackagePickUp";
     public const string RoadRenovationScene = "RoadRenovationScene";
     public const string WallRenovationScene = "WallRenovationScene";
+
+    /// <summary>Shown when the grown-ups' play-time limit is up.</summary>
+    public const string TimeToRest = "TimeToRest";
 }

@@ -48,6 +48,42 @@ public abstract class WearSensor : Behaviour
     {
     }
 
+    /// <summary>The nearest thing still to be worn down (shown, its box on): where the tool should go next.</summary>
+    public SceneObject? NextThing()
+    {
+        SceneObject? best = null;
+        var bestDistance = float.PositiveInfinity;
+        var roots = Runtime.ActiveScene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            Nearest(roots[i], ref best, ref bestDistance);
+        }
+
+        return best;
+    }
+
+    private void Nearest(SceneObject o, ref SceneObject? best, ref float bestDistance)
+    {
+        if (!o.ActiveInHierarchy || o.IsDestroyPending)
+        {
+            return;
+        }
+
+        if (o.Tag == WorkTag && o.Get<BoxCollider>() is { IsLive: true })
+        {
+            var d = System.Numerics.Vector3.Distance(o.Position, Owner.Position);
+            if (d < bestDistance)
+            {
+                (best, bestDistance) = (o, d);
+            }
+        }
+
+        for (var i = 0; i < o.ChildCount; i++)
+        {
+            Nearest(o.GetChild(i), ref best, ref bestDistance);
+        }
+    }
+
     protected sealed override void OnContactStay(BoxCollider mine, BoxCollider other)
     {
         var thing = other.Owner;

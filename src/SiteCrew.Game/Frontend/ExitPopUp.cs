@@ -19,6 +19,9 @@ public sealed class ExitPopUp : Behaviour
     public AudioClip? buttonClickSound;
     public SceneObject? SettingPannal;
 
+    // A press of the back key that closed a grown-ups' board, until the key is let go.
+    private bool _backTaken;
+
     protected override void Start()
     {
         ExitPopBg.SetActive(false);
@@ -27,8 +30,22 @@ public sealed class ExitPopUp : Behaviour
 
     protected override void Update()
     {
+        var back = Runtime.Input.IsKeyHeld(Key.Back);
+        if (!back)
+        {
+            _backTaken = false;
+        }
+        else if (!_backTaken && FindObjectOfType<GrownUpOverlay>() is { } board)
+        {
+            // The back key first closes a grown-ups' board over the menu; the same press must not
+            // then open the exit prompt behind it.
+            board.Close();
+            _backTaken = true;
+        }
+
         if (!MainMenu.ExitIsOk
-            || !Runtime.Input.IsKeyHeld(Key.Back)
+            || !back
+            || _backTaken
             || ExitPopBg.ActiveInHierarchy
             || SettingPannal is { ActiveInHierarchy: true })
         {

@@ -48,6 +48,13 @@ public sealed class MainMenu : Behaviour
             PrivacyBox.SetActive(true);
             ExitIsOk = false;
         }
+
+        // A grown-up who asked for a job on the command line goes there at once (and only once).
+        if (HostChoices.StartJob is { } job)
+        {
+            HostChoices.StartJob = null;
+            SceneFlow.ThroughLoadingScreen(Runtime, job);
+        }
     }
 
     public void PlayFunction()
@@ -56,7 +63,9 @@ public sealed class MainMenu : Behaviour
         SceneFlow.ThroughLoadingScreen(Runtime, SceneNames.OfficeScene);
     }
 
-    /// <summary>Opens the game's own store page, named by the device's app identifier.</summary>
-    public void RateUsButton() =>
-        Runtime.Device.OpenUrl(MobAdsNetwork.StoreUrlPrefix + Runtime.Device.AppIdentifier);
+    /// <summary>
+    /// The game's own store page, named by the device's app identifier: behind the grown-up check, and
+    /// shown as a page that says what it is (a child's tap never leads out of the game).
+    /// </summary>
+    public void RateUsButton() => AboutPage.OpenBehindGate(Runtime);
 }

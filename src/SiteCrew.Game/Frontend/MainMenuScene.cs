@@ -6,6 +6,7 @@ using SiteCrew.Engine.Rendering;
 using SiteCrew.Engine.UI;
 using SiteCrew.Game.Content.Kit;
 using SiteCrew.Game.Content.Sounds;
+using SiteCrew.Game.Core;
 using SiteCrew.Game.Services;
 
 namespace SiteCrew.Game.Frontend;
@@ -69,7 +70,10 @@ public static class MainMenuScene
             buttonClickSound = SoundLibrary.Get("ExitClick"),
             SettingPannal = popup.Require<SettingPopup>().SettingPanelPopup,
         });
-        scene.Button("ExitYesButton", exitBoard, "ui-button-tick", UiKit.Centre, new Vector2(-200, -165), new Vector2(210, 210), exit.YesButton, "ExitPopUp.YesButton");
+        var yes = scene.Button("ExitYesButton", exitBoard, "ui-button-tick", UiKit.Centre, new Vector2(-200, -165), new Vector2(210, 210), exit.YesButton, "ExitPopUp.YesButton");
+
+        // In a kiosk nobody quits from inside the game: the prompt keeps only its cross.
+        yes.Owner.SetActive(!HostChoices.Kiosk);
         scene.Button("ExitNoButton", exitBoard, "ui-button-cross", UiKit.Centre, new Vector2(200, -165), new Vector2(210, 210), exit.NoButton, "ExitPopUp.NoButton");
 
         scene.Button("PrivacyOkButton", privacyBoard, "ui-button-tick", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(200, 200), privacy.PrivacyOkay, "ConcentAndPolicy.PrivacyOkay");

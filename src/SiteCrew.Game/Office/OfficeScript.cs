@@ -1,5 +1,6 @@
 using System.Numerics;
 using SiteCrew.Engine;
+using SiteCrew.Engine.Input;
 using SiteCrew.Engine.Rendering;
 using SiteCrew.Engine.Timing;
 using SiteCrew.Engine.Tweening;
@@ -12,7 +13,7 @@ namespace SiteCrew.Game.Office;
 /// The office between jobs: a worker springs in, the thought cloud of the next job in the rotation
 /// grows beside them, and a press on that cloud opens its job through the loading screen.
 /// </summary>
-public sealed class OfficeScript : Behaviour
+public sealed class OfficeScript : Behaviour, ITouchTargetSource
 {
     /// <summary>Where the chosen worker stands in the office.</summary>
     public static readonly Vector3 WorkerSpot = new(-0.42f, -2.01f, 0f);
@@ -76,6 +77,16 @@ public sealed class OfficeScript : Behaviour
         Log("i am inside the cloud");
         OpenJob(iconName, sounds);
         GameManager.Instance.Select = GameManager.Instance.Select == 4 ? 0 : GameManager.Instance.Select + 1;
+    }
+
+    /// <summary>The offered cloud, once it has grown, is the one thing to touch in the office.</summary>
+    public void AddTouchTargets(List<Vector3> worldPoints)
+    {
+        var cloud = CloudsOfWorking[GameManager.Instance.Select];
+        if (cloud.LocalScale.X >= 0.9f)
+        {
+            worldPoints.Add(new Vector3(cloud.Require<SpriteRenderer>().Bounds.Center, 0f));
+        }
     }
 
     private void OpenJob(string iconName, SoundManager? sounds)

@@ -68,16 +68,8 @@ public sealed class RatePrompt
         switch (choice)
         {
             case RateChoice.Rate:
+                // The store is for grown-ups: the check first; the page behind it asks for the store address.
                 _settings.SetInt(DoneKey, 1);
-                if (MobAdsNetwork.instance is { } ads)
-                {
-                    ads.RateUs();
-                }
-                else
-                {
-                    runtime.Device.OpenUrl(MobAdsNetwork.StoreUrlPrefix + MobAdsNetwork.DefaultPackageName);
-                }
-
                 break;
             case RateChoice.Never:
                 _settings.SetInt(DoneKey, 1);
@@ -96,6 +88,10 @@ public sealed class RatePrompt
         }
 
         completed?.Invoke();
+        if (choice == RateChoice.Rate)
+        {
+            Frontend.AboutPage.OpenBehindGate(runtime);
+        }
     }
 
     /// <summary>

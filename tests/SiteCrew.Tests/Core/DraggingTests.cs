@@ -64,6 +64,21 @@ public class DraggingTests
     private static string[] Layers(HeadlessHost host) =>
         [.. new[] { "Tool", "Head", "Spark" }.Select(n => host.Find(n).Require<SpriteRenderer>().SortingLayer)];
 
+    // However far the pointer goes, the tool stays just inside the view, where it can be picked up again.
+    [Theory]
+    [InlineData(30f, 0f, 8.4889f, 0.5f)]
+    [InlineData(-30f, -40f, -8.4889f, -4.6f)]
+    [InlineData(0f, 12f, 0.5f, 4.6f)]
+    public void Tool_DraggedOutOfTheView_StaysJustInsideIt(float toX, float toY, float x, float y)
+    {
+        var host = StartTool(HeldSprites.None);
+        var tool = host.Find("Tool");
+        host.Press(new Vector3(-4.5f, 1.5f, 0));
+        host.MoveTo(new Vector3(toX, toY, 0), 0.25f);
+        Assert.Equal(x, tool.Position.X, 3);
+        Assert.Equal(y, tool.Position.Y, 3);
+    }
+
     [Theory]
     [InlineData(false, 0f)]
     [InlineData(true, 3f)]

@@ -39,10 +39,10 @@ public class RatePromptTests
     }
 
     [Theory]
-    [InlineData("LaterButton", 0, 0)]
-    [InlineData("NeverButton", 1, 0)]
-    [InlineData("RateButton", 1, 1)]
-    public void EveryWayOfClosing_ClearsForUi(string button, int done, int urlsOpened)
+    [InlineData("LaterButton", 0, false)]
+    [InlineData("NeverButton", 1, false)]
+    [InlineData("RateButton", 1, true)]
+    public void EveryWayOfClosing_ClearsForUi(string button, int done, bool toTheStore)
     {
         var (host, prompt) = StartInOffice(1, 3);
         var completed = 0;
@@ -53,11 +53,22 @@ public class RatePromptTests
 
         host.Click(button);
         host.Step();
-        Assert.False(GameManager.Instance.ForUI);
         Assert.False(prompt.IsShowing);
         Assert.Equal(1, completed);
         Assert.Equal(done, host.Settings.GetInt(RatePrompt.DoneKey));
-        Assert.Equal(urlsOpened, host.Device.Calls.Count(c => c == "OpenUrl market://details?id=com.sitecrew.game"));
+
+        // Rate leads to the store only through the grown-up check, which owns the pointer meanwhile.
+        Assert.Equal(toTheStore, Frontend.GateFixture.GateShows(host));
+        Assert.Equal(toTheStore, GameManager.Instance.ForUI);
+        Assert.DoesNotContain(host.Device.Calls, c => c.StartsWith("OpenUrl", StringComparison.Ordinal));
+        if (toTheStore)
+        {
+            Frontend.GateFixture.Pass(host);
+            Assert.Equal(1, host.Device.Calls.Count(c => c == "OpenUrl market://details?id=com.sitecrew.game"));
+            host.Click("AboutPageCloseButton");
+            host.Step();
+            Assert.False(GameManager.Instance.ForUI);
+        }
 
         // Asking again right away: "later" waits for more finished jobs, the others never ask again.
         prompt.ShowIfDue(host.Runtime);

@@ -20,6 +20,31 @@ public sealed class DesktopOptionsTests
     }
 
     [Fact]
+    public void GrownUpOptions_AreRead()
+    {
+        var o = DesktopOptions.Parse(["--kiosk", "--job", "wall", "--mute", "--windowed", "--calm", "--click-to-carry"], out var error);
+        Assert.Null(error);
+        Assert.NotNull(o);
+        Assert.True(o.Kiosk && o.Mute && o.Windowed && o.Calm && o.ClickToCarry);
+        Assert.False(o.Fullscreen);
+        Assert.Equal("WallRenovationScene", o.Job);
+        Assert.False(o.IsScripted);
+        Assert.Equal("MetalConstruction", DesktopOptions.Parse(["--job=MetalConstruction"], out _)!.Job);
+        Assert.True(DesktopOptions.Parse(["--fullscreen"], out _)!.Fullscreen);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--job", "moon" }, "--job wants demolition, crane, metal, pickup, road or wall, not 'moon'.")]
+    [InlineData(new[] { "--windowed", "--fullscreen" }, "--windowed and --fullscreen ask for opposite things: give one of them.")]
+    [InlineData(new[] { "--job", "road", "--scene", "OfficeScene" }, "--job starts a job through the menus and --scene opens a scene directly: give one of them.")]
+    [InlineData(new[] { "--kiosk=yes" }, "--kiosk takes no value.")]
+    public void GrownUpOptions_BadValues_SayWhatIsWrong(string[] args, string message)
+    {
+        Assert.Null(DesktopOptions.Parse(args, out var error));
+        Assert.Equal(message, error);
+    }
+
+    [Fact]
     public void EveryWindowOption_IsRead()
     {
         var o = DesktopOptions.Parse(
@@ -82,7 +107,7 @@ public sealed class DesktopOptionsTests
     [InlineData("--visits 0", "--visits")]
     [InlineData("--seed 1.5", "--seed")]
     [InlineData("--scene", "--scene")]
-    [InlineData("--fullscreen", "--fullscreen")]
+    [InlineData("--full-screen", "--full-screen")]
     [InlineData("--log=yes", "--log")]
     [InlineData("--screenshot shot.jpg", "--screenshot")]
     [InlineData("--screenshot shot", "--screenshot")]

@@ -4,12 +4,8 @@ using SkiaSharp;
 
 namespace SiteCrew.Tests.Desktop;
 
-public sealed class SvgRasterizerTests : IDisposable
+public sealed class SvgRasterizerTests() : TemporaryFolder("svg")
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("sitecrew-svg-").FullName;
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
-
     [Fact]
     public void Sprite_IsDrawnAtTheAskedSize_WithPremultipliedEdges()
     {
@@ -56,7 +52,7 @@ public sealed class SvgRasterizerTests : IDisposable
     [Fact]
     public void MissingFile_GivesAReason()
     {
-        var doc = SvgRasterizer.Load(Path.Combine(_folder, "nope.svg"), out var error);
+        var doc = SvgRasterizer.Load(Path.Combine(Folder, "nope.svg"), out var error);
 
         Assert.Null(doc);
         Assert.Contains("nope.svg", error);
@@ -86,7 +82,7 @@ public sealed class SvgRasterizerTests : IDisposable
 
     private string Write(string name, string text)
     {
-        var path = Path.Combine(_folder, name);
+        var path = Path.Combine(Folder, name);
         File.WriteAllText(path, text);
         return path;
     }

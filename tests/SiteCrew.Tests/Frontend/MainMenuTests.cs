@@ -1,4 +1,5 @@
 using SiteCrew.Engine.Input;
+using SiteCrew.Engine.UI;
 using SiteCrew.Engine.Settings;
 using SiteCrew.Game.Core;
 using SiteCrew.Game.Frontend;
@@ -86,6 +87,25 @@ public class MainMenuTests
     }
 
     [Fact]
+    public void BackKey_OverTheGrownUpCheck_ClosesItFirst_ThenAsksAsUsual()
+    {
+        var host = FrontendFixture.Menu(FrontendFixture.Returning());
+        host.Click("RateButton");
+        Assert.NotNull(host.Runtime.FindObjectOfType<GrownUpOverlay>());
+
+        host.Input.SetKey(Key.Back, true);
+        host.Step(6);
+        host.Input.SetKey(Key.Back, false);
+        host.Step();
+        Assert.Null(host.Runtime.FindObjectOfType<GrownUpOverlay>());
+        Assert.False(host.Find("ExitPopBg").ActiveSelf);
+        Assert.False(GameManager.Instance.ForUI);
+
+        host.PressKey(Key.Back);
+        Assert.True(host.Find("ExitPopBg").ActiveSelf);
+    }
+
+    [Fact]
     public void BackKey_DoesNothingWhileTheSettingsPanelIsOpen()
     {
         var host = FrontendFixture.Menu(FrontendFixture.Returning());
@@ -128,10 +148,16 @@ public class MainMenuTests
     {
         var host = FrontendFixture.Menu(FrontendFixture.Returning());
 
-        // The store page is the app's own, whatever package the ad service was set up with.
+        // The store page is the app's own, whatever package the ad service was set up with, and only
+        // behind the grown-up check, on a page that says what it is.
         MobAdsNetwork.instance!.packageName = "com.example.other";
         host.Click("RateButton");
+        Assert.DoesNotContain(host.Device.Calls, c => c.StartsWith("OpenUrl", StringComparison.Ordinal));
+        GateFixture.Pass(host);
         Assert.Equal(["OpenUrl market://details?id=" + host.Device.AppIdentifier], host.Device.Calls.Where(c => c.StartsWith("OpenUrl", StringComparison.Ordinal)));
+        Assert.Contains("market://details?id=" + host.Device.AppIdentifier, host.Find("AboutText").Require<UiText>().Text);
+        Assert.Contains("Site Crew", host.Find("AboutTitle").Require<UiText>().Text);
+        host.Click("AboutPageCloseButton");
 
         host.Click("PlayButton");
         Assert.Equal(1, host.Audio.OneShotCount("PlayGamesound"));

@@ -31,7 +31,7 @@ public sealed class Monkey
 
     private InputState Input => _host.Input;
 
-    /// <summary>Plays for about that many frames (the last action finishes), then lifts the finger and closes the settings popup, as a child does before playing on.</summary>
+    /// <summary>Plays for about that many frames (the last action finishes), then lifts the finger and closes a grown-ups' board and the settings popup, as a child does before playing on.</summary>
     public void Play(int frames)
     {
         while (_frame < frames && !_host.Runtime.QuitRequested)
@@ -63,6 +63,13 @@ public sealed class Monkey
 
         Input.PrimaryHeld = false;
         Step(1);
+
+        // A grown-ups' board (the check, its pages) the child opened goes by its cross first: it covers the popup.
+        if (_host.Runtime.FindObjectOfType<GrownUpOverlay>() is { } board && _host.Runtime.FindByName(board.Owner.Name + "CloseButton") is { } cross)
+        {
+            ClickIfShown(cross);
+        }
+
         if (_host.Runtime.FindObjectOfType<SettingPopup>() is { SettingPanelPopup.ActiveInHierarchy: true } open)
         {
             ClickIfShown(open.SettingCloseButton.Owner);
@@ -206,6 +213,7 @@ public sealed class Monkey
 
     private bool OverlayOpen() =>
         RatePrompt.For(_host.Runtime).IsShowing
+        || _host.Runtime.FindObjectOfType<GrownUpOverlay>() is not null
         || Live().Any(static o => o.Get<SettingPopup>() is { SettingPanelPopup.ActiveInHierarchy: true });
 
     private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);

@@ -1,4 +1,5 @@
 using SiteCrew.Game;
+using SiteCrew.Game.Core;
 using SiteCrew.Scripting;
 
 namespace SiteCrew.Tests.Reliability;
@@ -39,7 +40,15 @@ public sealed class MonkeyTests
             }
         }
 
-        // The random play must really have wandered off, not only pressed at the first screen.
-        Assert.True(sceneChanges >= 3, $"only {sceneChanges} scene changes in {Seeds} random plays");
+        // The random play must really have wandered off, not only pressed at the first screen; except
+        // from the rest scene, which only a grown-up may leave.
+        if (scene == SceneNames.TimeToRest)
+        {
+            Assert.Equal(0, sceneChanges);
+        }
+        else
+        {
+            Assert.True(sceneChanges >= 3, $"only {sceneChanges} scene changes in {Seeds} random plays");
+        }
     }
 }

@@ -78,7 +78,7 @@ public class ScriptDriverTests
     [InlineData("release", "line 1: expected the pointer held before a release, found it up")]
     [InlineData("tap Hammer\nhold 1", "line 2: expected the pointer held before a hold, found it up (press or drag first)")]
     [InlineData("press Hammer\npress Hammer", "line 2: expected the pointer up before a press, found it held (release it first)")]
-    [InlineData("scene Nowhere", "line 1: expected a scene named Nowhere, found none (scenes: MainMenu, LoadingMenu, OfficeScene, BuildingConstruction, BuildingConstruction2, MetalConstruction, PackagePickUp, RoadRenovationScene, WallRenovationScene, Bench)")]
+    [InlineData("scene Nowhere", "line 1: expected a scene named Nowhere, found none (scenes: MainMenu, LoadingMenu, OfficeScene, BuildingConstruction, BuildingConstruction2, MetalConstruction, PackagePickUp, RoadRenovationScene, WallRenovationScene, TimeToRest, Bench)")]
     public void FailingLine_StopsWithWhatWasExpectedAndFound(string script, string message)
     {
         var (driver, _) = ScriptBench.Play(script);

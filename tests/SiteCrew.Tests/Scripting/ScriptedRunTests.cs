@@ -84,21 +84,37 @@ public sealed class ScriptedRunTests : IDisposable
     [Fact]
     public void RecordedSession_ReplaysToTheSameLog()
     {
-        var script = Path.Combine(_folder, "play.script");
-        File.WriteAllText(script, TestScripts.Text("frontend/play-to-office.script") + "\ndrag 0,0 to 2,1 0.3\nrelease\nkey back\nwait 1\n");
-        var recording = Path.Combine(_folder, "recorded.script");
+        var (played, replayed, recording) = RecordAndReplay(TestScripts.Text("frontend/play-to-office.script") + "\ndrag 0,0 to 2,1 0.3\nrelease\nkey back\nwait 1\n", 7);
+        Assert.Equal(played.Frames, replayed.Frames);
+        Assert.StartsWith("# recorded session\nseed 7\n", File.ReadAllText(recording));
+    }
 
-        var session = PlaySession.Create(new PlayOptions { ScriptPath = script, RecordPath = recording, Seed = 7 });
-        var played = HeadlessPlay.Run(session.Driver, seed: 7);
+    // The keys' and the stick's pointer is recorded as those keys and the stick, and replays the same.
+    [Theory]
+    [InlineData("keyboard/menus.script")]
+    [InlineData("gamepad/menus.script")]
+    [InlineData("keyboard/wall-renovation.script")]
+    public void RecordedKeyboardOrGamepadSession_ReplaysToTheSameLog(string name)
+    {
+        _ = RecordAndReplay(TestScripts.Text(name), 3);
+    }
+
+    /// <summary>Plays a script while recording it, then the recording: both pass, to the same log and scene.</summary>
+    private (HeadlessOutcome Played, HeadlessOutcome Replayed, string Recording) RecordAndReplay(string text, int seed)
+    {
+        var script = Path.Combine(_folder, "play.script");
+        File.WriteAllText(script, text);
+        var recording = Path.Combine(_folder, "recorded.script");
+        var session = PlaySession.Create(new PlayOptions { ScriptPath = script, RecordPath = recording, Seed = seed });
+        var played = HeadlessPlay.Run(session.Driver, seed: seed);
         Assert.True(played.ExitCode == 0, played.Failure);
         Assert.Null(session.SaveRecording(recording));
 
         var replayed = HeadlessPlay.Run(PlaySession.Create(new PlayOptions { ScriptPath = recording }).Driver);
         Assert.True(replayed.ExitCode == 0, replayed.Failure);
         Assert.Equal(played.Host.Log.Lines, replayed.Host.Log.Lines);
-        Assert.Equal(played.Frames, replayed.Frames);
         Assert.Equal(played.Host.SceneName, replayed.Host.SceneName);
-        Assert.StartsWith("# recorded session\nseed 7\n", File.ReadAllText(recording));
+        return (played, replayed, recording);
     }
 
     [Fact]

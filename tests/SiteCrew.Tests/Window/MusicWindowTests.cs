@@ -6,12 +6,22 @@ namespace SiteCrew.Tests.Window;
 public sealed class MusicWindowTests : IDisposable
 {
     // Main menu, then play: the loading screen and the office. Effects are off so only the music sounds.
+    // The window shows before the sound server has started its stream (up to a second on a busy
+    // machine), so the office part is long enough for the tune to be heard 14 half-seconds anyway.
     private const string MenuToOffice = """
         wait 2.5
         click button:MainMenu.PlayFunction
         wait 5
         expect scene OfficeScene
-        wait 1.5
+        wait 2.5
+        """;
+
+    // The music plays on the menu, then M mutes everything.
+    private const string MenuThenMute = """
+        wait 4
+        key m
+        expect log "Sound: muted"
+        wait 4
         """;
 
     private readonly string _folder = Directory.CreateTempSubdirectory("sitecrew-music-").FullName;
@@ -40,7 +50,21 @@ public sealed class MusicWindowTests : IDisposable
         Assert.True(levels.Skip(1).All(level => level < 5), $"heard something: levels {string.Join(", ", levels.Select(l => l.ToString("F0")))}");
     }
 
-    private double[] PlayAndListen(int music)
+    [PulseSinkFact]
+    public void M_MutesTheMusicAtOnce()
+    {
+        var levels = PlayAndListen(music: 1, MenuThenMute);
+        var shown = string.Join(", ", levels.Select(l => l.ToString("F0")));
+
+        // Heard until the key, silent from half a second after it to the end.
+        var heard = levels.SkipWhile(level => level < 30).ToArray();
+        var loud = heard.TakeWhile(level => level >= 30).Count();
+        Assert.True(loud >= 2, $"the music never played before M: levels {shown}");
+        Assert.True(heard.Skip(loud + 1).All(level => level < 5), $"still heard after M: levels {shown}");
+        Assert.True(heard.Length - loud >= 6, $"too little recorded after M: levels {shown}");
+    }
+
+    private double[] PlayAndListen(int music, string play = MenuToOffice)
     {
         var settings = new Dictionary<string, int>
         {
@@ -52,7 +76,7 @@ public sealed class MusicWindowTests : IDisposable
         };
         File.WriteAllText(Path.Combine(_folder, "settings.json"), JsonSerializer.Serialize(settings));
         var script = Path.Combine(_folder, "menu-to-office.script");
-        File.WriteAllText(script, MenuToOffice);
+        File.WriteAllText(script, play);
 
         using var recorder = new SinkRecorder();
         var run = DesktopProcess.RunWindowed("--script", script, "--config-dir", _folder);

@@ -73,7 +73,40 @@ public static class SettingsPopupKit
 
         var holder = scene.Create("SettingPopup");
         holder.Add(popup);
+        AddShortcuts(scene, holder, popupCanvas, popup);
+        AddIdleHint(scene, holder, open.Owner);
+        var door = holder.Add(new GrownUpsDoor());
+        scene.Button("GrownUpsButton", board, "ui-button-info", new Vector2(0f, 0f), new Vector2(110, 110), new Vector2(130, 130), door.Open, "GrownUpsDoor.Open");
         return holder;
+    }
+
+    // Escape, M and the window's focus, and the sign that shows what M did, top-centre over the game.
+    private static void AddShortcuts(Scene scene, SceneObject holder, SceneObject popupCanvas, SettingPopup popup)
+    {
+        var sign = scene.Element("MuteSign", popupCanvas, new Vector2(0.5f, 1f), new Vector2(0, -130), new Vector2(170, 170));
+        var image = sign.Add(new UiImage { PreserveAspect = true, RaycastTarget = false });
+        holder.Add(new SettingsShortcuts
+        {
+            Popup = popup,
+            MuteSign = sign,
+            MuteSignImage = image,
+            MutedSprite = scene.Sprites.Get("ui-label-sound-off"),
+            SoundSprite = scene.Sprites.Get("ui-label-sound-on"),
+        });
+    }
+
+    /// <summary>Draw order of the hint's hand: over the scene's own buttons, under the settings popup.</summary>
+    public const int HintSortOrder = 35;
+
+    // The pointing hand of the office's and the jobs' hints, on a canvas of its own that takes no presses.
+    private static void AddIdleHint(Scene scene, SceneObject holder, SceneObject gear)
+    {
+        var canvas = scene.AddCanvas("HintCanvas", HintSortOrder);
+        var outline = scene.Element("HintOutline", canvas, UiKit.TopLeft, Vector2.Zero, Vector2.One);
+        var outlineImage = outline.Add(new UiImage { RaycastTarget = false });
+        var hand = scene.Image("HintHand", canvas, "ui-hint-hand", UiKit.TopLeft, Vector2.Zero, new Vector2(150, 150));
+        hand.Require<UiImage>().RaycastTarget = false;
+        holder.Add(new Core.Hints.IdleHint { Hand = hand, Outline = outline, OutlineImage = outlineImage, LeaveOut = gear });
     }
 
     private static SceneObject SafeArea(Scene scene, string name, SceneObject canvas)

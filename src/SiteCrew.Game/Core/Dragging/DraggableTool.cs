@@ -1,6 +1,7 @@
 using System.Numerics;
 using SiteCrew.Engine;
 using SiteCrew.Engine.Effects;
+using SiteCrew.Engine.Input;
 using SiteCrew.Engine.Physics;
 using SiteCrew.Engine.Rendering;
 using SiteCrew.Engine.Tweening;
@@ -16,7 +17,7 @@ namespace SiteCrew.Game.Core.Dragging;
 /// cursor, then the object's own <see cref="Pressed"/>, <see cref="Dragged"/> or
 /// <see cref="Released"/> runs, and last its event is raised.
 /// </summary>
-public abstract class DraggableTool : Behaviour
+public abstract class DraggableTool : Behaviour, IDragDestination
 {
     /// <summary>Depth for the pointer conversion; only z is read and it stays 0.</summary>
     public Vector3 screenPoint;
@@ -95,6 +96,47 @@ public abstract class DraggableTool : Behaviour
     /// <summary>A hold that ends because the behaviour goes (its stage is over) puts the sprites back too.</summary>
     protected override void OnDestroy() => PutSpritesBack();
 
+    public bool TryGetDragDestination(out Vector3 workingPoint, out Vector3 destination) => TryGetDestination(out workingPoint, out destination);
+
+    /// <summary>The faint shape a hint shows where this thing belongs (a piece's outline); none for tools.</summary>
+    public virtual SceneObject? HintOutline => null;
+
+    /// <summary>
+    /// Where this tool or piece should be taken next, and the point of it that should arrive there
+    /// (Tab while holding, and the hints, use it). A tool with a wearing sensor goes to the nearest
+    /// thing its sensor still works on; a tool that works elsewhere (a whole wall) says so here.
+    /// </summary>
+    protected virtual bool TryGetDestination(out Vector3 workingPoint, out Vector3 destination)
+    {
+        if (FindSensor(Owner) is { } sensor && sensor.NextThing() is { } thing)
+        {
+            workingPoint = WorkingSensor.Of(Owner)?.WorldCenter ?? sensor.Owner.Position;
+            destination = thing.Get<BoxCollider>()?.WorldCenter ?? thing.Position;
+            return true;
+        }
+
+        workingPoint = destination = default;
+        return false;
+    }
+
+    private static WearSensor? FindSensor(SceneObject obj)
+    {
+        if (obj.Get<WearSensor>() is { IsLive: true } sensor)
+        {
+            return sensor;
+        }
+
+        for (var i = 0; i < obj.ChildCount; i++)
+        {
+            if (FindSensor(obj.GetChild(i)) is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>The object's own steps of an accepted press.</summary>
     protected virtual void Pressed()
     {
@@ -136,13 +178,26 @@ public abstract class DraggableTool : Behaviour
         }
     }
 
-    /// <summary>Follows the pointer with the press offset, on the play plane unless the tool keeps its depth.</summary>
+    /// <summary>How far inside the view's edges a dragged object's position always stays.</summary>
+    public const float ViewMargin = 0.4f;
+
+    /// <summary>
+    /// Follows the pointer with the press offset, on the play plane unless the tool keeps its depth,
+    /// and never further out than just inside the view: a thing dragged off the edge (or dropped
+    /// there while the popup took the release) can always be seen and picked up again.
+    /// </summary>
     private void FollowPointer()
     {
         var pointer = PointerWorldPoint();
-        Owner.Position = KeepsDepthWhileDragged
+        var to = KeepsDepthWhileDragged
             ? pointer + offset
             : new Vector3(pointer.X + offset.X, pointer.Y + offset.Y, 0f);
+        var centre = Runtime.Camera.Center;
+        var halfWidth = Camera.HalfWidth - ViewMargin;
+        var halfHeight = Camera.HalfHeight - ViewMargin;
+        to.X = Math.Clamp(to.X, centre.X - halfWidth, centre.X + halfWidth);
+        to.Y = Math.Clamp(to.Y, centre.Y - halfHeight, centre.Y + halfHeight);
+        Owner.Position = to;
     }
 
     private void LiftSprites()
@@ -201,7 +256,7 @@ public abstract class DraggableTool : Behaviour
     private void ShowCursor() => Runtime.Input.CursorVisible = true;
 
     /// <summary>Glides back to <paramref name="home"/> in 0.5 s with the default ease.</summary>
-    protected Tween GlideHome(Vector3 home) => _glideHome = Owner.TweenPosition(home, 0.5f);
+    protected Tween GlideHome(Vector3 home) => (_glideHome = Owner.TweenPosition(home, 0.5f)).Value;
 
     /// <summary>
     /// A child who catches the object again while it glides home keeps it in hand; otherwise the

@@ -109,6 +109,16 @@ public abstract class TargetMatchingPiece : DraggableTool
         GlideHome(StartPosition);
     }
 
+    public override SceneObject? HintOutline => Outline;
+
+    /// <summary>A piece goes onto its own outline.</summary>
+    protected override bool TryGetDestination(out Vector3 workingPoint, out Vector3 destination)
+    {
+        workingPoint = Owner.Position;
+        destination = Outline?.Position ?? default;
+        return Outline is { IsDestroyed: false };
+    }
+
     private void LogIfAny(string? line)
     {
         if (line is not null)

@@ -24,6 +24,9 @@ public sealed class BrushDrag : DraggableTool
 
     protected override void Start() => wallMain = FindObjectOfType<WallMain>();
 
+    protected override bool TryGetDestination(out Vector3 workingPoint, out Vector3 destination) =>
+        WallArea.ToTheWall(Owner.Position, out workingPoint, out destination);
+
     protected override void Pressed()
     {
         Log("In Down");

@@ -32,6 +32,9 @@ public sealed class ShawalDrag : DraggableTool
         startPosition = Owner.Position;
     }
 
+    protected override bool TryGetDestination(out Vector3 workingPoint, out Vector3 destination) =>
+        WallArea.ToTheWall(Owner.Position, out workingPoint, out destination);
+
     protected override void Pressed()
     {
         Log("In Down");

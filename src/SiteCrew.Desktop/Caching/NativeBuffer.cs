@@ -1,0 +1,42 @@
+using System.Runtime.InteropServices;
+
+namespace SiteCrew.Desktop.Caching;
+
+/// <summary>
+/// Bytes outside the managed heap, for pixels and samples on their way to the GPU or the sound
+/// card: freed (and given back to the system) as soon as they are uploaded, so they never swell
+/// the garbage-collected heap.
+/// </summary>
+public sealed unsafe class NativeBuffer : IDisposable
+{
+    private byte* _data;
+
+    public NativeBuffer(long length)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(length);
+        Length = length;
+        _data = (byte*)NativeMemory.Alloc((nuint)Math.Max(1, length));
+    }
+
+    public long Length { get; }
+
+    public byte* Pointer => _data != null ? _data : throw new ObjectDisposedException(nameof(NativeBuffer));
+
+    public Span<byte> Span => new(Pointer, checked((int)Length));
+
+    public void Dispose()
+    {
+        if (_data != null)
+        {
+            NativeMemory.Free(_data);
+            _data = null;
+        }
+
+        GC.SuppressFinalize(this);
+    }
+
+    ~NativeBuffer()
+    {
+        Dispose();
+    }
+}

@@ -1,0 +1,22 @@
+using System.Reflection;
+using SiteCrew.Engine;
+using SiteCrew.Game.Services;
+
+namespace SiteCrew.Game.Frontend;
+
+/// <summary>What the page behind the grown-up check says about the game.</summary>
+public static class GameInfo
+{
+    public const string Name = "Site Crew";
+
+    // No licence has been granted for the game yet; the page says so rather than name one.
+    public const string Licence = "All rights reserved: no licence granted yet";
+
+    public static string Version =>
+        typeof(GameInfo).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
+        ?? typeof(GameInfo).Assembly.GetName().Version?.ToString()
+        ?? "0";
+
+    /// <summary>The game's store page, as text: the desktop game opens no address.</summary>
+    public static string StoreAddress(Runtime runtime) => MobAdsNetwork.StoreUrlPrefix + runtime.Device.AppIdentifier;
+}

@@ -1,0 +1,72 @@
+using System.Globalization;
+using System.Numerics;
+using SiteCrew.Engine;
+using SiteCrew.Engine.UI;
+using SiteCrew.Game.Content.Kit;
+
+namespace SiteCrew.Game.Frontend;
+
+/// <summary>
+/// The grown-ups' page behind the check, from the settings popup: calm mode, click-to-carry and the
+/// play-time limit, each a big button that says what it is set to; all kept in the settings.
+/// </summary>
+public sealed class GrownUpsPage : GrownUpOverlay
+{
+    public UiText CalmText = null!;
+    public UiText CarryText = null!;
+    public UiText LimitText = null!;
+
+    /// <summary>The check first, then the page.</summary>
+    public static void OpenBehindGate(Runtime runtime) => ParentalGate.Open(runtime, () => Open(runtime));
+
+    public static void Open(Runtime runtime)
+    {
+        var page = new GrownUpsPage();
+        var scene = runtime.ActiveScene;
+        var (canvas, board) = OverlayKit.Open(scene, "GrownUpsPage", new Vector2(1300, 880), page.Close, "GrownUpsPage.Close");
+        scene.Text("GrownUpsTitle", board, "For grown-ups", UiKit.Centre, new Vector2(0, 295), new Vector2(1100, 90), 62f);
+        page.CalmText = Row(scene, board, "CalmButton", 160, page.ToggleCalm, "GrownUpsPage.ToggleCalm");
+        page.CarryText = Row(scene, board, "CarryButton", 0, page.ToggleCarry, "GrownUpsPage.ToggleCarry");
+        page.LimitText = Row(scene, board, "LimitButton", -160, page.NextLimit, "GrownUpsPage.NextLimit");
+        scene.Text("GrownUpsNote", board, "Calm mode: no shaking, fewer and slower sparkles, no fast flashing. Click-to-carry: a click picks a thing up, the next click puts it down.", UiKit.Centre, new Vector2(0, -310), new Vector2(1150, 130), 30f);
+        page.ShowOn(canvas);
+        page.Show(runtime);
+    }
+
+    public void ToggleCalm() => Toggle(GrownUpSettings.CalmKey);
+
+    public void ToggleCarry() => Toggle(GrownUpSettings.ClickToCarryKey);
+
+    /// <summary>Steps through the limits: none, 10, 20, 30, 45, 60 minutes, and round again.</summary>
+    public void NextLimit()
+    {
+        var limits = GrownUpSettings.PlayLimits;
+        var at = Array.IndexOf(limits, GrownUpSettings.PlayLimitMinutes(Runtime));
+        Runtime.Settings.SetInt(GrownUpSettings.PlayLimitKey, limits[(at + 1) % limits.Length]);
+        PlayClock.Restart();
+        Show(Runtime);
+    }
+
+    private void Toggle(string key)
+    {
+        Runtime.Settings.SetInt(key, Runtime.Settings.GetInt(key) == 1 ? 0 : 1);
+        GrownUpSettings.Apply(Runtime);
+        Show(Runtime);
+    }
+
+    private void Show(Runtime runtime)
+    {
+        CalmText.Text = "Calm mode: " + (GrownUpSettings.Calm(runtime) ? "on" : "off");
+        CarryText.Text = "Click-to-carry: " + (GrownUpSettings.ClickToCarry(runtime) ? "on" : "off");
+        var minutes = GrownUpSettings.PlayLimitMinutes(runtime);
+        LimitText.Text = "Play time: " + (minutes == 0 ? "no limit" : minutes.ToString(CultureInfo.InvariantCulture) + " minutes");
+    }
+
+    private static UiText Row(Scene scene, SceneObject board, string name, float y, Action click, string binding)
+    {
+        var button = scene.Element(name, board, UiKit.Centre, new Vector2(0, y), new Vector2(900, 130));
+        button.Add(new UiImage { Color = Rgba.FromHex("#FFC23C") });
+        button.Add(new UiButton()).OnClick(click, binding);
+        return scene.Text(name + "Text", button, "", UiKit.Centre, Vector2.Zero, new Vector2(880, 120), 46f);
+    }
+}
