@@ -83,26 +83,47 @@ public sealed class AutoplayBot : IPlayDriver
         }
 
         _current ??= Plan(runtime);
-        if (_current is null)
+        if (_current is null || PlayedToItsEnd(runtime) is false)
         {
             return;
         }
 
-        _current.BeforeFrame(runtime);
-        if (_current.Finished)
+        // A job's script that followed its job into this scene and ended in its first frame (the
+        // demolition's, as the crane opens) hands over at once: the scene's own script then hears
+        // what the scene writes as it starts.
+        if (_framesInScene == 1 && !Finished)
         {
-            if (_current.Failure is { } failure)
+            _current = Plan(runtime);
+            if (_current is not null)
             {
-                Stop(1, $"{_current.Program.Source}: {failure}");
-                return;
-            }
-
-            DropScript();
-            if (_stopWhenJobEnds)
-            {
-                Stop(0, null);
+                PlayedToItsEnd(runtime);
             }
         }
+    }
+
+    // Plays this frame of the current script; true once it has ended (and been let go).
+    private bool PlayedToItsEnd(Runtime runtime)
+    {
+        var script = _current!;
+        script.BeforeFrame(runtime);
+        if (!script.Finished)
+        {
+            return false;
+        }
+
+        if (script.Failure is { } failure)
+        {
+            Stop(1, $"{script.Program.Source}: {failure}");
+            return true;
+        }
+
+        DropScript();
+        if (_stopWhenJobEnds)
+        {
+            Stop(0, null);
+        }
+
+        return true;
     }
 
     public void AfterFrame(Runtime runtime) => (_closingAd ?? _current)?.AfterFrame(runtime);

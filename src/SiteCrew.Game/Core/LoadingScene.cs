@@ -15,6 +15,9 @@ public static class LoadingScene
 {
     private static readonly Vector2 BarOffset = new(0, -400);
 
+    /// <summary>The whole picture in canvas pixels: the 1080-high reference at 16:9.</summary>
+    private static readonly Vector2 PictureSize = new(1920, 1080);
+
     public static void Build(Scene scene)
     {
         scene.AddSoundManager();
@@ -35,9 +38,11 @@ public static class LoadingScene
         scene.Create("LoadingController").Add(new LoadingMenuscene { _filingBar = bar, _loading = plain, _loadingAdd = withAd });
     }
 
+    // The picture keeps its 16:9 shape in any window (as the scenes do, with bars beside or above
+    // it); stretched over a tall window the sun came out as an egg and the crane stood off its hook.
     private static SceneObject Panel(Scene scene, SceneObject canvas, string name, string sprite)
     {
-        var panel = scene.Panel(name, canvas);
+        var panel = scene.Element(name, canvas, UiKit.Centre, Vector2.Zero, PictureSize);
         panel.Add(new UiImage { Sprite = scene.Sprites.Get(sprite) });
         return panel;
     }

@@ -30,6 +30,30 @@ public class LoadingScreenTests
         }
     }
 
+    // Any window shape shows the loading picture as it is drawn, filling the letterboxed view:
+    // neither squeezed nor stretched.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1000, 900)]
+    [InlineData(1700, 700)]
+    public void Panels_FillThePictureInAnyWindow_WithoutStretching(int width, int height)
+    {
+        var host = GameFixture.Start();
+        SceneFlow.ThroughLoadingScreen(host.Runtime, SceneNames.OfficeScene);
+        host.Step(2);
+        var screen = host.Runtime.Screen;
+        screen.Resize(width, height);
+        host.Step();
+
+        var scale = UiLayout.CanvasScale(screen);
+        foreach (var name in (string[])["Loading", "LoadingAdd"])
+        {
+            Assert.True(UiLayout.TryPlace(host.Find(name), screen, out var size, out _), name);
+            Assert.Equal(screen.Viewport.Width, size.X * scale, 1f);
+            Assert.Equal(screen.Viewport.Height, size.Y * scale, 1f);
+        }
+    }
+
     [Fact]
     public void Bar_FillsEvenlyToHalfInTwoSecondsThenToFull_AndTheBannerGoesBeforeTheTargetOpens()
     {

@@ -125,6 +125,22 @@ public class DemolitionBombTests
         Assert.Equal(2, play.Host.Device.VibrateCount);
     }
 
+    // A child presses the big red box as readily as its handle: both set the bomb off.
+    [Theory]
+    [InlineData(0f, 1.05f)]
+    [InlineData(0f, 0f)]
+    [InlineData(0.6f, -0.5f)]
+    public void Detonator_TappedOnItsHandleOrItsBox_BlowsTheBombUp(float x, float y)
+    {
+        var play = AtBomb();
+        play.PlaceBomb();
+        play.Host.RunSeconds(0.6f);
+
+        play.Host.Tap(play.Main._dragTools[2].Position + new Vector3(x, y, 0f));
+
+        Assert.Single(play.Host.Log.Lines, l => l == "i am inside the cloud");
+    }
+
     [Fact]
     public void Detonator_WhenTheCrackerIsNotTheTool_OnlyClicks()
     {

@@ -65,6 +65,22 @@ public sealed class ScriptedRunTests : IDisposable
         }
     }
 
+    // The crane's script starts in the crane scene's first frame, even when the demolition's script
+    // ends in that same frame, so it hears the lines the crane writes as it starts.
+    [Fact]
+    public void Autoplay_StartsTheCraneScript_InTheFrameItsSceneOpens()
+    {
+        var jobs = new Dictionary<string, ScriptProgram>
+        {
+            ["BuildingConstruction"] = ScriptParser.Parse("wait 0.5\nscene BuildingConstruction2\nexpect scene BuildingConstruction2\n", "quick-demolition"),
+            ["BuildingConstruction2"] = ScriptParser.Parse("scene BuildingConstruction2\nframes 1\nexpect log \"IN HOuse\"\nscene OfficeScene\n", "quick-crane"),
+        };
+
+        var outcome = HeadlessPlay.Run(new AutoplayBot(visits: 1, jobs: jobs));
+
+        Assert.True(outcome.ExitCode == 0, outcome.Failure);
+    }
+
     [Fact]
     public void RecordedSession_ReplaysToTheSameLog()
     {

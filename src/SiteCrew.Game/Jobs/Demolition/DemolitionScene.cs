@@ -80,7 +80,8 @@ public static class DemolitionScene
         scene.Sprite("Ground", "demolition-ground", new(0f, -4.6f), layer: SortingLayers.Background, order: 2);
         scene.Sprite("BarrierLeft", "demolition-barrier", new(-7.2f, -3.25f), layer: SortingLayers.Background, order: 3);
         scene.Sprite("BarrierRight", "demolition-barrier", new(4.9f, -3.25f), layer: SortingLayers.Background, order: 3);
-        scene.Sprite("ConeLeft", "metal-cone", new(-5.6f, -3.45f), layer: SortingLayers.Background, order: 4);
+        // Beside the right barrier: on the left the tool that comes in would lie across it.
+        scene.Sprite("ConeRight", "metal-cone", new(6.9f, -3.45f), layer: SortingLayers.Background, order: 4);
     }
 
     /// <summary>A tool card on the right: the card is the image, its first child the button.</summary>

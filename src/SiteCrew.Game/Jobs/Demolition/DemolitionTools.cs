@@ -61,7 +61,8 @@ internal static class DemolitionTools
         var cracker = Tool(scene, "Cracker", "demolition-detonator", pivot: new(0.5f, 0.5f));
         cracker.Add(new Animator().AddState("Idle", AnimationClip.Bob(0.05f, 1.4f)));
         var plunger = scene.Sprite(PlungerName, "demolition-plunger", new(-0.04f, 1.05f), cracker, order: 29);
-        plunger.AddBox(new Vector2(1.6f, 1.3f));
+        // The plunger takes the tap for the whole detonator: a child presses the red box as often as its handle.
+        plunger.AddBox(new Vector2(2.0f, 2.45f), new Vector2(0.04f, -0.575f));
         plunger.Add(new Animator { Enabled = false }.AddState("PressMe", AnimationClip.Bob(0.12f, 0.6f)));
         return (cracker, plunger);
     }

@@ -169,7 +169,7 @@ public static class MetalScene
         main._dustCleaner = scene.StageButton("DustCleanerButton", buttons, "metal-button-grinder", main.DustCleaner, "MetalMain.DustCleaner");
         main._crackRemover = scene.StageButton("WelderButton", buttons, "metal-button-welder", main.CrackerWealder, "MetalMain.CrackerWealder");
         main._showFinalMetalStructureButton = scene.StageButton("FinalViewButton", buttons, "metal-button-finish", main.FinalViewOfMetalConstruction, "MetalMain.FinalViewOfMetalConstruction");
-        main._officeButton = scene.StageButton("OfficeButton", buttons, "metal-button-office", main.MoveOffice, "MetalMain.MoveOffice");
+        main._officeButton = scene.StageButton("OfficeButton", buttons, "button-office", main.MoveOffice, "MetalMain.MoveOffice");
         scene.AddSettingsPopup(canvas);
     }
 

@@ -217,7 +217,7 @@ public static class PackagePickupScene
         main.JoyStick = joyStick;
         main._buttons = [drivePad, liftPad];
 
-        var office = scene.Button("OfficeButton", area, "pickup-button-office", UiKit.BottomRight, new(-170, 170), new(240, 240), main.MoveOffice, "MainSceneScript.MoveOffice");
+        var office = scene.Button("OfficeButton", area, "button-office", UiKit.BottomRight, new(-170, 170), new(240, 240), main.MoveOffice, "MainSceneScript.MoveOffice");
         office.Owner.SetActive(false);
         main._officeButton = office.Owner;
         scene.AddSettingsPopup(canvas);

@@ -94,7 +94,7 @@ public static class RoadRenovationScene
 
         var buttons = scene.StageButtonArea(canvas);
         main._optionButton = scene.StageButton("OptionButton", buttons, "road-button-pieces", main.OpenRoadShapes, "RoadMain.OpenRoadShapes");
-        main._moveToOfficeButton = scene.StageButton("OfficeButton", buttons, "road-button-office", main.MoveOffice, "RoadMain.MoveOffice");
+        main._moveToOfficeButton = scene.StageButton("OfficeButton", buttons, "button-office", main.MoveOffice, "RoadMain.MoveOffice");
         scene.AddSettingsPopup(canvas);
     }
 

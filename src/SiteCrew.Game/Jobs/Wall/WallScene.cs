@@ -106,7 +106,7 @@ public static class WallScene
         var buttonSize = new Vector2(220, 220);
         main._cementButton = scene.Button("CementButton", area, "wall-button-cement", rightSide, stepButton, buttonSize, main.ShawalPart, "WallMain.ShawalPart").Owner;
         main._brushButton = scene.Button("BrushButton", area, "wall-button-brush", rightSide, stepButton, buttonSize, main.BrushPart, "WallMain.BrushPart").Owner;
-        main._officeButton = scene.Button("OfficeButton", area, "wall-button-office", rightSide, stepButton, buttonSize, main.MoveOffice, "WallMain.MoveOffice").Owner;
+        main._officeButton = scene.Button("OfficeButton", area, "button-office", rightSide, stepButton, buttonSize, main.MoveOffice, "WallMain.MoveOffice").Owner;
         main._colorPanel = ColourPanel(scene, area, main);
         foreach (var hidden in new[] { main._cementButton, main._brushButton, main._officeButton, main._colorPanel })
         {
