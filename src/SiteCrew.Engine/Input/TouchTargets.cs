@@ -47,7 +47,7 @@ public sealed class TouchTargets
         for (var i = 0; i < _extra.Count; i++)
         {
             var screen = _runtime.Camera.WorldToScreen(_extra[i]);
-            if (InView(screen) && _runtime.Pointer.HitUi(ToCanvas(screen)) is null)
+            if (_runtime.Screen.Viewport.Contains(screen.X, screen.Y) && _runtime.Pointer.HitUi(ToCanvas(screen)) is null)
             {
                 Add(screenPoints, screen, _extraOwners[i]);
             }
@@ -214,7 +214,7 @@ public sealed class TouchTargets
 
             var world = c.WorldCenter with { Z = 0f };
             var screen = _runtime.Camera.WorldToScreen(world);
-            if (InView(screen) && _runtime.Pointer.HitUi(ToCanvas(screen)) is null && _runtime.Pointer.HitWorld(world) == c)
+            if (_runtime.Screen.Viewport.Contains(screen.X, screen.Y) && _runtime.Pointer.HitUi(ToCanvas(screen)) is null && _runtime.Pointer.HitWorld(world) == c)
             {
                 Add(points, screen, c.Owner);
             }
@@ -235,11 +235,6 @@ public sealed class TouchTargets
         return false;
     }
 
-    private bool InView(Vector2 screen)
-    {
-        var v = _runtime.Screen.Viewport;
-        return screen.X >= v.X && screen.X <= v.X + v.Width && screen.Y >= v.Y && screen.Y <= v.Y + v.Height;
-    }
 
     private Vector2 ToCanvas(Vector2 screen) => screen / UiLayout.CanvasScale(_runtime.Screen);
 }

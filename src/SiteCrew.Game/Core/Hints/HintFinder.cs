@@ -98,7 +98,7 @@ public sealed class HintFinder
         {
             var press = grip.WorldCenter with { Z = 0f };
             var from = runtime.Camera.WorldToScreen(press);
-            if (InView(runtime, from))
+            if (runtime.Screen.Viewport.Contains(from.X, from.Y))
             {
                 // Where the pointer must end for the working point to land on the destination.
                 hint = new Hint(from, runtime.Camera.WorldToScreen(press + (to - work) with { Z = 0f }), tool.HintOutline);
@@ -117,9 +117,4 @@ public sealed class HintFinder
         return false;
     }
 
-    private static bool InView(Runtime runtime, Vector2 screen)
-    {
-        var v = runtime.Screen.Viewport;
-        return screen.X >= v.X && screen.X <= v.X + v.Width && screen.Y >= v.Y && screen.Y <= v.Y + v.Height;
-    }
 }
