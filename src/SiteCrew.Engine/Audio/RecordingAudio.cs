@@ -11,6 +11,9 @@ public readonly record struct AudioEvent(string Kind, string Source, string? Cli
 /// </summary>
 public sealed class RecordingAudio : IAudioBackend
 {
+    // The event list's names of the cue kinds, in the order of CueKind.
+    private static readonly string[] EventKinds = ["Play", "OneShot", "Stop", "Release"];
+
     private readonly List<AudioEvent> _events = [];
     // Room for every source of a busy scene, so that starting a loop in play does not grow it.
     private readonly Dictionary<AudioSource, Voice> _voices = new(32);
@@ -54,21 +57,18 @@ public sealed class RecordingAudio : IAudioBackend
         }
 
         _voices[source] = new Voice(source.Clip, 0f);
-        Note(new AudioEvent("Play", source.Label, source.Clip.Name, source.Volume, source.Pitch));
-        Cue(CueKind.Play, source, source.Clip, source.Volume);
+        Record(CueKind.Play, source, source.Clip, source.Volume);
     }
 
     public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale)
     {
-        Note(new AudioEvent("OneShot", source.Label, clip.Name, source.Volume * volumeScale, source.Pitch));
-        Cue(CueKind.OneShot, source, clip, source.Volume * volumeScale);
+        Record(CueKind.OneShot, source, clip, source.Volume * volumeScale);
     }
 
     public void Stop(AudioSource source)
     {
         _voices.Remove(source);
-        Note(new AudioEvent("Stop", source.Label, source.Clip?.Name, source.Volume, source.Pitch));
-        Cue(CueKind.Stop, source, source.Clip, source.Volume);
+        Record(CueKind.Stop, source, source.Clip, source.Volume);
     }
 
     public bool IsPlaying(AudioSource source) => _voices.ContainsKey(source);
@@ -83,7 +83,7 @@ public sealed class RecordingAudio : IAudioBackend
     public void Release(AudioSource source)
     {
         _voices.Remove(source);
-        Cue(CueKind.Release, source, source.Clip, source.Volume);
+        Record(CueKind.Release, source, source.Clip, source.Volume);
     }
 
     public void Tick(float realSeconds)
@@ -106,20 +106,20 @@ public sealed class RecordingAudio : IAudioBackend
         }
     }
 
-    private void Note(AudioEvent e)
+    /// <summary>Writes a call down once for the tests' event list (a release is not one of their events) and once with its moment for the timeline.</summary>
+    private void Record(CueKind kind, AudioSource source, AudioClip? clip, float volume)
     {
-        if (KeepsRecords)
+        if (!KeepsRecords)
         {
-            _events.Add(e);
+            return;
         }
-    }
 
-    private void Cue(CueKind kind, AudioSource source, AudioClip? clip, float volume)
-    {
-        if (KeepsRecords)
+        if (kind != CueKind.Release)
         {
-            _timeline.Add(new TimedCue(_clock, kind, source.Label, clip, volume, source.Pitch, source.Loop));
+            _events.Add(new AudioEvent(EventKinds[(int)kind], source.Label, clip?.Name, volume, source.Pitch));
         }
+
+        _timeline.Add(new TimedCue(_clock, kind, source.Label, clip, volume, source.Pitch, source.Loop));
     }
 
     private record struct Voice(AudioClip Clip, float Played);
