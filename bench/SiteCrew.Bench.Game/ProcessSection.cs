@@ -109,7 +109,7 @@ internal static partial class ProcessSection
     private static (string Program, string[] Prefix) Self()
     {
         var path = Environment.ProcessPath!;
-        return Path.GetFileNameWithoutExtension(path) == "dotnet" ? (path, [typeof(ProcessSection).Assembly.Location]) : (path, []);
+        return Path.GetFileNameWithoutExtension(path) == "dotnet" ? (path, [Path.Combine(AppContext.BaseDirectory, "SiteCrew.Bench.Game.dll")]) : (path, []);
     }
 
     /// <summary>The published (ahead-compiled) game when there is one, else the build next to the bench.</summary>

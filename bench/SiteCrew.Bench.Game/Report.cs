@@ -18,7 +18,7 @@ internal sealed class Report
     {
         if (json)
         {
-            Console.WriteLine(JsonSerializer.Serialize(new { runs = Runs, figures = Figures, notes = Notes }, new JsonSerializerOptions { WriteIndented = true, NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals }));
+            Console.WriteLine(JsonSerializer.Serialize(new ReportDocument(Runs, Figures, Notes), ReportJson.Default.ReportDocument));
             return;
         }
 

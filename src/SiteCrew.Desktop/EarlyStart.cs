@@ -38,11 +38,9 @@ internal sealed class EarlyStart
         var store = PlayerSettings.Open(options.ConfigDir, _warnings.Add);
 
         // The menu saves a setting in its first frame: the JSON writer's first use (tens of ms) is paid here instead.
-        _ = System.Text.Json.JsonSerializer.Serialize(new SortedDictionary<string, int>(StringComparer.Ordinal) { ["Volume"] = 1 }, WarmUpOptions);
+        _ = System.Text.Json.JsonSerializer.Serialize(new SortedDictionary<string, int>(StringComparer.Ordinal) { ["Volume"] = 1 }, SettingsJson.Default.SortedDictionaryStringInt32);
         return store;
     }
-
-    private static readonly System.Text.Json.JsonSerializerOptions WarmUpOptions = new() { WriteIndented = true };
 
     public static EarlyStart Begin(DesktopOptions options, ISettingsStore? settings) => new(options, settings);
 

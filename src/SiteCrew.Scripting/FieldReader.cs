@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using SiteCrew.Engine;
 using SiteCrew.Game.Core;
@@ -9,6 +10,9 @@ namespace SiteCrew.Scripting;
 /// Reads a field named as Class.field: a static one, or one of the open scene's single behaviour of
 /// that class, or of the class's own record (GameManager.Instance), by reflection over the game.
 /// </summary>
+[UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The game assembly is kept whole in the published build.")]
+[UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The game assembly is kept whole in the published build.")]
+[UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The game assembly is kept whole in the published build.")]
 internal static class FieldReader
 {
     private const BindingFlags Members = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.FlattenHierarchy;

@@ -13,7 +13,6 @@ public sealed class JsonSettingsStore : ISettingsStore
     public const string FileName = "settings.json";
 
     private static readonly IReadOnlyDictionary<string, int> NoSwitches = new Dictionary<string, int>();
-    private static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = true };
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly Action<string> _warn;
@@ -209,7 +208,7 @@ public sealed class JsonSettingsStore : ISettingsStore
                 return;
             }
 
-            var json = JsonSerializer.Serialize(new SortedDictionary<string, int>(_values, StringComparer.Ordinal), JsonOptions);
+            var json = JsonSerializer.Serialize(new SortedDictionary<string, int>(_values, StringComparer.Ordinal), SettingsJson.Default.SortedDictionaryStringInt32);
             AtomicFileWriter.Write(_writePath, json);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
