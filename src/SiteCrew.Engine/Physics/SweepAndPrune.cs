@@ -114,7 +114,8 @@ internal sealed class SweepAndPrune
             }
         }
 
-        candidates.Sort();
+        // With a comparison: the native build's sort without one allocates on every call.
+        candidates.Sort(static (x, y) => x.CompareTo(y));
     }
 
     private static void AddIfOverlapping(int i, int j, Vector4 b, ReadOnlySpan<Vector4> bounds, List<long> candidates)
