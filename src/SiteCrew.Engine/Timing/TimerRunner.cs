@@ -1,35 +1,63 @@
 namespace SiteCrew.Engine.Timing;
 
-/// <summary>A running timer; stopping it means its call never happens.</summary>
-public sealed class TimerHandle
+/// <summary>
+/// A started timer; stopping it means its call never happens. A handle outlives its timer safely:
+/// once the call has happened (or the timer was stopped) the handle stops nothing, even after its
+/// slot has been given to a new timer. The default handle is no timer at all.
+/// </summary>
+public readonly struct TimerHandle
 {
-    internal TimerHandle(SceneObject? owner, float seconds, Action action, long startFrame)
+    private readonly TimerSlot? _slot;
+    private readonly int _generation;
+
+    internal TimerHandle(TimerSlot slot)
     {
-        Owner = owner;
-        Seconds = seconds;
-        Action = action;
-        StartFrame = startFrame;
+        _slot = slot;
+        _generation = slot.Generation;
     }
 
-    internal SceneObject? Owner { get; }
+    public bool IsRunning => _slot is { } slot && slot.Generation == _generation && slot.IsRunning;
 
-    internal float Seconds { get; }
+    public void Stop()
+    {
+        if (IsRunning)
+        {
+            _slot!.IsRunning = false;
+        }
+    }
+}
 
-    internal Action Action { get; }
+/// <summary>One timer's state; the runner keeps finished slots and gives them to new timers.</summary>
+internal sealed class TimerSlot
+{
+    internal SceneObject? Owner { get; set; }
 
-    internal long StartFrame { get; }
+    internal float Seconds { get; set; }
+
+    internal Action Action { get; set; } = Nop;
+
+    internal long StartFrame { get; set; }
 
     internal double Elapsed { get; set; }
 
-    public bool IsRunning { get; internal set; } = true;
+    internal bool IsRunning { get; set; }
 
-    public void Stop() => IsRunning = false;
+    /// <summary>Counts the timers this slot has held, so a handle knows whether it is still its own.</summary>
+    internal int Generation { get; set; }
+
+    internal static void Nop()
+    {
+    }
 }
 
-/// <summary>Calls an action after N seconds of game time. Timers die with their owner object or scene.</summary>
+/// <summary>
+/// Calls an action after N seconds of game time. Timers die with their owner object or scene.
+/// Finished timers' slots are kept for the next ones, so starting a timer in play costs nothing.
+/// </summary>
 public sealed class TimerRunner
 {
-    private readonly List<TimerHandle> _timers = [];
+    private readonly List<TimerSlot> _timers = new(32);
+    private readonly Stack<TimerSlot> _free = new(32);
     private readonly GameTime _time;
 
     internal TimerRunner(GameTime time) => _time = time;
@@ -39,9 +67,16 @@ public sealed class TimerRunner
     /// <summary>Starts a timer; with no owner it belongs to the open scene.</summary>
     public TimerHandle Start(SceneObject? owner, float seconds, Action action)
     {
-        var timer = new TimerHandle(owner, seconds, action, _time.FrameCount);
+        var timer = _free.Count > 0 ? _free.Pop() : new TimerSlot();
+        timer.Generation++;
+        timer.Owner = owner;
+        timer.Seconds = seconds;
+        timer.Action = action;
+        timer.StartFrame = _time.FrameCount;
+        timer.Elapsed = 0;
+        timer.IsRunning = true;
         _timers.Add(timer);
-        return timer;
+        return new TimerHandle(timer);
     }
 
     internal void Tick(float dt)
@@ -63,7 +98,7 @@ public sealed class TimerRunner
             }
         }
 
-        _timers.RemoveAll(static t => !t.IsRunning);
+        DropStopped();
     }
 
     internal void StopOwnedBy(SceneObject owner)
@@ -76,8 +111,7 @@ public sealed class TimerRunner
             }
         }
 
-        // Dropped at once (scene loads happen between frames), so nothing holds on to the old scene.
-        _timers.RemoveAll(static x => !x.IsRunning);
+        DropStopped();
     }
 
     internal void StopSceneTimers()
@@ -90,7 +124,29 @@ public sealed class TimerRunner
             }
         }
 
-        // Dropped at once (scene loads happen between frames), so nothing holds on to the old scene.
-        _timers.RemoveAll(static x => !x.IsRunning);
+        DropStopped();
+    }
+
+    // Dropped at once (scene loads happen between frames), so nothing holds on to the old scene;
+    // a slot's generation moves on, so the handles of the timers it held stop nothing any more.
+    private void DropStopped()
+    {
+        var kept = 0;
+        for (var i = 0; i < _timers.Count; i++)
+        {
+            var t = _timers[i];
+            if (t.IsRunning)
+            {
+                _timers[kept++] = t;
+                continue;
+            }
+
+            t.Generation++;
+            t.Owner = null;
+            t.Action = TimerSlot.Nop;
+            _free.Push(t);
+        }
+
+        _timers.RemoveRange(kept, _timers.Count - kept);
     }
 }

@@ -30,6 +30,27 @@ public class TimingTests
     }
 
     [Fact]
+    public void AnOldTimersHandleStopsNothingOnceItsSlotHoldsANewTimer()
+    {
+        Probe probe = null!;
+        var host = EngineFixture.Run(s => probe = s.Create("Clock").Add(new Probe()));
+        var firstFired = 0;
+        var secondFired = 0;
+        var first = probe.RunAfter(0f, () => firstFired++);
+        host.Step(2);
+        var second = probe.RunAfter(0.1f, () => secondFired++);
+        var stopped = probe.RunAfter(0.1f, () => secondFired += 100);
+        stopped.Stop();
+
+        first.Stop();
+        host.Step(10);
+
+        Assert.Equal((1, 1), (firstFired, secondFired));
+        Assert.False(first.IsRunning || second.IsRunning || stopped.IsRunning || default(TimerHandle).IsRunning);
+        default(TimerHandle).Stop();
+    }
+
+    [Fact]
     public void SequencesRunToTheFirstWaitAtOnceAndResumeAfterEachWait()
     {
         var steps = new List<(string, long)>();

@@ -14,7 +14,7 @@ public sealed class WrongPartShake : Behaviour
     public const float Seconds = 0.5f;
 
     private Animator _quiver = null!;
-    private TimerHandle? _stop;
+    private TimerHandle _stop;
 
     protected override void Awake() => _quiver = Owner.Require<Animator>();
 
@@ -25,7 +25,7 @@ public sealed class WrongPartShake : Behaviour
             return;
         }
 
-        _stop?.Stop();
+        _stop.Stop();
         _quiver.Enabled = true;
         _stop = After(Seconds, () => _quiver.Enabled = false);
     }
