@@ -1,0 +1,76 @@
+using SiteCrew.Engine.Hosting;
+using SiteCrew.Engine.Rendering;
+using SiteCrew.Scripting;
+
+namespace SiteCrew.Tests.Performance;
+
+/// <summary>
+/// Counts the managed bytes that the frames of play of a scripted run allocate, with the real
+/// sprites. A frame that loads a scene, and the first frame of the new scene (it starts its
+/// behaviours), are loading rather than play and are left out.
+/// </summary>
+public static class PlayAllocations
+{
+    /// <summary>
+    /// The least, over <paramref name="passes"/> runs after one warm-up run, of the bytes allocated
+    /// in play: the game is the same every run, while the JIT's code tiering may add a few bytes to one.
+    /// </summary>
+    public static long LeastOfPasses(string builtInScriptName, int passes = 3)
+    {
+        var program = BuiltInScripts.Parse(builtInScriptName);
+        OnePass(program);
+        var least = long.MaxValue;
+        for (var i = 0; i < passes; i++)
+        {
+            least = Math.Min(least, OnePass(program));
+        }
+
+        return least;
+    }
+
+    public static long OnePass(ScriptProgram program)
+    {
+        var seed = program.Commands.FirstOrDefault() is SeedCommand s ? s.Seed : 1;
+        var host = GameFixture.Start(seed: seed);
+        host.Audio.KeepsRecords = false;
+        using var driver = new ScriptDriver(program);
+        var list = new DrawList();
+        var skip = 1;
+        long bytes = 0;
+        for (long frame = 0; frame < HeadlessPlay.DefaultFrameLimit; frame++)
+        {
+            driver.BeforeFrame(host.Runtime);
+            if (driver.Finished)
+            {
+                break;
+            }
+
+            var scene = host.Runtime.ActiveScene;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            host.Runtime.BuildDrawList(list);
+            var spent = GC.GetAllocatedBytesForCurrentThread() - before;
+            driver.AfterFrame(host.Runtime);
+            if (!ReferenceEquals(scene, host.Runtime.ActiveScene))
+            {
+                skip = 1;
+            }
+            else if (skip > 0)
+            {
+                skip--;
+            }
+            else
+            {
+                bytes += spent;
+            }
+
+            if (host.Runtime.QuitRequested)
+            {
+                break;
+            }
+        }
+
+        Assert.Null(driver.Failure);
+        return bytes;
+    }
+}
