@@ -1,4 +1,4 @@
-namespace SiteCrew.Game.Jobs.Demolition;
+namespace SiteCrew.Game.Core;
 
 /// <summary>
 /// A log line that ends in a number ("Print Number3"): the texts for the numbers that come up in
