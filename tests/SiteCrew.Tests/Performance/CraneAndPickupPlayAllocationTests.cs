@@ -1,6 +1,3 @@
-using SiteCrew.Scripting;
-using SiteCrew.Tests.Scripting;
-
 namespace SiteCrew.Tests.Performance;
 
 /// <summary>
@@ -20,11 +17,5 @@ public class CraneAndPickupPlayAllocationTests
 
     [Theory]
     [MemberData(nameof(Scripts))]
-    public void JobScript_PlayedThrough_AllocatesNothingInPlay(string script)
-    {
-        // The key scripts are the tests' own; the others come with the game.
-        var program = BuiltInScripts.Names.Contains(script) ? BuiltInScripts.Parse(script) : TestScripts.Parse(script);
-        PlayAllocations.OnePass(program);
-        Assert.Equal(0, Math.Min(PlayAllocations.OnePass(program), Math.Min(PlayAllocations.OnePass(program), PlayAllocations.OnePass(program))));
-    }
+    public void JobScript_PlayedThrough_AllocatesNothingInPlay(string script) => Assert.Equal(0, PlayAllocations.LeastOfAnyScript(script));
 }
