@@ -1,6 +1,6 @@
 namespace SiteCrew.Bench.Game;
 
-/// <summary>Runs every frame run for the asked number of passes; the first pass warms the code and only its worst frame is kept (the JIT hitch a player sees once).</summary>
+/// <summary>Runs every frame run for the asked number of passes; the first pass warms the code and only its worst frame is kept (the hitch a player sees once).</summary>
 internal static class FrameSection
 {
     public static void Run(BenchOptions options, Report report)
@@ -41,7 +41,7 @@ internal static class FrameSection
         report.Figures.Add(Figure.Of("managed bytes per frame of play (scene loads left out), every run", "B", bytes, "0", f => f.Max == 0));
         report.Figures.Add(Figure.Of("frame update cost, median of each run", "µs", medians, "median < 10 (worst run)", f => f.Max < 10));
         report.Figures.Add(Figure.Of("frame update cost, p99 of each run", "µs", p99s, "p99 < 50 (worst run)", f => f.Max < 50));
-        report.Figures.Add(Figure.Of("worst first-pass frame (JIT), each run", "ms", firstPassWorst, "< 4 (worst run)", f => f.Max < 4));
+        report.Figures.Add(Figure.Of("worst first-pass frame, each run", "ms", firstPassWorst, "< 4 (worst run)", f => f.Max < 4));
     }
 
     /// <summary>Frames each run plays, for the realtime factor of the same play as a process.</summary>

@@ -20,9 +20,10 @@ namespace SiteCrew.Engine;
 /// </summary>
 public sealed class Runtime
 {
-    private readonly List<Behaviour> _behaviours = [];
-    private readonly List<Behaviour> _joining = [];
-    private readonly List<Behaviour> _starting = [];
+    // Sized for the biggest scene up front, so a stage that adds behaviours in play allocates nothing.
+    private readonly List<Behaviour> _behaviours = new(1024);
+    private readonly List<Behaviour> _joining = new(256);
+    private readonly List<Behaviour> _starting = new(256);
     private readonly List<SceneObject> _destroyQueue = [];
     private readonly List<Component> _removeQueue = [];
     private readonly DrawListBuilder _drawing;

@@ -16,8 +16,8 @@ public sealed class PointerRouter
 {
     private readonly Runtime _runtime;
     private readonly List<SceneObject> _canvases = new(8); // sized up front: the first look for a button allocates nothing
-    private readonly List<Behaviour> _pressed = [];
-    private readonly List<PointerRelay> _relays = [];
+    private readonly List<Behaviour> _pressed = new(16); // sized up front: the first press allocates nothing
+    private readonly List<PointerRelay> _relays = new(16);
     private SceneObject? _held;
     private UiButton? _pressedButton;
     private PointerRelay? _heldRelay;

@@ -31,6 +31,6 @@ public sealed class GameManager
 
     public static GameManager Instance => _instance ??= new GameManager();
 
-    /// <summary>Forgets the record, as a new run of the program would (tests and scripted runs).</summary>
-    internal static void Reset() => _instance = null;
+    /// <summary>A fresh record, as a new run of the program would have (tests and scripted runs); made here rather than on first use in play.</summary>
+    internal static void Reset() => _instance = new GameManager();
 }

@@ -18,6 +18,10 @@ public sealed class LoadingMenuscene : Behaviour
     /// <summary>The scene the loading screen opens when its bar is full; callers set it first.</summary>
     public static string _nameOfscene = "";
 
+    private readonly Action _full;
+
+    public LoadingMenuscene() => _full = Full;
+
     protected override void Start()
     {
         MobAdsNetwork.instance?.ShowBanner();
@@ -55,7 +59,7 @@ public sealed class LoadingMenuscene : Behaviour
             MobAdsNetwork.instance?.ShowInterstitial();
         }
 
-        _filingBar.TweenFill(1f, 2f).SetEase(Ease.Linear).OnComplete(Full);
+        _filingBar.TweenFill(1f, 2f).SetEase(Ease.Linear).OnComplete(_full);
     }
 
     private void Full()

@@ -13,6 +13,10 @@ public sealed class SafeAreaPanel : Behaviour
 {
     public UiRect _rectTransform = null!;
 
+    private readonly SafeAreaChanged _refresh;
+
+    public SafeAreaPanel() => _refresh = RefreshPanel;
+
     protected override void Awake()
     {
         _rectTransform = Owner.Require<UiRect>();
@@ -23,11 +27,11 @@ public sealed class SafeAreaPanel : Behaviour
     // or it would come back fitted to the area of the last time (before a rotation, say).
     protected override void OnEnable()
     {
-        SafeAreaDetection.OnSafeAreaChanged += RefreshPanel;
+        SafeAreaDetection.OnSafeAreaChanged += _refresh;
         RefreshPanel(Runtime.Screen.SafeArea);
     }
 
-    protected override void OnDisable() => SafeAreaDetection.OnSafeAreaChanged -= RefreshPanel;
+    protected override void OnDisable() => SafeAreaDetection.OnSafeAreaChanged -= _refresh;
 
     /// <summary>
     /// Anchors in fractions of the screen, y up. The area comes in screen pixels with y down, so its

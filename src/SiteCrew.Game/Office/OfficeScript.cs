@@ -28,6 +28,9 @@ public sealed class OfficeScript : Behaviour, ITouchTargetSource
         ("roadrenovation", SceneNames.RoadRenovationScene),
     ];
 
+    // The worker's arrival writes its cloud's number: the lines are made once, not at that moment.
+    private static readonly string[] CloudLines = [.. Enumerable.Range(0, Jobs.Count).Select(static i => " Cloud Number Generate :" + i)];
+
     public int Charater;
     public int Cloud;
     public SceneObject[] CharacterOfGame = [];
@@ -120,7 +123,7 @@ public sealed class OfficeScript : Behaviour, ITouchTargetSource
     private void WorkerArrived()
     {
         var select = GameManager.Instance.Select;
-        Log(" Cloud Number Generate :" + select);
+        Log(select >= 0 && select < CloudLines.Length ? CloudLines[select] : " Cloud Number Generate :" + select);
         CloudsOfWorking[select]
             .TweenScale(Vector3.One, 0.5f)
             .SetDelay(0.5f)
