@@ -135,9 +135,7 @@ internal static class FrameRuns
     private static HeadlessHost Fresh(int seed)
     {
         GameStatics.ResetForNewRun();
-        var host = new HeadlessHost(SiteCrewScenes.Create(), new MemorySettingsStore(), seed);
-        host.Audio.KeepsRecords = false;
-        return host;
+        return new HeadlessHost(SiteCrewScenes.Create(), new MemorySettingsStore(), seed).KeepingNoRecords();
     }
 
     private static readonly DrawList DrawList = new();

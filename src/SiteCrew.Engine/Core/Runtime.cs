@@ -24,8 +24,8 @@ public sealed class Runtime
     private readonly List<Behaviour> _behaviours = new(1024);
     private readonly List<Behaviour> _joining = new(256);
     private readonly List<Behaviour> _starting = new(256);
-    private readonly List<SceneObject> _destroyQueue = [];
-    private readonly List<Component> _removeQueue = [];
+    private readonly List<SceneObject> _destroyQueue = new(64);
+    private readonly List<Component> _removeQueue = new(64);
     private readonly DrawListBuilder _drawing;
     private SceneDefinition? _pendingLoad;
     private bool _quitRequested;

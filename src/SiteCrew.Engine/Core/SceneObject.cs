@@ -8,7 +8,7 @@ namespace SiteCrew.Engine;
 /// </summary>
 public sealed class SceneObject
 {
-    private readonly List<SceneObject> _children = [];
+    private readonly List<SceneObject> _children = new(4); // a part hooked or placed in play joins without growing it
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
     private Vector3 _localScale = Vector3.One;

@@ -54,6 +54,14 @@ public sealed class HeadlessHost
 
     public string SceneName => Runtime.ActiveScene.Name;
 
+    /// <summary>Stops the audio and the device writing down each call (long runs, benches): they only keep time and count.</summary>
+    public HeadlessHost KeepingNoRecords()
+    {
+        Audio.KeepsRecords = false;
+        Device.KeepsRecords = false;
+        return this;
+    }
+
     public HeadlessHost Boot(string? scene = null)
     {
         Runtime.Boot(scene);

@@ -60,7 +60,16 @@ public sealed class TimerRunner
     private readonly Stack<TimerSlot> _free = new(32);
     private readonly GameTime _time;
 
-    internal TimerRunner(GameTime time) => _time = time;
+    internal TimerRunner(GameTime time)
+    {
+        _time = time;
+
+        // Slots ready from the start, so even the first timers of a run are free.
+        for (var i = 0; i < 32; i++)
+        {
+            _free.Push(new TimerSlot());
+        }
+    }
 
     public int Count => _timers.Count;
 

@@ -11,9 +11,9 @@ public sealed class PlayWhenShown : Behaviour
     private static void Play(SceneObject obj)
     {
         obj.Get<ParticleEffect>()?.Play();
-        foreach (var child in obj.Children)
+        for (var i = 0; i < obj.ChildCount; i++)
         {
-            Play(child);
+            Play(obj.GetChild(i));
         }
     }
 }

@@ -28,8 +28,7 @@ public sealed class OfficeScript : Behaviour, ITouchTargetSource
         ("roadrenovation", SceneNames.RoadRenovationScene),
     ];
 
-    // The worker's arrival writes its cloud's number: the lines are made once, not at that moment.
-    private static readonly string[] CloudLines = [.. Enumerable.Range(0, Jobs.Count).Select(static i => " Cloud Number Generate :" + i)];
+    private static readonly CountedLine CloudLine = new(" Cloud Number Generate :", Jobs.Count - 1);
 
     public int Charater;
     public int Cloud;
@@ -123,7 +122,7 @@ public sealed class OfficeScript : Behaviour, ITouchTargetSource
     private void WorkerArrived()
     {
         var select = GameManager.Instance.Select;
-        Log(select >= 0 && select < CloudLines.Length ? CloudLines[select] : " Cloud Number Generate :" + select);
+        Log(CloudLine.For(select));
         CloudsOfWorking[select]
             .TweenScale(Vector3.One, 0.5f)
             .SetDelay(0.5f)

@@ -53,6 +53,12 @@ public sealed class RatePrompt
             return;
         }
 
+        Show(runtime, completed);
+    }
+
+    // Apart from the check: the closure over the arguments is made only when the popup opens.
+    private void Show(Runtime runtime, Action? completed)
+    {
         runtime.Log.Line("RatePrompt: shown");
         _settings.SetInt(TimesShownKey, _settings.GetInt(TimesShownKey) + 1);
         GameManager.Instance.ForUI = true;

@@ -1,6 +1,7 @@
 using SiteCrew.Engine.Hosting;
 using SiteCrew.Engine.Rendering;
 using SiteCrew.Scripting;
+using SiteCrew.Tests.Scripting;
 
 namespace SiteCrew.Tests.Performance;
 
@@ -15,9 +16,14 @@ public static class PlayAllocations
     /// The least, over <paramref name="passes"/> runs after one warm-up run, of the bytes allocated
     /// in play: the game is the same every run, while the JIT's code tiering may add a few bytes to one.
     /// </summary>
-    public static long LeastOfPasses(string builtInScriptName, int passes = 3)
+    public static long LeastOfPasses(string builtInScriptName, int passes = 3) => LeastOfPasses(BuiltInScripts.Parse(builtInScriptName), passes);
+
+    /// <summary>The same for a built-in script or, failing that, one of the tests' own (under tests/scripts).</summary>
+    public static long LeastOfAnyScript(string name, int passes = 3) =>
+        LeastOfPasses(BuiltInScripts.Names.Contains(name) ? BuiltInScripts.Parse(name) : TestScripts.Parse(name), passes);
+
+    public static long LeastOfPasses(ScriptProgram program, int passes = 3)
     {
-        var program = BuiltInScripts.Parse(builtInScriptName);
         OnePass(program);
         var least = long.MaxValue;
         for (var i = 0; i < passes; i++)
@@ -31,8 +37,7 @@ public static class PlayAllocations
     public static long OnePass(ScriptProgram program)
     {
         var seed = program.Commands.FirstOrDefault() is SeedCommand s ? s.Seed : 1;
-        var host = GameFixture.Start(seed: seed);
-        host.Audio.KeepsRecords = false;
+        var host = GameFixture.Start(seed: seed).KeepingNoRecords();
         using var driver = new ScriptDriver(program);
         var list = new DrawList();
         var skip = 1;

@@ -85,9 +85,5 @@ public class SteadyFrameAllocationTests
         }
     }
 
-    private static HeadlessHost Quiet(HeadlessHost host)
-    {
-        host.Audio.KeepsRecords = false;
-        return host;
-    }
+    private static HeadlessHost Quiet(HeadlessHost host) => host.KeepingNoRecords();
 }

@@ -36,7 +36,7 @@ public abstract class DraggableTool : Behaviour, IDragDestination
     private Tween? _glideHome;
 
     // The sprites lifted at the press, put back at the release; reused from hold to hold.
-    private readonly List<SpriteRenderer> _lifted = [];
+    private readonly List<SpriteRenderer> _lifted = new(8); // sized up front: the first lift allocates nothing
 
     /// <summary>Keeps working while an overlay owns the pointer.</summary>
     protected virtual bool IgnoresOverlays => false;

@@ -13,6 +13,15 @@ public sealed class BlackBallCollision : Behaviour
 {
     public const string BreakTag = "Break";
 
+    // What each swing knocks down, in the order of the hits: the roof, the first floor, the ground floor, the stairs.
+    private static readonly Action<MainConstructiuon>[] Collapses =
+    [
+        static m => m.RoofDestory(),
+        static m => m.FirstFloorDestory(),
+        static m => m.GraoundFloorDestory(),
+        static m => m.StairsDestory(),
+    ];
+
     public MainConstructiuon _mainBall = null!;
 
     protected override void Start() => _mainBall = FindObjectOfType<MainConstructiuon>()!;
@@ -24,22 +33,15 @@ public sealed class BlackBallCollision : Behaviour
             return;
         }
 
-        Action? collapse = _mainBall._blackBallWorkCounter switch
-        {
-            0 => _mainBall.RoofDestory,
-            1 => _mainBall.FirstFloorDestory,
-            2 => _mainBall.GraoundFloorDestory,
-            3 => _mainBall.StairsDestory,
-            _ => null,
-        };
-        if (collapse is null)
+        var part = _mainBall._blackBallWorkCounter;
+        if ((uint)part >= (uint)Collapses.Length)
         {
             return;
         }
 
         Log("here is the print1");
         Destroy(other.Owner);
-        collapse();
+        Collapses[part](_mainBall);
         SoundManager.PlayOnce(static s => s.ironballhittobuilding);
     }
 }

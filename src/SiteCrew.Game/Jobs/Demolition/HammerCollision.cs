@@ -9,6 +9,8 @@ namespace SiteCrew.Game.Jobs.Demolition;
 /// </summary>
 public sealed class HammerCollision : FadingInSensor
 {
+    private static readonly CountedLine PrintNumber = new("Print Number", MainConstructiuon.CracksToFinish);
+
     public int _counterCrackes;
 
     protected override string WorkTag => MainConstructiuon.CrackTag;
@@ -25,7 +27,7 @@ public sealed class HammerCollision : FadingInSensor
     {
         MainConstructiuon.OnCodeObj(Runtime)?.CompleteHammer();
         _counterCrackes++;
-        Log("Print Number" + _counterCrackes);
+        Log(PrintNumber.For(_counterCrackes));
         Log("using Hammar");
     }
 

@@ -3,7 +3,6 @@ using SiteCrew.Engine;
 using SiteCrew.Engine.Effects;
 using SiteCrew.Engine.Physics;
 using SiteCrew.Engine.Rendering;
-using SiteCrew.Engine.Timing;
 using SiteCrew.Engine.Tweening;
 using SiteCrew.Engine.UI;
 using SiteCrew.Game.Core;
@@ -75,13 +74,48 @@ public sealed class MainConstructiuon : Behaviour
     private static readonly Vector3 HammerExit = new(-15.604f, -2.18f, 0f);
     private static readonly Vector3 DrillExit = new(-17.604f, -4.18f, 0f);
 
+    private static readonly CountedLine NumberOfTool = new("Number Of Tool :", 2);
+
     private readonly ToolStage _stage;
 
     // The tools' drag behaviours, made with the controller and added as each tool arrives.
     private readonly DrillDrags _drillDrags = new();
     private readonly HammarDrags _hammarDrags = new();
 
-    public MainConstructiuon() => _stage = new ToolStage(this);
+    // The detonator's tap handler, added once the bomb is on the building.
+    private readonly PressButton _pressButton = new();
+
+    // One tap handler per hit: each goes with its tap, and a behaviour that went cannot come back.
+    private readonly BlackBallPress[] _ballPresses = [new(), new(), new(), new()];
+
+    // Handlers made once: a lambda or a method group handed over at the moment would be a new
+    // delegate every time.
+    private readonly Action[] _toolArrived;
+    private readonly Action _offerBallStoppingMotor;
+    private readonly Action _swingBack;
+    private readonly Action _lowerBall;
+    private readonly Action _ballLowered;
+    private readonly Action _cheerAgain;
+
+    // The collapse under way: where the ball goes next, how, and whose hand invites the next hit.
+    private Vector3 _ballNext;
+    private Ease _ballEase;
+    private SceneObject? _nextHand;
+
+    public MainConstructiuon()
+    {
+        _stage = new ToolStage(this);
+        _toolArrived = [() => ToolArrived(0), () => ToolArrived(1), () => ToolArrived(2)];
+        _offerBallStoppingMotor = () => OfferBall(stopLoop: true);
+        OfferBallHandler = () => OfferBall();
+        _swingBack = SwingBack;
+        _lowerBall = LowerBall;
+        _ballLowered = BallLowered;
+        _cheerAgain = CheerAgain;
+    }
+
+    /// <summary>Offers the ball; made once, for a tween's completion.</summary>
+    internal Action OfferBallHandler { get; }
 
     public int HammerCount => counter;
 
@@ -95,7 +129,7 @@ public sealed class MainConstructiuon : Behaviour
     /// <summary>A choice button: 0 the drill, 1 the hammer, 2 the cracker.</summary>
     public void BuildingDestructionToolCracker(int _crak)
     {
-        Log("Number Of Tool :" + _crak);
+        Log(NumberOfTool.For(_crak));
         if (_crak < 0 || _crak >= _dragTools.Length)
         {
             return;
@@ -104,7 +138,7 @@ public sealed class MainConstructiuon : Behaviour
         _toolNO = _crak;
         SetChoicesInteractable(false);
         var tool = _dragTools[_crak];
-        Action arrived = () => ToolArrived(_crak);
+        var arrived = _toolArrived[_crak];
         switch (_crak)
         {
             case 0:
@@ -147,30 +181,37 @@ public sealed class MainConstructiuon : Behaviour
     }
 
     /// <summary>The bomb sits on the building: the detonator can be pressed.</summary>
-    public void BombActive() => _crackeringInRect.Add(new PressButton());
+    public void BombActive()
+    {
+        // The detonator takes one handler: the bomb settles once.
+        if (_pressButton.Owner is null)
+        {
+            _crackeringInRect.Add(_pressButton);
+        }
+    }
 
     public void RoofDestory()
     {
         RoofParticle.Play();
-        StartSequence(wait());
+        Collapse(_roofCrackes, 1, handIndication, new(-3.63f, 13.6f, 0f), Ease.Linear, handIndication1);
     }
 
     public void FirstFloorDestory()
     {
         FirstfloorParticle.Play();
-        StartSequence(wait1());
+        Collapse(_firstFloorCrackes, 3, handIndication1, new(-3.63f, 10.53f, 0f), Ease.Linear, handIndication2);
     }
 
     public void GraoundFloorDestory()
     {
         GroundFloorParticle.Play();
-        StartSequence(wait2());
+        Collapse(_groundFloorCrackes, 2, handIndication2, new(-3.63f, 9.53f, 0f), Ease.Linear, handIndication3);
     }
 
     public void StairsDestory()
     {
         stairsParticle.Play();
-        StartSequence(wait3());
+        Collapse(_stairsCrackes, 2, hand: null, new(-14.56f, 10.53f, 0f), Ease.InElastic, nextHand: null);
     }
 
     /// <summary>Straight on to the crane, without the loading screen.</summary>
@@ -197,7 +238,7 @@ public sealed class MainConstructiuon : Behaviour
 
         _blackBallDestroyer.TweenLocalPosition(BallOffered, 2.5f).SetEase(Ease.Linear);
         ShowHand(handIndication, true);
-        _blackBallDestroyer.Add(new BlackBallPress());
+        _blackBallDestroyer.Add(NextBallPress());
     }
 
     /// <summary>The tool is in place (the drill and the hammer have their drag behaviour): the cards go.</summary>
@@ -231,29 +272,26 @@ public sealed class MainConstructiuon : Behaviour
             box.Enabled = false;
         }
 
-        _stage.SendAway(tool, exit, Ease.InElastic, landingCues: false, gone: () => OfferBall(stopLoop));
+        _stage.SendAway(tool, exit, Ease.InElastic, landingCues: false, gone: stopLoop ? _offerBallStoppingMotor : OfferBallHandler);
     }
 
-    // The four collapses, roof first. Each knocks its part down at once, lets the ball swing back
-    // to hanging straight and lowers it to the next part (or sends it away after the stairs).
-    private IEnumerable<Wait> wait() => Collapse(_roofCrackes, 1, handIndication, new(-3.63f, 13.6f, 0f), Ease.Linear, handIndication1);
-
-    private IEnumerable<Wait> wait1() => Collapse(_firstFloorCrackes, 3, handIndication1, new(-3.63f, 10.53f, 0f), Ease.Linear, handIndication2);
-
-    private IEnumerable<Wait> wait2() => Collapse(_groundFloorCrackes, 2, handIndication2, new(-3.63f, 9.53f, 0f), Ease.Linear, handIndication3);
-
-    private IEnumerable<Wait> wait3() => Collapse(_stairsCrackes, 2, hand: null, new(-14.56f, 10.53f, 0f), Ease.InElastic, nextHand: null);
-
+    /// <summary>
+    /// One of the four collapses, roof first: the part comes down at once; from the next frame the
+    /// ball swings back to hanging straight, then it is lowered to the next part (or sent away after
+    /// the stairs). The ball's collider is off until it is back, so parts come down one at a time
+    /// (only the stairs' swing can meet a second "Break", which repeats the same collapse) and the
+    /// steps keep where the ball goes in fields.
+    /// </summary>
     /// <param name="hand">The hand that invited this hit; none for the stairs, the last part.</param>
     /// <param name="nextHand">The hand that invites the next hit; none after the stairs.</param>
-    private IEnumerable<Wait> Collapse(SceneObject[] parts, int count, SceneObject? hand, Vector3 ballNext, Ease ease, SceneObject? nextHand)
+    private void Collapse(SceneObject[] parts, int count, SceneObject? hand, Vector3 ballNext, Ease ease, SceneObject? nextHand)
     {
         for (var i = 0; i < count; i++)
         {
             parts[i].SetActive(false);
         }
 
-        var last = hand is null;
+        (_ballNext, _ballEase, _nextHand) = (ballNext, ease, nextHand);
         if (hand is not null)
         {
             // Off until the ball hangs at the next part, so one swing knocks down one part.
@@ -261,32 +299,38 @@ public sealed class MainConstructiuon : Behaviour
             BallCollider.Enabled = false;
         }
 
-        yield return Wait.NextFrame;
-        _blackBallDestroyer.TweenRotation(BallHanging, 1f).SetEase(Ease.Linear).OnComplete(() =>
-        {
-            if (!last)
-            {
-                SoundManager.PlayOnce(static s => s.ironBalltoChainSound);
-            }
+        After(0f, _swingBack);
+    }
 
-            _blackBallDestroyer.TweenLocalPosition(ballNext, 1.5f).SetEase(ease).OnComplete(() =>
-            {
-                if (nextHand is null)
-                {
-                    EndOfJob();
-                }
-                else
-                {
-                    BallBack(nextHand);
-                }
-            });
-        });
+    private void SwingBack() => _blackBallDestroyer.TweenRotation(BallHanging, 1f).SetEase(Ease.Linear).OnComplete(_lowerBall);
+
+    private void LowerBall()
+    {
+        // No chain sound when the ball leaves after the stairs.
+        if (_nextHand is not null)
+        {
+            SoundManager.PlayOnce(static s => s.ironBalltoChainSound);
+        }
+
+        _blackBallDestroyer.TweenLocalPosition(_ballNext, 1.5f).SetEase(_ballEase).OnComplete(_ballLowered);
+    }
+
+    private void BallLowered()
+    {
+        if (_nextHand is null)
+        {
+            EndOfJob();
+        }
+        else
+        {
+            BallBack(_nextHand);
+        }
     }
 
     private void BallBack(SceneObject nextHand)
     {
         ShowHand(nextHand, true);
-        _blackBallDestroyer.Add(new BlackBallPress());
+        _blackBallDestroyer.Add(NextBallPress());
         BallCollider.Enabled = true;
         _blackBallWorkCounter++;
     }
@@ -296,14 +340,24 @@ public sealed class MainConstructiuon : Behaviour
         ShowHand(handIndication3, false);
         Vibration.IfOn(Runtime);
         _winningParticle2.Play();
-        StartSequence(Delay());
+        After(0.5f, _cheerAgain);
         _craneStageButton.SetActive(true);
     }
 
-    private IEnumerable<Wait> Delay()
+    private void CheerAgain() => SoundManager.PlayOnce(static s => s.ParticleSoundAftertask);
+
+    // The next unused tap handler; a new one only if the swings ever outrun the four made.
+    private BlackBallPress NextBallPress()
     {
-        yield return Wait.For(0.5f);
-        SoundManager.PlayOnce(static s => s.ParticleSoundAftertask);
+        foreach (var press in _ballPresses)
+        {
+            if (press.Owner is null)
+            {
+                return press;
+            }
+        }
+
+        return new BlackBallPress();
     }
 
     private BoxCollider BallCollider => _blackBallDestroyer.Require<BoxCollider>();

@@ -60,6 +60,6 @@ public sealed class PressButton : Behaviour
             SoundManager.PlayOnce(static s => s.BuildingBlastSound);
         }
 
-        cracker.TweenLocalPosition(CrackerExit, 0.5f).SetEase(Ease.Linear).OnComplete(() => job.OfferBall());
+        cracker.TweenLocalPosition(CrackerExit, 0.5f).SetEase(Ease.Linear).OnComplete(job.OfferBallHandler);
     }
 }

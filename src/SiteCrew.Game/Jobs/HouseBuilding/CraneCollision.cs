@@ -39,6 +39,10 @@ public sealed class CraneCollision : Behaviour
 
     public MainScript _mainOfficeButton = null!;
 
+    private readonly Action _conveyorsGone;
+
+    public CraneCollision() => _conveyorsGone = ConveyorsGone;
+
     protected override void Start() => _mainOfficeButton = FindObjectOfType<MainScript>()!;
 
     protected override void OnContactBegin(BoxCollider mine, BoxCollider other)
@@ -103,15 +107,19 @@ public sealed class CraneCollision : Behaviour
         Destroy(main._closeArrowRight);
         Destroy(main._closeArrowLeft);
         main._leftSideConeveyer.TweenLocalPosition(new Vector3(-12.21f, -4.84f, 0f), 0.5f).SetEase(Ease.Linear);
-        main._rightSideConeveyer.TweenLocalPosition(new Vector3(12.28f, -4.84f, 0f), 0.5f).SetEase(Ease.Linear).OnComplete(() =>
-        {
-            Vibration.IfOn(Runtime);
-            main._winningParticle1.Play();
-            SoundManager.PlayOnce(static s => s.PlacementSound);
-            SoundManager.instance?.StopLoop();
-            main.JoyStick.SetActive(false);
-            main._officeButton.SetActive(true);
-        });
+        main._rightSideConeveyer.TweenLocalPosition(new Vector3(12.28f, -4.84f, 0f), 0.5f).SetEase(Ease.Linear).OnComplete(_conveyorsGone);
+    }
+
+    /// <summary>The house is done and the conveyors have left: the celebration, and the way back to the office.</summary>
+    private void ConveyorsGone()
+    {
+        var main = _mainOfficeButton;
+        Vibration.IfOn(Runtime);
+        main._winningParticle1.Play();
+        SoundManager.PlayOnce(static s => s.PlacementSound);
+        SoundManager.instance?.StopLoop();
+        main.JoyStick.SetActive(false);
+        main._officeButton.SetActive(true);
     }
 
     /// <summary>The part settles into its place for good: neither it nor the place reacts again.</summary>

@@ -4,7 +4,6 @@ using SiteCrew.Engine;
 using SiteCrew.Engine.Effects;
 using SiteCrew.Engine.Physics;
 using SiteCrew.Engine.Rendering;
-using SiteCrew.Engine.Timing;
 using SiteCrew.Engine.Tweening;
 using SiteCrew.Engine.UI;
 using SiteCrew.Game.Core;
@@ -61,6 +60,20 @@ public sealed class MainScript : Behaviour
     private bool RightMovement;
     private bool LeftMovement;
 
+    // The turn whose wrong part is still on its way, and whether its two parts swapped sides. A
+    // turn's parts have arrived long before the crane can place its part and start the next one.
+    private int _arrivingTurn;
+    private bool _arrivingSwapped;
+
+    private readonly Action _wrongPartArrived;
+    private readonly Action _nextTurn;
+
+    public MainScript()
+    {
+        _wrongPartArrived = WrongPartArrived;
+        _nextTurn = NextTurn;
+    }
+
     /// <summary>The part of the crane that right and left move: the first child of <see cref="Crane"/>.</summary>
     public SceneObject CraneSideways => Crane.GetChild(0);
 
@@ -106,6 +119,8 @@ public sealed class MainScript : Behaviour
         Log(r.ToString(CultureInfo.InvariantCulture));
         var right = _corretHousePart1[i];
         var wrong = _wrongHousePart2[i];
+        _arrivingTurn = i;
+        _arrivingSwapped = r == 1;
         Tween wrongArrives;
         if (r == 0)
         {
@@ -122,16 +137,7 @@ public sealed class MainScript : Behaviour
             wrongArrives = wrong.TweenLocalPosition(WrongPartLeftSpot, 0.8f).SetEase(Ease.Linear);
         }
 
-        wrongArrives.OnComplete(() =>
-        {
-            if (r == 1)
-            {
-                SoundManager.PlayOnce(static s => s.PlacementSound);
-            }
-
-            _blackHouse[i].Require<SpriteRenderer>().Enabled = true;
-            SetGearsTurning(false);
-        });
+        wrongArrives.OnComplete(_wrongPartArrived);
     }
 
     public void Movement() => Press(ref UpMovement, Crane.Position.Y >= TopLimit, "Move1");
@@ -160,7 +166,7 @@ public sealed class MainScript : Behaviour
         var away = _checkForMoveWrongObject == 0 ? WrongPartOffRight : WrongPartOffLeft;
         _wrongHousePart2[_indexValue].TweenLocalPosition(away, 0.5f).SetEase(Ease.Linear);
         _indexValue += 1;
-        StartSequence(WaitForNextHousePart());
+        After(0.1f, _nextTurn);
     }
 
     public void MoveOffice()
@@ -175,9 +181,20 @@ public sealed class MainScript : Behaviour
 
     public void Click() => Log("here is the lab");
 
-    private IEnumerable<Wait> WaitForNextHousePart()
+    /// <summary>Both parts of the turn are in: its place on the house shows, the conveyors stop.</summary>
+    private void WrongPartArrived()
     {
-        yield return Wait.For(0.1f);
+        if (_arrivingSwapped)
+        {
+            SoundManager.PlayOnce(static s => s.PlacementSound);
+        }
+
+        _blackHouse[_arrivingTurn].Require<SpriteRenderer>().Enabled = true;
+        SetGearsTurning(false);
+    }
+
+    private void NextTurn()
+    {
         HousePart();
         SetControlsEnabled(true);
     }

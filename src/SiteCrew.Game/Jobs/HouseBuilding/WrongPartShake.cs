@@ -15,6 +15,9 @@ public sealed class WrongPartShake : Behaviour
 
     private Animator _quiver = null!;
     private TimerHandle _stop;
+    private readonly Action _stopQuiver;
+
+    public WrongPartShake() => _stopQuiver = StopQuiver;
 
     protected override void Awake() => _quiver = Owner.Require<Animator>();
 
@@ -27,6 +30,8 @@ public sealed class WrongPartShake : Behaviour
 
         _stop.Stop();
         _quiver.Enabled = true;
-        _stop = After(Seconds, () => _quiver.Enabled = false);
+        _stop = After(Seconds, _stopQuiver);
     }
+
+    private void StopQuiver() => _quiver.Enabled = false;
 }

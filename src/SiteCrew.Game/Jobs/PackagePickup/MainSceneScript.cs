@@ -1,7 +1,6 @@
 using System.Numerics;
 using SiteCrew.Engine;
 using SiteCrew.Engine.Effects;
-using SiteCrew.Engine.Timing;
 using SiteCrew.Engine.Tweening;
 using SiteCrew.Game.Core;
 using SiteCrew.Game.Services;
@@ -54,6 +53,15 @@ public sealed class MainSceneScript : Behaviour
     public const float TruckWait = 0.5f;
     public const float TruckDriveTime = 0.8f;
 
+    private readonly Action _departure;
+    private readonly Action _truckGoneAway;
+
+    public MainSceneScript()
+    {
+        _departure = Departure;
+        _truckGoneAway = TruckGoneAway;
+    }
+
     private SceneObject Fork => _toolsLoader.GetChild(0);
 
     // Published before any box's first contact can look for it.
@@ -74,7 +82,7 @@ public sealed class MainSceneScript : Behaviour
         if (!_stopUpdate && _allObjectOfLoader.ChildCount == 0)
         {
             Log("usering");
-            StartSequence(waitTruck());
+            waitTruck();
             _stopUpdate = true;
         }
     }
@@ -100,7 +108,7 @@ public sealed class MainSceneScript : Behaviour
     }
 
     /// <summary>Sends the truck off at once, whether or not the boxes are loaded.</summary>
-    public void TurnOff() => StartSequence(waitTruck());
+    public void TurnOff() => waitTruck();
 
     public void MoveOffice()
     {
@@ -108,10 +116,12 @@ public sealed class MainSceneScript : Behaviour
         SceneFlow.ThroughLoadingScreen(Runtime, SceneNames.OfficeScene);
     }
 
-    /// <summary>The departure: a short wait, the celebration, the wheels turning, the truck driving off.</summary>
-    private IEnumerable<Wait> waitTruck()
+    /// <summary>The departure comes after a short wait.</summary>
+    private void waitTruck() => After(TruckWait, _departure);
+
+    /// <summary>The celebration, the wheels turning, the truck driving off.</summary>
+    private void Departure()
     {
-        yield return Wait.For(TruckWait);
         foreach (var button in _buttons)
         {
             button.SetActive(false);
@@ -127,7 +137,7 @@ public sealed class MainSceneScript : Behaviour
         prompt.ShowIfDue(Runtime);
         SoundManager.instance?.StopOtherLoop();
         JoyStick.SetActive(false);
-        _truckMove.TweenLocalPosition(TruckGone, TruckDriveTime).SetEase(Ease.Linear).OnComplete(TruckGoneAway);
+        _truckMove.TweenLocalPosition(TruckGone, TruckDriveTime).SetEase(Ease.Linear).OnComplete(_truckGoneAway);
     }
 
     private void TruckGoneAway()

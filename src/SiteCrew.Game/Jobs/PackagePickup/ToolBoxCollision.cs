@@ -30,6 +30,10 @@ public sealed class ToolBoxCollision : Behaviour
 
     public const float DropTime = 0.5f;
 
+    private readonly Action _landed;
+
+    public ToolBoxCollision() => _landed = Landed;
+
     protected override void OnContactStay(BoxCollider mine, BoxCollider other)
     {
         PickupCheck(other.Owner);
@@ -88,7 +92,7 @@ public sealed class ToolBoxCollision : Behaviour
         }
 
         Owner.SetParent(null);
-        Owner.TweenLocalPosition(DropPoint, DropTime).SetEase(Ease.Linear).OnComplete(Landed);
+        Owner.TweenLocalPosition(DropPoint, DropTime).SetEase(Ease.Linear).OnComplete(_landed);
     }
 
     private void Landed()
