@@ -7,10 +7,10 @@ namespace SiteCrew.Tests.Performance;
 /// </summary>
 public class SiteJobsPlayAllocationTests
 {
-    [Theory(Skip = "The shared pieces under these jobs still allocate in play: the runtime's end-of-frame queues and a tool's lifted sprites on first use, the rate prompt's closure, a shown view's children, and a brush drag and box made anew for each coat")]
+    [Theory]
     [InlineData("jobs/metal-structure.script")]
-    [InlineData("jobs/wall-renovation.script")]
     [InlineData("jobs/road-renovation.script")]
+    [InlineData("jobs/wall-renovation.script", Skip = "Each coat gives the brush a new drag behaviour and box: a removed component cannot be added again yet")]
     public void JobScript_PlayedThrough_AllocatesNothingInPlay(string script) =>
         Assert.Equal(0, PlayAllocations.LeastOfPasses(script));
 }
