@@ -77,20 +77,33 @@ public sealed class MetalMain : Behaviour
     private readonly DrillDrag _drillDrag = new();
     private readonly (MetalDrag First, MetalDrag2 Second, MetalDrag3 Third, MetalDrag4 Fourth) _shapeDrags = (new(), new(), new(), new());
 
-    // Made once: a method group would be a new delegate at each use.
+    // The steps that tweens and the stage call back, made once: a method group or a lambda would
+    // be a new delegate at each use.
+    private readonly Action _foregroundArrived;
     private readonly Action _displayArrived;
+    private readonly Action _showDustCleanerButton;
+    private readonly Action _showCrackRemoverButton;
+    private readonly Action _welderGone;
+    private readonly Action _backgroundColoured;
+    private readonly Action _structureColoured;
 
     public MetalMain()
     {
         _stage = new ToolStage(this, springAmplitude: 0.25f, springPeriod: 0.25f);
+        _foregroundArrived = ForegroundArrived;
         _displayArrived = DisplayArrived;
+        _showDustCleanerButton = ShowDustCleanerButton;
+        _showCrackRemoverButton = ShowCrackRemoverButton;
+        _welderGone = WelderGone;
+        _backgroundColoured = BackgroundColoured;
+        _structureColoured = StructureColoured;
     }
 
     protected override void Start()
     {
         _crackesMachineDone = false;
         _cleanMachineDone = false;
-        _stage.Slide(_forGroundObj, new Vector3(-6.55f, 0.22f, 0f), Ease.OutElastic, delay: 0.5f).OnComplete(ForegroundArrived);
+        _stage.Slide(_forGroundObj, new Vector3(-6.55f, 0.22f, 0f), Ease.OutElastic, delay: 0.5f).OnComplete(_foregroundArrived);
     }
 
     protected override void Update()
@@ -121,44 +134,27 @@ public sealed class MetalMain : Behaviour
 
         Log("Close  Call");
         _stage.SendAway(
-            _displayMetalOption, new Vector3(14.39f, -3.65f, 0f), Ease.InElastic, celebration: _winningParticle1, sound: static s => s.PlacementSound, gone: () => _dustCleaner.SetActive(true));
+            _displayMetalOption, new Vector3(14.39f, -3.65f, 0f), Ease.InElastic, celebration: _winningParticle1, sound: static s => s.PlacementSound, gone: _showDustCleanerButton);
     }
 
     public void DustCleaner() =>
         _stage.BringIn(_dragToolCleaner, ToolWorkPlace, Ease.InElastic, _cleanerDrag, button: _dustCleaner, loop: static s => s.GrinderwithoutGrinding);
 
     public void CompleteDustClean() =>
-        SendToolAway(_dragToolCleaner, _winningParticle2, static s => s.RightSideItem, () => _crackRemover.SetActive(true));
+        SendToolAway(_dragToolCleaner, _winningParticle2, static s => s.RightSideItem, _showCrackRemoverButton);
 
     public void CrackerWealder() =>
         _stage.BringIn(_dragToolDrill, ToolWorkPlace, Ease.InElastic, _drillDrag, button: _crackRemover);
 
     public void CompleteWealderCracker() =>
-        SendToolAway(_dragToolDrill, _winningParticle3, static s => s.PlacementSound, () =>
-        {
-            // The final-view button does not wait for the foreground to leave.
-            _stage.Slide(_forGroundObj, new Vector3(-17.6f, 0.22f, 0f), Ease.OutElastic, delay: 0.5f);
-            _showFinalMetalStructureButton.SetActive(true);
-        });
+        SendToolAway(_dragToolDrill, _winningParticle3, static s => s.PlacementSound, _welderGone);
 
     public void FinalViewOfMetalConstruction()
     {
         SoundManager.PlayOnce(static s => s.NormalButtonSound);
         _showFinalMetalStructureButton.SetActive(false);
         _activeFinalView.SetActive(true);
-        _backGroundMeatlStructure.TweenColor(Rgba.White, 1f).OnComplete(() =>
-        {
-            _cloudGlow.TweenColor(Rgba.White, 0.3f);
-            _wall.TweenColor(Rgba.White, 0.3f);
-            var prompt = RatePrompt.For(Runtime);
-            prompt.CountCustomEvent();
-            prompt.ShowIfDue(Runtime);
-            _metalStructure.TweenColor(Rgba.White, 0.3f).OnComplete(() =>
-            {
-                SoundManager.PlayOnce(static s => s.NormalButtonSound);
-                _officeButton.SetActive(true);
-            });
-        });
+        _backGroundMeatlStructure.TweenColor(Rgba.White, 1f).OnComplete(_backgroundColoured);
     }
 
     public void MoveOffice()
@@ -180,6 +176,33 @@ public sealed class MetalMain : Behaviour
         metalPlates2.Add(_shapeDrags.Second);
         metalPlates3.Add(_shapeDrags.Third);
         metalPlates4.Add(_shapeDrags.Fourth);
+    }
+
+    private void ShowDustCleanerButton() => _dustCleaner.SetActive(true);
+
+    private void ShowCrackRemoverButton() => _crackRemover.SetActive(true);
+
+    private void WelderGone()
+    {
+        // The final-view button does not wait for the foreground to leave.
+        _stage.Slide(_forGroundObj, new Vector3(-17.6f, 0.22f, 0f), Ease.OutElastic, delay: 0.5f);
+        _showFinalMetalStructureButton.SetActive(true);
+    }
+
+    private void BackgroundColoured()
+    {
+        _cloudGlow.TweenColor(Rgba.White, 0.3f);
+        _wall.TweenColor(Rgba.White, 0.3f);
+        var prompt = RatePrompt.For(Runtime);
+        prompt.CountCustomEvent();
+        prompt.ShowIfDue(Runtime);
+        _metalStructure.TweenColor(Rgba.White, 0.3f).OnComplete(_structureColoured);
+    }
+
+    private void StructureColoured()
+    {
+        SoundManager.PlayOnce(static s => s.NormalButtonSound);
+        _officeButton.SetActive(true);
     }
 
     private void SendToolAway(SceneObject tool, ParticleEffect celebration, Func<SoundManager, AudioClip?> sound, Action gone) =>

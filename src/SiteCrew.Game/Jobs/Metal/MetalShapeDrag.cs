@@ -7,14 +7,14 @@ namespace SiteCrew.Game.Jobs.Metal;
 /// <summary>What sets one metal shape apart from the others.</summary>
 /// <param name="NameTested">The object name the shape must carry to be placed.</param>
 /// <param name="Outline">The shape's own outline on the structure.</param>
-/// <param name="Revealed">Dust patches and cracks that lie under the placed shape.</param>
+/// <param name="Revealed">Dust patches and cracks that lie under the placed shape, each read from the controller.</param>
 /// <param name="FitSoundAtPress">Clicks into place already at the press when pressed on its outline.</param>
 /// <param name="LogsDown">Writes "In Down" at the press.</param>
 /// <param name="LogsDrag">Writes "User here" at every drag step.</param>
 public sealed record MetalShapeRule(
     string NameTested,
     Func<MetalMain, SceneObject?> Outline,
-    Func<MetalMain, SceneObject[]> Revealed,
+    Func<MetalMain, SceneObject>[] Revealed,
     bool FitSoundAtPress,
     bool LogsDown,
     bool LogsDrag) : PieceRule<MetalMain>(NameTested, Outline);
@@ -56,9 +56,9 @@ public abstract class MetalShapeDrag : TargetMatchingPiece<MetalMain, MetalShape
             return;
         }
 
-        foreach (var revealed in Rule.Revealed(main))
+        foreach (var revealed in Rule.Revealed)
         {
-            revealed.SetActive(true);
+            revealed(main).SetActive(true);
         }
 
         SoundManager.PlayOnce(static s => s.IronGuiderFitSound);

@@ -49,15 +49,30 @@ public sealed class RoadMain : Behaviour
     /// <summary>The road's springs are the tween's own elastic defaults.</summary>
     private readonly ToolStage _stage;
 
-    // The tools' drag behaviours, made with the controller and added as each tool arrives.
+    // The drill's and the pieces' drag behaviours, made with the controller and added as the drill
+    // arrives and as the panel opens.
     private readonly RoadDrillDrag _roadDrillDrag = new();
+    private readonly (RightBottomDrag RightBottom, RightTopDrag RightTop, CentreDrag Centre, LeftBottomDrag LeftBottom, LeftTopDrag LeftTop) _pieceDrags =
+        (new(), new(), new(), new(), new());
 
-    public RoadMain() => _stage = new ToolStage(this);
+    // The steps that tweens and the stage call back, made once: a method group would be a new
+    // delegate at each use.
+    private readonly Action _giveDrillItsWorkingBox;
+    private readonly Action _showOptionButton;
+    private readonly Action _showOfficeButton;
+
+    public RoadMain()
+    {
+        _stage = new ToolStage(this);
+        _giveDrillItsWorkingBox = GiveDrillItsWorkingBox;
+        _showOptionButton = ShowOptionButton;
+        _showOfficeButton = ShowOfficeButton;
+    }
 
     protected override void Start()
     {
         drillMachineDone = false;
-        _stage.BringIn(_drill, RoadLayout.DrillReady, Ease.OutElastic, _roadDrillDrag, callSound: false, delay: 0.5f, arrived: GiveDrillItsWorkingBox);
+        _stage.BringIn(_drill, RoadLayout.DrillReady, Ease.OutElastic, _roadDrillDrag, callSound: false, delay: 0.5f, arrived: _giveDrillItsWorkingBox);
     }
 
     protected override void Update()
@@ -75,7 +90,7 @@ public sealed class RoadMain : Behaviour
 
     /// <summary>The stones are all out: the drill leaves and the option button comes.</summary>
     public void CallButtonOption() =>
-        _stage.SendAway(_drill, RoadLayout.DrillWaiting, Ease.InElastic, celebration: _winningParticle1, sound: static s => s.PlacementSound, gone: ShowOptionButton);
+        _stage.SendAway(_drill, RoadLayout.DrillWaiting, Ease.InElastic, celebration: _winningParticle1, sound: static s => s.PlacementSound, gone: _showOptionButton);
 
     /// <summary>The option button: the panel opens and its pieces can be picked up.</summary>
     public void OpenRoadShapes()
@@ -84,11 +99,11 @@ public sealed class RoadMain : Behaviour
         _selectionOptions.SetActive(true);
 
         // Attached only now, so that each piece takes its place on the panel as its home.
-        RightBottom.Add(new RightBottomDrag());
-        RightTop.Add(new RightTopDrag());
-        Centre.Add(new CentreDrag());
-        LeftBottom.Add(new LeftBottomDrag());
-        LeftTop.Add(new LeftTopDrag());
+        AddOnce(RightBottom, _pieceDrags.RightBottom);
+        AddOnce(RightTop, _pieceDrags.RightTop);
+        AddOnce(Centre, _pieceDrags.Centre);
+        AddOnce(LeftBottom, _pieceDrags.LeftBottom);
+        AddOnce(LeftTop, _pieceDrags.LeftTop);
         _optionButton.SetActive(false);
     }
 
@@ -102,7 +117,7 @@ public sealed class RoadMain : Behaviour
         }
 
         Log("Close  Call");
-        _stage.SendAway(_selectionOptions, RoadLayout.PanelGone, Ease.InElastic, celebration: _winningParticle2, sound: static s => s.PlacementSound, gone: ShowOfficeButton);
+        _stage.SendAway(_selectionOptions, RoadLayout.PanelGone, Ease.InElastic, celebration: _winningParticle2, sound: static s => s.PlacementSound, gone: _showOfficeButton);
         var prompt = RatePrompt.For(Runtime);
         prompt.CountCustomEvent();
         prompt.ShowIfDue(Runtime);
@@ -120,6 +135,15 @@ public sealed class RoadMain : Behaviour
         var box = _drill.Require<BoxCollider>();
         box.Offset = WorkingBoxOffset;
         box.Size = WorkingBoxSize;
+    }
+
+    // The panel opened again keeps the drags its pieces already have.
+    private static void AddOnce(SceneObject piece, RoadPieceDrag drag)
+    {
+        if (drag.Owner is null)
+        {
+            piece.Add(drag);
+        }
     }
 
     private void ShowOptionButton() => _optionButton.SetActive(true);

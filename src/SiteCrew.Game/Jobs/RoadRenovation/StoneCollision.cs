@@ -19,8 +19,11 @@ public sealed class StoneCollision : ShrinkingSensor
 
     public RoadMain roadmain = null!;
 
+    // The line of the count every drill starts with, made once for the whole game.
+    private static readonly string StartingCounterLine = "counter :" + 0;
+
     // The counter's line, written anew only when the count it shows has changed.
-    private string? _counterLine;
+    private string _counterLine = StartingCounterLine;
     private int _counterShown;
 
     protected override string WorkTag => StoneTag;
@@ -61,7 +64,7 @@ public sealed class StoneCollision : ShrinkingSensor
     private void LogStep()
     {
         Log("herre i am stone ");
-        if (_counterLine is null || _counterShown != counter)
+        if (_counterShown != counter)
         {
             _counterShown = counter;
             _counterLine = "counter :" + counter;

@@ -20,6 +20,11 @@ public sealed class BrushDrag : DraggableTool
 
     private static readonly Vector3 Away = new(14.26f, -1.09f, 0f);
 
+    // Made with the brush's drag: a lambda would be a new delegate at the end of the painting.
+    private readonly Action _flownOff;
+
+    public BrushDrag() => _flownOff = FlownOff;
+
     // The glide back after a release; caught again on the way, the brush stays with the finger.
 
     protected override void Start() => wallMain = FindObjectOfType<WallMain>();
@@ -70,7 +75,6 @@ public sealed class BrushDrag : DraggableTool
         FinishPainting(main, paint);
     }
 
-    // Its own method: the closure below captures main, and in Paint it would be made every frame.
     private void FinishPainting(WallMain main, SpriteRenderer paint)
     {
         main.ColorComplete();
@@ -84,13 +88,18 @@ public sealed class BrushDrag : DraggableTool
         }
 
         main._winngParticle3.Play();
-        var runtime = Runtime;
-        Owner.TweenLocalPosition(Away, 0.5f).SetEase(Ease.InElastic).OnComplete(() =>
+        Owner.TweenLocalPosition(Away, 0.5f).SetEase(Ease.InElastic).OnComplete(_flownOff);
+    }
+
+    // Removed already, the behaviour still knows its brush and its game: the colours come back.
+    private void FlownOff()
+    {
+        Vibration.IfOn(Runtime);
+        if (wallMain is { } main)
         {
-            Vibration.IfOn(runtime);
             main._officeButton.SetActive(true);
             main._colorPanel.SetActive(true);
-        });
+        }
     }
 
     private void SetBrushAnimator(bool enabled)

@@ -23,6 +23,11 @@ public sealed class ShawalDrag : DraggableTool
     // the celebration and the farewell start once, not again on each of those steps.
     private bool _leaving;
 
+    // Made once: a lambda would be a new delegate at the end of every cementing.
+    private readonly Action _flownAway;
+
+    public ShawalDrag() => _flownAway = FlownAway;
+
     // The glide back to the working place after a release; caught again on the way, the shovel
     // stays with the finger. Only that glide stops: its flight away at the end always lands.
 
@@ -76,19 +81,19 @@ public sealed class ShawalDrag : DraggableTool
         Leave(main);
     }
 
-    // Its own method: the closure below captures main, and in Spread it would be made every frame.
     private void Leave(WallMain main)
     {
         _leaving = true;
         main._winngParticle2.Play();
-        var runtime = Runtime;
-        var shovel = Owner;
-        shovel.TweenLocalPosition(Away, 0.5f).SetEase(Ease.Linear).OnComplete(() =>
-        {
-            SoundManager.instance?.StopLoop();
-            runtime.Destroy(shovel);
-            Vibration.IfOn(runtime);
-            main._brushButton.SetActive(true);
-        });
+        Owner.TweenLocalPosition(Away, 0.5f).SetEase(Ease.Linear).OnComplete(_flownAway);
+    }
+
+    // The shovel is off the wall: it goes, and the brush button comes.
+    private void FlownAway()
+    {
+        SoundManager.instance?.StopLoop();
+        Runtime.Destroy(Owner);
+        Vibration.IfOn(Runtime);
+        _openPaintButton?._brushButton.SetActive(true);
     }
 }

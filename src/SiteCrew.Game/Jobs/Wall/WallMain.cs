@@ -56,10 +56,22 @@ public sealed class WallMain : Behaviour
     // The wall's springs use the tween's own elastic defaults.
     private readonly ToolStage _stage;
 
-    // The tools' drag behaviours, made with the controller and added as each tool arrives.
+    // The tools' and bricks' drag behaviours, made with the controller and added as each arrives.
     private readonly ShawalDrag _shawalDrag = new();
+    private readonly (Pazzle1Drag First, Pazzle2Drag Second, Pazzle3Drag Third, Pazzle4Drag Fourth, Pazzle5Drag Fifth, Pazzle6Drag Sixth) _brickDrags =
+        (new(), new(), new(), new(), new(), new());
 
-    public WallMain() => _stage = new ToolStage(this);
+    // The steps that tweens and the stage call back, made once: a method group or a lambda would
+    // be a new delegate at each use.
+    private readonly Action _barArrived;
+    private readonly Action _showCementButton;
+
+    public WallMain()
+    {
+        _stage = new ToolStage(this);
+        _barArrived = BarArrived;
+        _showCementButton = ShowCementButton;
+    }
 
     protected override void Start()
     {
@@ -69,7 +81,7 @@ public sealed class WallMain : Behaviour
             _brushBoxOffset = box.Offset;
         }
 
-        _displayMove.TweenLocalPosition(BarShown, 0.5f).SetEase(Ease.OutElastic).OnComplete(BarArrived);
+        _displayMove.TweenLocalPosition(BarShown, 0.5f).SetEase(Ease.OutElastic).OnComplete(_barArrived);
     }
 
     /// <summary>Ends the brick stage once the sixth brick is in the wall.</summary>
@@ -80,7 +92,7 @@ public sealed class WallMain : Behaviour
             return;
         }
 
-        _stage.SendAway(_displayMove, BarGone, Ease.InElastic, celebration: _winngParticle1, gone: () => _cementButton.SetActive(true));
+        _stage.SendAway(_displayMove, BarGone, Ease.InElastic, celebration: _winngParticle1, gone: _showCementButton);
     }
 
     /// <summary>The cement button: the shovel comes in.</summary>
@@ -133,13 +145,15 @@ public sealed class WallMain : Behaviour
     private void BarArrived()
     {
         SoundManager.PlayOnce(static s => s.PlacementSound);
-        _pazzle1PickDrag.Add(new Pazzle1Drag());
-        _pazzle2PickDrag.Add(new Pazzle2Drag());
-        _pazzle3PickDrag.Add(new Pazzle3Drag());
-        _pazzle4PickDrag.Add(new Pazzle4Drag());
-        _pazzle5PickDrag.Add(new Pazzle5Drag());
-        _pazzle6PickDrag.Add(new Pazzle6Drag());
+        _pazzle1PickDrag.Add(_brickDrags.First);
+        _pazzle2PickDrag.Add(_brickDrags.Second);
+        _pazzle3PickDrag.Add(_brickDrags.Third);
+        _pazzle4PickDrag.Add(_brickDrags.Fourth);
+        _pazzle5PickDrag.Add(_brickDrags.Fifth);
+        _pazzle6PickDrag.Add(_brickDrags.Sixth);
     }
+
+    private void ShowCementButton() => _cementButton.SetActive(true);
 
     private void RestoreBrushBox()
     {
