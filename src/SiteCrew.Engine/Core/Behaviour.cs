@@ -15,6 +15,12 @@ public abstract class Behaviour : Component
     internal bool Started;
     internal bool WasLive;
 
+    internal override void Rejoin()
+    {
+        base.Rejoin();
+        (Awoken, Started, WasLive) = (false, false, false);
+    }
+
     internal override void OnEnabledChanged() => Owner?.RuntimeOrNull?.OnBehaviourEnabledChanged(this);
 
     /// <summary>Joined an active object (scene load, activation, or added at run time).</summary>

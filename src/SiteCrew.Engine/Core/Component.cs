@@ -32,6 +32,19 @@ public abstract class Component
     /// <summary>Marked for removal (takes effect at the end of the frame) or already removed.</summary>
     public bool IsRemoved { get; internal set; }
 
+    /// <summary>
+    /// Removed, and the removal has taken effect: the component may be added again (to its old object
+    /// or another), and then joins as a new one would. It still knows its last owner meanwhile.
+    /// </summary>
+    public bool IsDetached { get; internal set; }
+
+    /// <summary>Ready to join again: removal undone, and a behaviour will wake and start afresh.</summary>
+    internal virtual void Rejoin()
+    {
+        IsRemoved = false;
+        IsDetached = false;
+    }
+
     internal virtual void OnEnabledChanged()
     {
     }

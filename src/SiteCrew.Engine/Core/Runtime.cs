@@ -494,6 +494,18 @@ public sealed class Runtime
 
         c.Detach();
         c.Owner.RemoveComponent(c);
+        c.IsDetached = true;
+    }
+
+    // Rare (a tool's drag behaviour back for another round): a search of the lists is cheap enough.
+    internal void ForgetDetached(Component c)
+    {
+        if (c is Behaviour b)
+        {
+            _behaviours.Remove(b);
+            _joining.Remove(b);
+            _starting.Remove(b);
+        }
     }
 
     private void DestroyNow(SceneObject obj)

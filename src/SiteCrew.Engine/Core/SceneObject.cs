@@ -243,7 +243,14 @@ public sealed class SceneObject
     {
         if (component.Owner is not null)
         {
-            throw new InvalidOperationException($"{typeof(T).Name} already belongs to '{component.Owner.Name}'.");
+            if (!component.IsDetached)
+            {
+                throw new InvalidOperationException($"{typeof(T).Name} already belongs to '{component.Owner.Name}'.");
+            }
+
+            // Back after its removal: the runtime lets go of what it still held of the old time.
+            component.Owner.Scene.Runtime?.ForgetDetached(component);
+            component.Rejoin();
         }
 
         component.Owner = this;

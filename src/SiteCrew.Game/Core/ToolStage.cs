@@ -202,8 +202,9 @@ public sealed class ToolStage
         {
             var (tool, drag, button, loop, arrivalSound, arrived) = (Tool!, Drag, Button, Loop, ArrivalSound, Arrived);
             (Tool, Drag, Button, Loop, Arrived) = (null, null, null, null, null);
-            // A behaviour joins one tool once: a tool called again keeps the one it has.
-            if (drag is not null && drag.Owner is null)
+            // A behaviour joins one tool once: a tool called again keeps the one it has, and one
+            // that was taken off at the end of a round comes back for the next.
+            if (drag is not null && (drag.Owner is null || drag.IsDetached))
             {
                 tool.Add(drag);
             }

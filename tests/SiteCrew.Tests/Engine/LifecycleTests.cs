@@ -96,6 +96,57 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void ARemovedBehaviourAddedAgainJoinsAsANewOne()
+    {
+        Probe probe = null!;
+        SceneObject other = null!;
+        var host = EngineFixture.Run(s =>
+        {
+            probe = s.Create("A").Add(new Probe());
+            other = s.Create("B");
+        });
+        host.Step(2);
+        host.Runtime.Destroy(probe);
+        var beforeRemoval = Record.Exception(() => other.Add(probe));
+        host.Step(1);
+        probe.Calls.Clear();
+
+        other.Add(probe);
+        host.Step(3);
+
+        Assert.IsType<InvalidOperationException>(beforeRemoval);
+        Assert.Same(other, probe.Owner);
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update", "Update", "Update"], probe.Calls);
+        Assert.False(probe.IsRemoved || probe.IsDetached);
+        Assert.Throws<InvalidOperationException>(() => other.Add(probe));
+    }
+
+    [Fact]
+    public void ARemovedColliderAddedAgainTouchesAgain()
+    {
+        Probe sensor = null!;
+        SceneObject right = null!;
+        var host = EngineFixture.Run(s =>
+        {
+            var left = s.Block("Left", -3, 0).WithBody();
+            sensor = left.Add(new Probe());
+            right = s.Block("Right", -2.5f, 0);
+        });
+        host.Step(5);
+        var box = right.Require<SiteCrew.Engine.Physics.BoxCollider>();
+        host.Runtime.Destroy(box);
+        host.Step(5);
+        var stays = sensor.Count("Stay Right");
+
+        right.Add(box);
+        host.Step(5);
+
+        Assert.Equal(1, sensor.Count("End Right"));
+        Assert.Equal(2, sensor.Count("Begin Right"));
+        Assert.True(sensor.Count("Stay Right") > stays);
+    }
+
+    [Fact]
     public void ActiveInHierarchyFollowsTheParentsAndSwitchesHooks()
     {
         SceneObject parent = null!, child = null!;

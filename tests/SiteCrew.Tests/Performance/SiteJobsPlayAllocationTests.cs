@@ -10,7 +10,7 @@ public class SiteJobsPlayAllocationTests
     [Theory]
     [InlineData("jobs/metal-structure.script")]
     [InlineData("jobs/road-renovation.script")]
-    [InlineData("jobs/wall-renovation.script", Skip = "Each coat gives the brush a new drag behaviour and box: a removed component cannot be added again yet")]
+    [InlineData("jobs/wall-renovation.script")]
     public void JobScript_PlayedThrough_AllocatesNothingInPlay(string script) =>
         Assert.Equal(0, PlayAllocations.LeastOfPasses(script));
 }

@@ -49,9 +49,10 @@ public sealed class WallMain : Behaviour
     private static readonly Vector3 ShovelAtWork = new(2.98f, -4.01f, 0f);
     private static readonly Vector3 BrushAtWork = new(3.68f, -3.73f, 0f);
 
-    // The brush loses its box collider when a painting is done; a new colour gives it back.
-    private Vector2 _brushBoxSize = Vector2.One;
-    private Vector2 _brushBoxOffset;
+    // The brush loses its box collider and its drag when a painting is done; a new colour gives
+    // both back (the same ones: a coat builds nothing).
+    private readonly BrushDrag _brushDrag = new();
+    private BoxCollider? _brushBox;
 
     // The wall's springs use the tween's own elastic defaults.
     private readonly ToolStage _stage;
@@ -75,11 +76,7 @@ public sealed class WallMain : Behaviour
 
     protected override void Start()
     {
-        if (_brush.Get<BoxCollider>() is { } box)
-        {
-            _brushBoxSize = box.Size;
-            _brushBoxOffset = box.Offset;
-        }
+        _brushBox = _brush.Get<BoxCollider>();
 
         _displayMove.TweenLocalPosition(BarShown, 0.5f).SetEase(Ease.OutElastic).OnComplete(_barArrived);
     }
@@ -123,8 +120,8 @@ public sealed class WallMain : Behaviour
         _colorPanel.SetActive(false);
         _brush.Require<SpriteRenderer>().Sprite = _colorBrush[WallNo];
         RestoreBrushBox();
-        // The brush comes in once for each coat: a drag behaviour of its own each time.
-        _stage.BringIn(_brush, BrushAtWork, Ease.OutElastic, new BrushDrag(), callSound: false, arrivalSound: false);
+        // The brush comes in once for each coat, its drag behaviour joining it afresh each time.
+        _stage.BringIn(_brush, BrushAtWork, Ease.OutElastic, _brushDrag, callSound: false, arrivalSound: false);
     }
 
     /// <summary>The paint layer is full: the wall itself takes the colour.</summary>
@@ -157,9 +154,9 @@ public sealed class WallMain : Behaviour
 
     private void RestoreBrushBox()
     {
-        if (_brush.Get<BoxCollider>() is null)
+        if (_brush.Get<BoxCollider>() is null && _brushBox is { IsDetached: true } box)
         {
-            _brush.Add(new BoxCollider { Size = _brushBoxSize, Offset = _brushBoxOffset });
+            _brush.Add(box);
         }
     }
 }
