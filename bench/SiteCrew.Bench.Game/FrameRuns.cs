@@ -19,6 +19,9 @@ internal sealed class FramePass
 
     public int SceneLoads { get; set; }
 
+    /// <summary>Frames that built objects into the open scene, left out as loads are.</summary>
+    public int Builds { get; set; }
+
     public double WorstFrameMs { get; set; }
 
     /// <summary>Frames still to leave out: the first frame of a scene starts its behaviours.</summary>
@@ -144,6 +147,7 @@ internal static class FrameRuns
     private static void Measure(HeadlessHost host, FramePass pass)
     {
         var scene = host.Runtime.ActiveScene;
+        var made = host.Runtime.ObjectsCreated;
         var before = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
         host.Step();
@@ -158,6 +162,14 @@ internal static class FrameRuns
         if (!ReferenceEquals(scene, host.Runtime.ActiveScene))
         {
             pass.SceneLoads++;
+            pass.Skip = 1;
+            return;
+        }
+
+        // So is a frame that builds objects into the open scene (a grown-ups' popup as it opens), and the frame after it.
+        if (host.Runtime.ObjectsCreated != made)
+        {
+            pass.Builds++;
             pass.Skip = 1;
             return;
         }

@@ -23,17 +23,22 @@ internal static class FrameSection
             var frameBytes = counted.SelectMany(c => c.Bytes).ToList();
             report.Runs.Add(new RunRow(
                 run.Name,
-                counted[0].UpdateMicros.Count + counted[0].SceneLoads + counted[0].Skipped,
+                counted[0].UpdateMicros.Count + counted[0].SceneLoads + counted[0].Builds + counted[0].Skipped,
                 Figure.Of("update", "µs", updates),
                 Figure.Of("draw list", "µs", draws),
                 first.WorstFrameMs,
                 frameBytes.Count == 0 ? 0 : frameBytes.Max(),
                 frameBytes.Count(b => b > 0),
-                counted[0].SceneLoads));
+                counted[0].SceneLoads,
+                counted[0].Builds));
+            if (counted[0].Builds > 0)
+            {
+                report.Notes.Add($"{run.Name}: {counted[0].Builds} frame(s) of each pass built objects into the open scene, left out as scene loads are");
+            }
             allUpdates.AddRange(updates);
             firstPassWorst.Add(first.WorstFrameMs);
             bytes.AddRange(frameBytes.Select(b => (double)b));
-            FrameCounts[run.Name] = counted[0].UpdateMicros.Count + counted[0].SceneLoads + counted[0].Skipped;
+            FrameCounts[run.Name] = counted[0].UpdateMicros.Count + counted[0].SceneLoads + counted[0].Builds + counted[0].Skipped;
         }
 
         var medians = report.Runs.Select(r => r.Update.Median).ToList();

@@ -43,4 +43,4 @@ internal sealed class Report
 }
 
 /// <summary>One run of the frame section over its counted passes.</summary>
-internal sealed record RunRow(string Name, int Frames, Figure Update, Figure DrawList, double FirstPassWorstMs, long MaxBytesPerFrame, int AllocatingFrames, int SceneLoads);
+internal sealed record RunRow(string Name, int Frames, Figure Update, Figure DrawList, double FirstPassWorstMs, long MaxBytesPerFrame, int AllocatingFrames, int SceneLoads, int Builds);

@@ -7,8 +7,8 @@ namespace SiteCrew.Tests.Performance;
 
 /// <summary>
 /// Counts the managed bytes that the frames of play of a scripted run allocate, with the real
-/// sprites. A frame that loads a scene, and the first frame of the new scene (it starts its
-/// behaviours), are loading rather than play and are left out.
+/// sprites. A frame that loads a scene or builds objects into it (a popup as it opens), and the
+/// frame after it (which starts their behaviours), are loading rather than play and are left out.
 /// </summary>
 public static class PlayAllocations
 {
@@ -51,12 +51,13 @@ public static class PlayAllocations
             }
 
             var scene = host.Runtime.ActiveScene;
+            var made = host.Runtime.ObjectsCreated;
             var before = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
             host.Runtime.BuildDrawList(list);
             var spent = GC.GetAllocatedBytesForCurrentThread() - before;
             driver.AfterFrame(host.Runtime);
-            if (!ReferenceEquals(scene, host.Runtime.ActiveScene))
+            if (!ReferenceEquals(scene, host.Runtime.ActiveScene) || host.Runtime.ObjectsCreated != made)
             {
                 skip = 1;
             }
