@@ -17,6 +17,8 @@ internal sealed class SweepAndPrune
     private int[] _order = new int[64];
     private float[] _left = new float[64];
     private int[] _bodiesAt = new int[64];
+    private int[] _firstOf = new int[65];
+    private long[] _sorted = new long[128];
     private int _count;
     private int _addedSinceSweep;
 
@@ -114,8 +116,71 @@ internal sealed class SweepAndPrune
             }
         }
 
-        // With a comparison: the native build's sort without one allocates on every call.
-        candidates.Sort(static (x, y) => x.CompareTo(y));
+        SortPairs(candidates, n);
+    }
+
+    // The pairs by their first box, then their second: counted into one bucket per first box, and
+    // each bucket (a box meets few others) sorted by insertion. Linear, and no garbage: the
+    // library's sorts are slower with a comparison, and the native build's allocates without one.
+    private void SortPairs(List<long> candidates, int boxes)
+    {
+        var m = candidates.Count;
+        if (m < 2)
+        {
+            return;
+        }
+
+        if (_firstOf.Length < boxes + 1)
+        {
+            _firstOf = new int[Math.Max(boxes + 1, _firstOf.Length * 2)];
+        }
+
+        if (_sorted.Length < m)
+        {
+            _sorted = new long[Math.Max(m, _sorted.Length * 2)];
+        }
+
+        var firstOf = _firstOf.AsSpan(0, boxes + 1);
+        firstOf.Clear();
+        var pairs = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(candidates);
+        foreach (var pair in pairs)
+        {
+            firstOf[(int)(pair >> 32) + 1]++;
+        }
+
+        for (var i = 1; i <= boxes; i++)
+        {
+            firstOf[i] += firstOf[i - 1];
+        }
+
+        var sorted = _sorted.AsSpan(0, m);
+        foreach (var pair in pairs)
+        {
+            sorted[firstOf[(int)(pair >> 32)]++] = pair;
+        }
+
+        // Each bucket now ends where the next began; sort within it.
+        var start = 0;
+        for (var i = 0; i < boxes; i++)
+        {
+            var end = firstOf[i];
+            for (var k = start + 1; k < end; k++)
+            {
+                var key = sorted[k];
+                var j = k - 1;
+                while (j >= start && sorted[j] > key)
+                {
+                    sorted[j + 1] = sorted[j];
+                    j--;
+                }
+
+                sorted[j + 1] = key;
+            }
+
+            start = end;
+        }
+
+        sorted.CopyTo(pairs);
     }
 
     private static void AddIfOverlapping(int i, int j, Vector4 b, ReadOnlySpan<Vector4> bounds, List<long> candidates)
