@@ -14,7 +14,7 @@ public sealed class JsonSettingsStore : ISettingsStore
 
     private static readonly IReadOnlyDictionary<string, int> NoSwitches = new Dictionary<string, int>();
 
-    private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _values = new(32, StringComparer.Ordinal); // room for every key: a first write in play allocates nothing
     private readonly Action<string> _warn;
     private string _writePath;
     private bool _blocked;
