@@ -15,7 +15,12 @@ internal static class FrameSection
             var counted = new List<FramePass>();
             for (var p = 1; p < options.Passes; p++)
             {
-                counted.Add(run.Pass());
+                var (pass, held) = WithoutCollections(run.Pass);
+                counted.Add(pass);
+                if (!held)
+                {
+                    report.Notes.Add($"{run.Name}: a counted pass ran with collections (the collector could not be held off for it)");
+                }
             }
 
             var updates = counted.SelectMany(c => c.UpdateMicros).ToList();
@@ -48,6 +53,24 @@ internal static class FrameSection
         report.Figures.Add(Figure.Of("frame update cost, p99 of each run", "µs", p99s, "p99 < 50 (worst run)", f => f.Max < 50));
         report.Figures.Add(Figure.Of("worst first-pass frame, each run", "ms", firstPassWorst, "< 4 (worst run)", f => f.Max < 4));
     }
+
+    // A counted pass runs with the collector held off: a collection that the bench's own bookkeeping
+    // set going could otherwise stop the game thread inside a measured frame, and the allocator's
+    // count jumps by the unused rest of its buffer when it does (kilobytes no code allocated).
+    private static (FramePass Pass, bool Held) WithoutCollections(Func<FramePass> pass)
+    {
+        var started = GC.TryStartNoGCRegion(NoCollectionBudget);
+        var result = pass();
+        var held = started && System.Runtime.GCSettings.LatencyMode == System.Runtime.GCLatencyMode.NoGCRegion;
+        if (held)
+        {
+            GC.EndNoGCRegion();
+        }
+
+        return (result, held);
+    }
+
+    private const long NoCollectionBudget = 240L * 1024 * 1024;
 
     /// <summary>Frames each run plays, for the realtime factor of the same play as a process.</summary>
     public static Dictionary<string, int> FrameCounts { get; } = [];

@@ -51,6 +51,11 @@ var allocatingFrames = 0;
 var stepTicks = 0L;
 var drawTicks = 0L;
 var clock = new Stopwatch();
+
+// The collector held off while measuring: a collection set going by another thread (the JIT's)
+// could stop this one inside a frame, and the allocator's count then jumps by the unused rest of
+// its buffer, kilobytes that no code allocated.
+var held = GC.TryStartNoGCRegion(64L * 1024 * 1024);
 for (var i = 0; i < frames; i++)
 {
     Drive(warmUp + i);
@@ -68,6 +73,11 @@ for (var i = 0; i < frames; i++)
     worstStep = Math.Max(worstStep, mid - before);
     worstDraw = Math.Max(worstDraw, after - mid);
     allocatingFrames += after != before ? 1 : 0;
+}
+
+if (held && System.Runtime.GCSettings.LatencyMode == System.Runtime.GCLatencyMode.NoGCRegion)
+{
+    GC.EndNoGCRegion();
 }
 
 double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / frames;

@@ -12,6 +12,13 @@ public sealed class SceneObject
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
     private Vector3 _localScale = Vector3.One;
+    private Vector3 _localPosition;
+    private float _localRotation;
+
+    // Worked out again only after a move, a turn or a new scale: most things stand still most frames,
+    // and every contact step and every drawing asks for it.
+    private Matrix3x2 _localMatrix = Matrix3x2.Identity;
+    private bool _localMatrixStale = true;
 
     internal SceneObject(string name, Scene scene)
     {
@@ -48,15 +55,35 @@ public sealed class SceneObject
     /// <summary>Kept when another scene loads.</summary>
     public bool SurvivesSceneLoads { get; internal set; }
 
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            _localMatrixStale = true;
+        }
+    }
 
     /// <summary>Degrees about z, counter-clockwise.</summary>
-    public float LocalRotation { get; set; }
+    public float LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = value;
+            _localMatrixStale = true;
+        }
+    }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            _localScale = value;
+            _localMatrixStale = true;
+        }
     }
 
     /// <summary>An animator's visual-only offset: drawn, never collided or tweened.</summary>
@@ -116,10 +143,21 @@ public sealed class SceneObject
     public Vector3 LossyScale => Parent is null ? _localScale : _localScale * Parent.LossyScale;
 
     /// <summary>Local to parent: scale, then rotate, then move.</summary>
-    public Matrix3x2 LocalMatrix =>
-        Matrix3x2.CreateScale(_localScale.X, _localScale.Y) *
-        Matrix3x2.CreateRotation(LocalRotation * MathF.PI / 180f) *
-        Matrix3x2.CreateTranslation(LocalPosition.X, LocalPosition.Y);
+    public Matrix3x2 LocalMatrix
+    {
+        get
+        {
+            if (_localMatrixStale)
+            {
+                _localMatrix = Matrix3x2.CreateScale(_localScale.X, _localScale.Y) *
+                    Matrix3x2.CreateRotation(_localRotation * MathF.PI / 180f) *
+                    Matrix3x2.CreateTranslation(_localPosition.X, _localPosition.Y);
+                _localMatrixStale = false;
+            }
+
+            return _localMatrix;
+        }
+    }
 
     /// <summary>Local to world.</summary>
     public Matrix3x2 WorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
@@ -205,7 +243,7 @@ public sealed class SceneObject
             Position = worldPosition;
             Rotation = worldRotation;
             var parentScale = parent?.LossyScale ?? Vector3.One;
-            _localScale = new Vector3(
+            LocalScale = new Vector3(
                 parentScale.X == 0 ? 0 : worldScale.X / parentScale.X,
                 parentScale.Y == 0 ? 0 : worldScale.Y / parentScale.Y,
                 parentScale.Z == 0 ? 0 : worldScale.Z / parentScale.Z);
