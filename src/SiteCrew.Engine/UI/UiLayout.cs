@@ -58,10 +58,15 @@ public static class UiLayout
         var centre = new Vector2(
             (-parentSize.X / 2f) + (mid.X * parentSize.X) + lp.X,
             (parentSize.Y / 2f) - (mid.Y * parentSize.Y) - lp.Y);
-        var local =
-            Matrix3x2.CreateScale(obj.LocalScale.X * obj.Pose.Scale.X * press, obj.LocalScale.Y * obj.Pose.Scale.Y * press) *
-            Matrix3x2.CreateRotation(-(obj.LocalRotation + obj.Pose.Rotation) * MathF.PI / 180f) *
-            Matrix3x2.CreateTranslation(centre + new Vector2(obj.Pose.Offset.X, -obj.Pose.Offset.Y));
+        var scaleX = obj.LocalScale.X * obj.Pose.Scale.X * press;
+        var scaleY = obj.LocalScale.Y * obj.Pose.Scale.Y * press;
+        var move = centre + new Vector2(obj.Pose.Offset.X, -obj.Pose.Offset.Y);
+        var turn = obj.LocalRotation + obj.Pose.Rotation;
+
+        // Most of the interface stands upright: no sine and cosine for it (the same matrix either way).
+        var local = turn == 0f
+            ? new Matrix3x2(scaleX, 0f, 0f, scaleY, move.X, move.Y)
+            : Matrix3x2.CreateScale(scaleX, scaleY) * Matrix3x2.CreateRotation(-turn * MathF.PI / 180f) * Matrix3x2.CreateTranslation(move);
         toCanvas = local * parentToCanvas;
         return true;
     }
