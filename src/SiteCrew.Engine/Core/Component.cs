@@ -38,6 +38,9 @@ public abstract class Component
     /// </summary>
     public bool IsDetached { get; internal set; }
 
+    /// <summary>On no object now: never added yet, or its removal has taken effect. Adding it is allowed.</summary>
+    public bool CanJoin => Owner is null || IsDetached;
+
     /// <summary>Ready to join again: removal undone, and a behaviour will wake and start afresh.</summary>
     internal virtual void Rejoin()
     {

@@ -279,13 +279,13 @@ public sealed class SceneObject
     public T Add<T>(T component)
         where T : Component
     {
-        if (component.Owner is not null)
+        if (!component.CanJoin)
         {
-            if (!component.IsDetached)
-            {
-                throw new InvalidOperationException($"{typeof(T).Name} already belongs to '{component.Owner.Name}'.");
-            }
+            throw new InvalidOperationException($"{typeof(T).Name} already belongs to '{component.Owner.Name}'.");
+        }
 
+        if (component.IsDetached)
+        {
             // Back after its removal: the runtime lets go of what it still held of the old time.
             component.Owner.Scene.Runtime?.ForgetDetached(component);
             component.Rejoin();

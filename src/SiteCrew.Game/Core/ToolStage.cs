@@ -204,7 +204,7 @@ public sealed class ToolStage
             (Tool, Drag, Button, Loop, Arrived) = (null, null, null, null, null);
             // A behaviour joins one tool once: a tool called again keeps the one it has, and one
             // that was taken off at the end of a round comes back for the next.
-            if (drag is not null && (drag.Owner is null || drag.IsDetached))
+            if (drag is { CanJoin: true })
             {
                 tool.Add(drag);
             }

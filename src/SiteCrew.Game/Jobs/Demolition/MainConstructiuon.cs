@@ -85,8 +85,8 @@ public sealed class MainConstructiuon : Behaviour
     // The detonator's tap handler, added once the bomb is on the building.
     private readonly PressButton _pressButton = new();
 
-    // One tap handler per hit: each goes with its tap, and a behaviour that went cannot come back.
-    private readonly BlackBallPress[] _ballPresses = [new(), new(), new(), new()];
+    // The ball's tap handler: it goes with each tap and is added back for the next hit.
+    private readonly BlackBallPress _ballPress = new();
 
     // Handlers made once: a lambda or a method group handed over at the moment would be a new
     // delegate every time.
@@ -238,7 +238,7 @@ public sealed class MainConstructiuon : Behaviour
 
         _blackBallDestroyer.TweenLocalPosition(BallOffered, 2.5f).SetEase(Ease.Linear);
         ShowHand(handIndication, true);
-        _blackBallDestroyer.Add(NextBallPress());
+        OfferBallPress();
     }
 
     /// <summary>The tool is in place (the drill and the hammer have their drag behaviour): the cards go.</summary>
@@ -330,7 +330,7 @@ public sealed class MainConstructiuon : Behaviour
     private void BallBack(SceneObject nextHand)
     {
         ShowHand(nextHand, true);
-        _blackBallDestroyer.Add(NextBallPress());
+        OfferBallPress();
         BallCollider.Enabled = true;
         _blackBallWorkCounter++;
     }
@@ -346,18 +346,13 @@ public sealed class MainConstructiuon : Behaviour
 
     private void CheerAgain() => SoundManager.PlayOnce(static s => s.ParticleSoundAftertask);
 
-    // The next unused tap handler; a new one only if the swings ever outrun the four made.
-    private BlackBallPress NextBallPress()
+    // A ball still holding its untouched handler keeps it: one tap per offer.
+    private void OfferBallPress()
     {
-        foreach (var press in _ballPresses)
+        if (_ballPress.CanJoin)
         {
-            if (press.Owner is null)
-            {
-                return press;
-            }
+            _blackBallDestroyer.Add(_ballPress);
         }
-
-        return new BlackBallPress();
     }
 
     private BoxCollider BallCollider => _blackBallDestroyer.Require<BoxCollider>();
