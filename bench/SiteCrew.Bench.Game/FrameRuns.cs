@@ -24,8 +24,8 @@ internal sealed class FramePass
 
     public double WorstFrameMs { get; set; }
 
-    /// <summary>Frames still to leave out: the first frame of a scene starts its behaviours.</summary>
-    public int Skip { get; set; } = 1;
+    /// <summary>Tells the frames of play from the loading ones.</summary>
+    public LoadingFrames Frames { get; } = new();
 
     public int Skipped { get; set; }
 }
@@ -92,22 +92,7 @@ internal static class FrameRuns
     {
         var host = Fresh(seed).Boot();
         var pass = new FramePass();
-        for (long frame = 0; frame < HeadlessPlay.DefaultFrameLimit; frame++)
-        {
-            driver.BeforeFrame(host.Runtime);
-            if (driver.Finished)
-            {
-                break;
-            }
-
-            Measure(host, pass);
-            driver.AfterFrame(host.Runtime);
-            if (host.Runtime.QuitRequested)
-            {
-                break;
-            }
-        }
-
+        HeadlessPlay.Drive(host, driver, step: h => Measure(h, pass));
         if (driver.Failure is { } failure)
         {
             throw new InvalidOperationException($"the play failed: {failure}");
@@ -146,8 +131,7 @@ internal static class FrameRuns
     /// <summary>One frame: the update, then the draw list, timed apart; bytes allocated by both.</summary>
     private static void Measure(HeadlessHost host, FramePass pass)
     {
-        var scene = host.Runtime.ActiveScene;
-        var made = host.Runtime.ObjectsCreated;
+        pass.Frames.Before(host.Runtime);
         var before = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
         host.Step();
@@ -158,27 +142,17 @@ internal static class FrameRuns
         var frameMs = Stopwatch.GetElapsedTime(start, drawn).TotalMilliseconds;
         pass.WorstFrameMs = Math.Max(pass.WorstFrameMs, frameMs);
 
-        // A frame that builds a new scene (and the first frame of that scene, which starts its behaviours) is loading, not steady play.
-        if (!ReferenceEquals(scene, host.Runtime.ActiveScene))
+        switch (pass.Frames.After(host.Runtime))
         {
-            pass.SceneLoads++;
-            pass.Skip = 1;
-            return;
-        }
-
-        // So is a frame that builds objects into the open scene (a grown-ups' popup as it opens), and the frame after it.
-        if (host.Runtime.ObjectsCreated != made)
-        {
-            pass.Builds++;
-            pass.Skip = 1;
-            return;
-        }
-
-        if (pass.Skip > 0)
-        {
-            pass.Skip--;
-            pass.Skipped++;
-            return;
+            case FrameKind.SceneLoad:
+                pass.SceneLoads++;
+                return;
+            case FrameKind.Build:
+                pass.Builds++;
+                return;
+            case FrameKind.Settling:
+                pass.Skipped++;
+                return;
         }
 
         pass.UpdateMicros.Add(Stopwatch.GetElapsedTime(start, stepped).TotalMicroseconds);

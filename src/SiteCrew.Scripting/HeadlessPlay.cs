@@ -44,7 +44,8 @@ public static class HeadlessPlay
     }
 
     /// <summary>Plays a driver on a game that is already running, until it finishes, the game quits or the limit is reached; the frames run.</summary>
-    public static long Drive(HeadlessHost host, IPlayDriver driver, long frameLimit = DefaultFrameLimit)
+    /// <param name="step">Runs one frame in place of <see cref="HeadlessHost.Step()"/>, for a caller that measures around it.</param>
+    public static long Drive(HeadlessHost host, IPlayDriver driver, long frameLimit = DefaultFrameLimit, Action<HeadlessHost>? step = null)
     {
         var runtime = host.Runtime;
         long frames = 0;
@@ -64,7 +65,14 @@ public static class HeadlessPlay
 
             try
             {
-                host.Step();
+                if (step is null)
+                {
+                    host.Step();
+                }
+                else
+                {
+                    step(host);
+                }
             }
             catch (Exception e) when (e is InvalidOperationException or NullReferenceException or ArgumentException or IndexOutOfRangeException or KeyNotFoundException
                 or InvalidCastException or ArithmeticException or FormatException or NotSupportedException or NotImplementedException)

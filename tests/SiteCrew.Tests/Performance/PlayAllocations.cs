@@ -40,41 +40,20 @@ public static class PlayAllocations
         var host = GameFixture.Start(seed: seed).KeepingNoRecords();
         using var driver = new ScriptDriver(program);
         var list = new DrawList();
-        var skip = 1;
+        var frames = new LoadingFrames();
         long bytes = 0;
-        for (long frame = 0; frame < HeadlessPlay.DefaultFrameLimit; frame++)
+        HeadlessPlay.Drive(host, driver, step: h =>
         {
-            driver.BeforeFrame(host.Runtime);
-            if (driver.Finished)
-            {
-                break;
-            }
-
-            var scene = host.Runtime.ActiveScene;
-            var made = host.Runtime.ObjectsCreated;
+            frames.Before(h.Runtime);
             var before = GC.GetAllocatedBytesForCurrentThread();
-            host.Step();
-            host.Runtime.BuildDrawList(list);
+            h.Step();
+            h.Runtime.BuildDrawList(list);
             var spent = GC.GetAllocatedBytesForCurrentThread() - before;
-            driver.AfterFrame(host.Runtime);
-            if (!ReferenceEquals(scene, host.Runtime.ActiveScene) || host.Runtime.ObjectsCreated != made)
-            {
-                skip = 1;
-            }
-            else if (skip > 0)
-            {
-                skip--;
-            }
-            else
+            if (frames.After(h.Runtime) == FrameKind.Play)
             {
                 bytes += spent;
             }
-
-            if (host.Runtime.QuitRequested)
-            {
-                break;
-            }
-        }
+        });
 
         Assert.Null(driver.Failure);
         return bytes;
