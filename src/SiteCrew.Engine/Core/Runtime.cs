@@ -265,12 +265,8 @@ public sealed class Runtime
     /// <summary>Objects made while a scene is open (a popup built as it opens, say): a frame that makes some is building, not steady play.</summary>
     public long ObjectsCreated { get; private set; }
 
-    internal void OnObjectCreated(SceneObject obj)
-    {
-        // Objects made while the game runs join at once, like a scene's own objects did at load.
-        _ = obj;
-        ObjectsCreated++;
-    }
+    // Objects made while the game runs join at once, like a scene's own objects did at load: only counted.
+    internal void OnObjectCreated() => ObjectsCreated++;
 
     internal void OnComponentAdded(Component component)
     {

@@ -34,7 +34,7 @@ public sealed class Scene
             parent.AttachChildDuringBuild(obj);
         }
 
-        target.Runtime?.OnObjectCreated(obj);
+        target.Runtime?.OnObjectCreated();
         return obj;
     }
 

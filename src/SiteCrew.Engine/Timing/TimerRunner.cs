@@ -56,16 +56,17 @@ internal sealed class TimerSlot
 /// </summary>
 public sealed class TimerRunner
 {
-    private readonly List<TimerSlot> _timers = new(32);
-    private readonly Stack<TimerSlot> _free = new(32);
+    // Slots ready from the start, so even the first timers of a run are free.
+    private const int ReadySlots = 32;
+
+    private readonly List<TimerSlot> _timers = new(ReadySlots);
+    private readonly Stack<TimerSlot> _free = new(ReadySlots);
     private readonly GameTime _time;
 
     internal TimerRunner(GameTime time)
     {
         _time = time;
-
-        // Slots ready from the start, so even the first timers of a run are free.
-        for (var i = 0; i < 32; i++)
+        for (var i = 0; i < ReadySlots; i++)
         {
             _free.Push(new TimerSlot());
         }
