@@ -85,6 +85,13 @@ public static class ScriptedRun
             return "--record would write over the script being played; give the recording another name.";
         }
 
+        // A job script opens its own scene and checks it from its first line; through --job the
+        // loading screen would still be showing then.
+        if (options.Script is not null && options.Job is not null)
+        {
+            return "--job and --script do not go together: a job's script opens its own scene (give --script FILE alone).";
+        }
+
         if (options.Visits is not null && !options.Autoplay)
         {
             return "--visits goes with --autoplay.";
