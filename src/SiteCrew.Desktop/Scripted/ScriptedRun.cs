@@ -1,4 +1,5 @@
 using SiteCrew.Desktop.Platform;
+using SiteCrew.Desktop.Rendering;
 using SiteCrew.Engine.Settings;
 using SiteCrew.Scripting;
 
@@ -13,7 +14,8 @@ public static class ScriptedRun
 {
     public static int Run(DesktopOptions options) => Run(options, Console.Out, Console.Error);
 
-    public static int Run(DesktopOptions options, TextWriter output, TextWriter errors)
+    /// <param name="reader">Sees each frame drawn in the window (the flash bench); null for play.</param>
+    public static int Run(DesktopOptions options, TextWriter output, TextWriter errors, IFrameReader? reader = null)
     {
         if (Refusal(options) is { } refusal)
         {
@@ -56,7 +58,7 @@ public static class ScriptedRun
             int code;
             try
             {
-                code = WindowHost.Run(options with { Seed = session.Seed }, scenes, session.Driver, fresh);
+                code = WindowHost.Run(options with { Seed = session.Seed }, scenes, session.Driver, fresh, reader);
             }
             catch (Exception e)
             {
