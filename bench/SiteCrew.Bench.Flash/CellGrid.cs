@@ -34,11 +34,10 @@ public sealed class CellGrid
         Array.Clear(_sums);
         Array.Clear(_counts);
 
-        // Every second pixel each way is plenty for cells of a dozen pixels.
-        for (var y = 0; y < height; y += 2)
+        for (var y = 0; y < height; y++)
         {
             var row = y * Rows / height * Columns;
-            for (var x = 0; x < width; x += 2)
+            for (var x = 0; x < width; x++)
             {
                 var i = ((y * width) + x) * 4;
                 var cell = row + (x * Columns / width);

@@ -17,7 +17,7 @@ internal static class OneRun
         File.WriteAllText(file, BuiltInScripts.Text(script));
         try
         {
-            string[] args = calm ? ["--script", file, "--size", "800x450", "--calm"] : ["--script", file, "--size", "800x450"];
+            string[] args = calm ? ["--script", file, "--calm"] : ["--script", file];
             var options = DesktopOptions.Parse(args, out var error) ?? throw new InvalidOperationException(error);
             var tap = new FrameTap(FramesPerSecond);
             var code = ScriptedRun.Run(options, TextWriter.Null, Console.Error, tap);
