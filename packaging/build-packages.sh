@@ -2,7 +2,7 @@
 # Builds every package of the game into dist/: the .deb and the archive for Linux, the zip and the
 # installer for Windows, the app bundles for macOS. Run it from the repository root on Linux.
 # Needs the .NET SDK, a C compiler (the Linux build is native), and Debian's dpkg-dev, nsis,
-# librsvg2-bin, imagemagick, icnsutils and zip. SITECREW_PACKAGES=linux builds only Linux's.
+# librsvg2-bin, icnsutils, icoutils and zip. SITECREW_PACKAGES=linux builds only Linux's.
 set -euo pipefail
 
 if [ ! -f SiteCrew.sln ] || [ ! -f VERSION ]; then
@@ -12,16 +12,16 @@ fi
 
 want=${SITECREW_PACKAGES:-all}
 missing=()
-for tool in dotnet dpkg-deb rsvg-convert convert zip; do
+for tool in dotnet dpkg-deb rsvg-convert zip; do
     command -v "$tool" >/dev/null 2>&1 || missing+=("$tool")
 done
 if [ "$want" = all ]; then
-    for tool in makensis png2icns; do
+    for tool in makensis png2icns icotool; do
         command -v "$tool" >/dev/null 2>&1 || missing+=("$tool")
     done
 fi
 if [ ${#missing[@]} -gt 0 ]; then
-    echo "build-packages.sh: missing ${missing[*]} (apt-get install dpkg-dev nsis librsvg2-bin imagemagick icnsutils zip)" >&2
+    echo "build-packages.sh: missing ${missing[*]} (apt-get install dpkg-dev nsis librsvg2-bin icnsutils icoutils zip)" >&2
     exit 2
 fi
 
@@ -106,9 +106,10 @@ windows() {
         png_icon "$size" "$work/windows/icon-$size.png"
         sizes+=("$work/windows/icon-$size.png")
     done
-    convert "${sizes[@]}" "$app/assets/icon/site-crew.ico"
+    icotool -c -o "$app/assets/icon/site-crew.ico" "${sizes[@]}"
     (cd "$work/windows" && rm -f "$dist/$name.zip" && zip -qr -X "$dist/$name.zip" SiteCrew)
-    makensis -V2 -DVERSION="$version" -DSOURCE="$app" -DOUTFILE="$dist/$name-setup.exe" packaging/windows/site-crew.nsi
+    # makensis reads paths from the script's own folder: give it whole ones.
+    makensis -V2 -DVERSION="$version" -DSOURCE="$app" -DOUTFILE="$dist/$name-setup.exe" "$root/packaging/windows/site-crew.nsi"
 }
 
 macos() {

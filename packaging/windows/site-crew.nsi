@@ -1,6 +1,7 @@
 ; Site Crew for Windows: a per-user install (no administrator rights), a Start-menu entry and an
 ; uninstaller. Built by packaging/build-packages.sh with makensis.
-Unicode true
+; A 64-bit installer for a 64-bit game: it also runs where no 32-bit layer is installed.
+Target amd64-unicode
 !ifndef VERSION
   !error "give -DVERSION=x.y.z"
 !endif
