@@ -104,7 +104,7 @@ public static class SettingsPopupKit
         var canvas = scene.AddCanvas("HintCanvas", HintSortOrder);
         var outline = scene.Element("HintOutline", canvas, UiKit.TopLeft, Vector2.Zero, Vector2.One);
         var outlineImage = outline.Add(new UiImage { RaycastTarget = false });
-        var hand = scene.Image("HintHand", canvas, "ui-hint-hand", UiKit.TopLeft, Vector2.Zero, new Vector2(150, 150));
+        var hand = scene.Image("HintHand", canvas, Core.Hints.SceneHintHand.SpriteName, UiKit.TopLeft, Vector2.Zero, new Vector2(150, 150));
         hand.Require<UiImage>().RaycastTarget = false;
         holder.Add(new Core.Hints.IdleHint { Hand = hand, Outline = outline, OutlineImage = outlineImage, LeaveOut = gear });
     }
