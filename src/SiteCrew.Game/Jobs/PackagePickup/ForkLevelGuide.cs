@@ -13,7 +13,7 @@ public sealed class ForkLevelGuide : Behaviour
     /// <summary>Within this height of a box's middle the fork counts as level with it (a pickup reaches 0.5 all told).</summary>
     public const float LevelTolerance = 0.25f;
 
-    public static readonly Rgba Faint = new(1f, 1f, 1f, 0.35f);
+    public static readonly Rgba Faint = new(1f, 1f, 1f, 0.5f);
     public static readonly Rgba Bright = Rgba.FromHex("#FFC23C");
 
     public SceneObject Holder = null!;
