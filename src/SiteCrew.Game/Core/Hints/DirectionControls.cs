@@ -11,9 +11,22 @@ namespace SiteCrew.Game.Core.Hints;
 /// </summary>
 public sealed record DirectionControls(SceneObject Left, SceneObject Right, SceneObject Up, SceneObject Down)
 {
-    /// <summary>The arrow for one step on the way: sideways first, then up or down; none once there.</summary>
-    public SceneObject? Toward(Vector2 way, float closeEnough)
+    /// <summary>
+    /// The arrow for one step on the way: sideways first, then up or down; none once there. A
+    /// direction the machine cannot go any further (it stands at that end of its travel) is left out.
+    /// </summary>
+    public SceneObject? Toward(Vector2 way, float closeEnough, TravelEnds ends = default)
     {
+        if ((way.X < 0f && ends.Left) || (way.X > 0f && ends.Right))
+        {
+            way.X = 0f;
+        }
+
+        if ((way.Y < 0f && ends.Bottom) || (way.Y > 0f && ends.Top))
+        {
+            way.Y = 0f;
+        }
+
         if (MathF.Abs(way.X) > closeEnough)
         {
             return way.X < 0f ? Left : Right;
@@ -41,3 +54,6 @@ public sealed record DirectionControls(SceneObject Left, SceneObject Right, Scen
         return true;
     }
 }
+
+/// <summary>Which ends of its travel a machine stands at now.</summary>
+public readonly record struct TravelEnds(bool Left, bool Right, bool Bottom, bool Top);

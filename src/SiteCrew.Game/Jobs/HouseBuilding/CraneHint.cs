@@ -36,18 +36,13 @@ public sealed class CraneHint : Behaviour, IHintSource
 
         var way = part.Owner.Parent == Head ? ToPlace(part, place) : Centre(part) - Centre(hook);
         var sideways = Main.CraneSideways.Position.X;
-        if ((way.X > 0f && sideways >= MainScript.SideLimit) || (way.X < 0f && sideways <= -MainScript.SideLimit))
-        {
-            way.X = 0f;
-        }
-
         var height = Main.Crane.Position.Y;
-        if ((way.Y > 0f && height >= MainScript.TopLimit) || (way.Y < 0f && height < MainScript.BottomLimit))
-        {
-            way.Y = 0f;
-        }
-
-        return DirectionControls.TryPointAt(Runtime, Controls.Toward(way, CloseEnough), out hint);
+        var ends = new TravelEnds(
+            Left: sideways <= -MainScript.SideLimit,
+            Right: sideways >= MainScript.SideLimit,
+            Bottom: height < MainScript.BottomLimit,
+            Top: height >= MainScript.TopLimit);
+        return DirectionControls.TryPointAt(Runtime, Controls.Toward(way, CloseEnough, ends), out hint);
     }
 
     /// <summary>A carried part still below the top of its place and not over it goes up first, clear of the house.</summary>

@@ -32,17 +32,12 @@ public sealed class LoaderHint : Behaviour, IHintSource
         var way = new Vector2(goal.X - from.X, goal.Y - from.Y);
         var loaderX = Job._toolsLoader.LocalPosition.X;
         var forkY = Job._toolsLoader.GetChild(0).LocalPosition.Y;
-        if ((way.X < 0f && loaderX <= MainSceneScript.TrackLeftEnd.X) || (way.X > 0f && loaderX >= MainSceneScript.TrackRightEnd.X))
-        {
-            way.X = 0f;
-        }
-
-        if ((way.Y < 0f && forkY <= MainSceneScript.ForkDown) || (way.Y > 0f && forkY >= MainSceneScript.ForkUp))
-        {
-            way.Y = 0f;
-        }
-
-        return DirectionControls.TryPointAt(Runtime, Controls.Toward(way, CloseEnough), out hint);
+        var ends = new TravelEnds(
+            Left: loaderX <= MainSceneScript.TrackLeftEnd.X,
+            Right: loaderX >= MainSceneScript.TrackRightEnd.X,
+            Bottom: forkY <= MainSceneScript.ForkDown,
+            Top: forkY >= MainSceneScript.ForkUp);
+        return DirectionControls.TryPointAt(Runtime, Controls.Toward(way, CloseEnough, ends), out hint);
     }
 
     private bool TryGoal(SceneObject holder, out Vector3 goal)
