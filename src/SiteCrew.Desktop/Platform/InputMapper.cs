@@ -12,7 +12,7 @@ namespace SiteCrew.Desktop.Platform;
 /// mouse's place is written only when the mouse moved, so that the keys' virtual pointer stays
 /// where they took it.
 /// </summary>
-public sealed class InputMapper
+public sealed class InputMapper(KeyConventions conventions)
 {
     private static readonly (KeyboardKey Key, Key GameKey)[] Keys =
     [
@@ -45,8 +45,19 @@ public sealed class InputMapper
     private Vector2? _lastMouse;
     private bool _hadFocus;
 
-    /// <summary>F11 or Alt+Enter was pressed since the last frame.</summary>
+    public InputMapper()
+        : this(HostPlatform.Current.Keys)
+    {
+    }
+
+    /// <summary>F11 or Alt+Enter (or the system's own full-screen keys) was pressed since the last frame.</summary>
     public bool FullscreenToggleRequested { get; private set; }
+
+    /// <summary>
+    /// The window was asked to close by something other than the system's quit keys (its close
+    /// button): the game closes. The quit keys (Alt+F4, Cmd+Q) instead work as Escape: they ask first.
+    /// </summary>
+    public bool CloseRequested { get; private set; }
 
     /// <summary>
     /// The window has the keyboard's focus, or never had it yet (a desktop without a window
@@ -63,21 +74,28 @@ public sealed class InputMapper
         _hadFocus |= focused;
         Focused = focused || !_hadFocus;
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        var modifiers = HeldModifiers(alt);
         foreach (var (key, gameKey) in Keys)
         {
             _held[(int)gameKey] |= Raylib.IsKeyDown(key) && !(alt && IsEnter(key));
         }
 
+        var closing = Raylib.WindowShouldClose();
+        var quitKeys = closing && conventions.CloseCameFromQuitKeys(modifiers);
+
         // The queue keeps every press of the frame, also those already let go.
         for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            FullscreenToggleRequested |= pressed == KeyboardKey.F11 || (alt && IsEnter(pressed));
+            FullscreenToggleRequested |= pressed == KeyboardKey.F11 || (alt && IsEnter(pressed)) || KeyConventions.Matches(conventions.Fullscreen, pressed, modifiers);
+            quitKeys |= KeyConventions.Matches(conventions.Quit, pressed, modifiers);
             foreach (var (key, gameKey) in Keys)
             {
                 _held[(int)gameKey] |= pressed == key && !(alt && IsEnter(key));
             }
         }
 
+        CloseRequested = closing && !quitKeys;
+        _held[(int)Key.Back] |= quitKeys;
         var stick = ReadGamepad();
         if (!intoGame)
         {
@@ -119,6 +137,11 @@ public sealed class InputMapper
             Raylib.HideCursor();
         }
     }
+
+    private static KeyModifiers HeldModifiers(bool alt) =>
+        (alt ? KeyModifiers.Alt : KeyModifiers.None)
+        | (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl) ? KeyModifiers.Control : KeyModifiers.None)
+        | (Raylib.IsKeyDown(KeyboardKey.LeftSuper) || Raylib.IsKeyDown(KeyboardKey.RightSuper) ? KeyModifiers.Super : KeyModifiers.None);
 
     private static bool IsEnter(KeyboardKey key) => key is KeyboardKey.Enter or KeyboardKey.KpEnter;
 

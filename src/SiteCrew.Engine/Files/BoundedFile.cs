@@ -10,7 +10,10 @@ public sealed record BoundedRead(byte[]? Bytes, string? Problem, bool Missing = 
 /// </summary>
 public static class BoundedFile
 {
-    public static BoundedRead Read(string path, int maxBytes)
+    public static BoundedRead Read(string path, int maxBytes) => Read(path, maxBytes, FilePlatform.Current);
+
+    /// <summary>The same read through a given file layer (the tests hold each system's to the same promises).</summary>
+    public static BoundedRead Read(string path, int maxBytes, IFilePlatform files)
     {
         if (!Exists(path))
         {
@@ -30,13 +33,13 @@ public static class BoundedFile
             return new(null, e.Message);
         }
 
-        using var handle = UnixFiles.OpenForReading(path);
+        using var handle = files.OpenForReading(path);
         if (handle is null)
         {
             return new(null, "it cannot be opened");
         }
 
-        var (kind, size) = UnixFiles.Describe(handle);
+        var (kind, size) = files.Describe(handle);
         if (kind != "file")
         {
             return new(null, $"it is a {kind}, not a file", NotAFile: true);
