@@ -75,7 +75,8 @@ public static class BoundedFile
             : new(buffer[..total], null);
     }
 
-    // lstat-like: a FIFO, socket or device exists too, although File.Exists says so only for some.
+    // lstat-like: a FIFO, socket or device exists too, although File.Exists says so only for some (and
+    // Windows' attributes not at all for a pipe or device a Unix folder holds under Wine: its listing does).
     private static bool Exists(string path)
     {
         try
@@ -84,6 +85,20 @@ public static class BoundedFile
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return IsListed(path);
+        }
+    }
+
+    private static bool IsListed(string path)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            var name = Path.GetFileName(path);
+            return !string.IsNullOrEmpty(folder) && name.Length > 0 && Directory.EnumerateFileSystemEntries(folder, name).Any();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             return false;
         }
