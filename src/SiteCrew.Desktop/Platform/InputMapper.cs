@@ -40,6 +40,8 @@ public sealed class InputMapper(KeyConventions conventions)
         (GamepadButton.LeftFaceDown, Key.Down),
     ];
 
+    private const int QueueLength = 16;
+
     private readonly bool[] _held = new bool[Enum.GetValues<Key>().Length];
     private bool _cursorVisible = true;
     private Vector2? _lastMouse;
@@ -73,8 +75,20 @@ public sealed class InputMapper(KeyConventions conventions)
         var focused = Raylib.IsWindowFocused();
         _hadFocus |= focused;
         Focused = focused || !_hadFocus;
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        var modifiers = HeldModifiers(alt);
+        // The queue keeps every press of the frame, also those already let go (a chord typed in one
+        // go is in it whole, modifier first).
+        Span<KeyboardKey> queue = stackalloc KeyboardKey[QueueLength];
+        var queued = 0;
+        for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            if (queued < QueueLength)
+            {
+                queue[queued++] = pressed;
+            }
+        }
+
+        var modifiers = Modifiers(queue[..queued]);
+        var alt = (modifiers & KeyModifiers.Alt) != 0;
         foreach (var (key, gameKey) in Keys)
         {
             _held[(int)gameKey] |= Raylib.IsKeyDown(key) && !(alt && IsEnter(key));
@@ -83,8 +97,7 @@ public sealed class InputMapper(KeyConventions conventions)
         var closing = Raylib.WindowShouldClose();
         var quitKeys = closing && conventions.CloseCameFromQuitKeys(modifiers);
 
-        // The queue keeps every press of the frame, also those already let go.
-        for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
+        foreach (var pressed in queue[..queued])
         {
             FullscreenToggleRequested |= pressed == KeyboardKey.F11 || (alt && IsEnter(pressed)) || KeyConventions.Matches(conventions.Fullscreen, pressed, modifiers);
             quitKeys |= KeyConventions.Matches(conventions.Quit, pressed, modifiers);
@@ -138,10 +151,14 @@ public sealed class InputMapper(KeyConventions conventions)
         }
     }
 
-    private static KeyModifiers HeldModifiers(bool alt) =>
-        (alt ? KeyModifiers.Alt : KeyModifiers.None)
-        | (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl) ? KeyModifiers.Control : KeyModifiers.None)
-        | (Raylib.IsKeyDown(KeyboardKey.LeftSuper) || Raylib.IsKeyDown(KeyboardKey.RightSuper) ? KeyModifiers.Super : KeyModifiers.None);
+    // Held now, or pressed (and perhaps let go) since the last frame.
+    private static KeyModifiers Modifiers(ReadOnlySpan<KeyboardKey> queue) =>
+        Modifier(queue, KeyboardKey.LeftAlt, KeyboardKey.RightAlt, KeyModifiers.Alt)
+        | Modifier(queue, KeyboardKey.LeftControl, KeyboardKey.RightControl, KeyModifiers.Control)
+        | Modifier(queue, KeyboardKey.LeftSuper, KeyboardKey.RightSuper, KeyModifiers.Super);
+
+    private static KeyModifiers Modifier(ReadOnlySpan<KeyboardKey> queue, KeyboardKey left, KeyboardKey right, KeyModifiers modifier) =>
+        Raylib.IsKeyDown(left) || Raylib.IsKeyDown(right) || queue.Contains(left) || queue.Contains(right) ? modifier : KeyModifiers.None;
 
     private static bool IsEnter(KeyboardKey key) => key is KeyboardKey.Enter or KeyboardKey.KpEnter;
 
