@@ -42,14 +42,11 @@ public sealed class InputMapper(KeyConventions conventions)
 
     private const int QueueLength = 16;
 
-    // The system may deliver the close request its quit keys make a frame or two after the keys.
-    private const int QuitChordFrames = 3;
-
     private readonly bool[] _held = new bool[Enum.GetValues<Key>().Length];
+    private readonly QuitKeyWatch _quitKeys = new(conventions);
     private bool _cursorVisible = true;
     private Vector2? _lastMouse;
     private bool _hadFocus;
-    private int _framesSinceQuitChord = QuitChordFrames;
 
     public InputMapper()
         : this(HostPlatform.Current.Keys)
@@ -98,25 +95,18 @@ public sealed class InputMapper(KeyConventions conventions)
             _held[(int)gameKey] |= Raylib.IsKeyDown(key) && !(alt && IsEnter(key));
         }
 
-        var closing = Raylib.WindowShouldClose();
-        var quitKeys = closing && (conventions.CloseCameFromQuitKeys(modifiers) || _framesSinceQuitChord < QuitChordFrames);
-        _framesSinceQuitChord = Math.Min(_framesSinceQuitChord + 1, QuitChordFrames);
+        var (quitKeys, close) = _quitKeys.Frame(queue[..queued], modifiers, Raylib.WindowShouldClose());
 
         foreach (var pressed in queue[..queued])
         {
             FullscreenToggleRequested |= pressed == KeyboardKey.F11 || (alt && IsEnter(pressed)) || KeyConventions.Matches(conventions.Fullscreen, pressed, modifiers);
-            if (KeyConventions.Matches(conventions.Quit, pressed, modifiers))
-            {
-                quitKeys = true;
-                _framesSinceQuitChord = 0;
-            }
             foreach (var (key, gameKey) in Keys)
             {
                 _held[(int)gameKey] |= pressed == key && !(alt && IsEnter(key));
             }
         }
 
-        CloseRequested = closing && !quitKeys;
+        CloseRequested = close;
         _held[(int)Key.Back] |= quitKeys;
         var stick = ReadGamepad();
         if (!intoGame)
