@@ -96,7 +96,9 @@ public static class BoundedFile
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             var name = Path.GetFileName(path);
-            return !string.IsNullOrEmpty(folder) && name.Length > 0 && Directory.EnumerateFileSystemEntries(folder, name).Any();
+            // The name is a pattern to the listing: only the entry of that very name counts.
+            return !string.IsNullOrEmpty(folder) && name.Length > 0 &&
+                Directory.EnumerateFileSystemEntries(folder, name).Any(entry => string.Equals(Path.GetFileName(entry), name, StringComparison.OrdinalIgnoreCase));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
