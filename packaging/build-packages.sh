@@ -99,7 +99,7 @@ linux() {
 windows() {
     local name=site-crew-$version-win-x64
     local app=$work/windows/SiteCrew
-    publish win-x64 "$app" --self-contained -p:PublishAot=false
+    publish win-x64 "$app"
     install -m 644 LICENSE THIRD-PARTY-NOTICES "$app/"
     local sizes=()
     for size in 16 32 48 256; do
@@ -116,7 +116,7 @@ macos() {
     local rid=$1
     local name=site-crew-$version-macos-${rid#osx-}
     local bundle="$work/$rid/Site Crew.app"
-    publish "$rid" "$bundle/Contents/MacOS" --self-contained -p:PublishAot=false
+    publish "$rid" "$bundle/Contents/MacOS"
     install -d "$bundle/Contents/Resources"
     install -m 644 LICENSE THIRD-PARTY-NOTICES "$bundle/Contents/Resources/"
     sed "s/@VERSION@/$version/" packaging/macos/Info.plist > "$bundle/Contents/Info.plist"

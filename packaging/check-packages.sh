@@ -47,11 +47,13 @@ check "the archive installs for a user" env HOME="$scratch/home" PREFIX="$scratc
 check "the archive's game plays a job headless" env HOME="$scratch/home" "$scratch/prefix/bin/site-crew" --script "$script" --headless
 
 if [ "$want" = all ]; then
-    export WINEPREFIX="$scratch/wine" WINEDEBUG=-all WINEDLLOVERRIDES="winedbg.exe=d"
-    check "the Windows installer installs silently (/S) under Wine" wine "dist/site-crew-$version-win-x64-setup.exe" /S
+    # As in .ci/wine-check: a crash fails at once, and the runtime's W^X mapping, which crashes in a
+    # finalizer under Wine 8, is off.
+    export WINEPREFIX="$scratch/wine" WINEDEBUG=-all WINEDLLOVERRIDES="winedbg.exe=d;mshtml=d" DOTNET_EnableWriteXorExecute=0
+    check "the Windows installer installs silently (/S) under Wine" timeout 300 wine "dist/site-crew-$version-win-x64-setup.exe" /S
     installed="$WINEPREFIX/drive_c/users/$(whoami)/AppData/Local/Programs/SiteCrew"
     check "the installed Windows game plays a job headless under Wine" \
-        wine "$installed/SiteCrew.Desktop.exe" --script "$(winepath -w "$script" 2>/dev/null)" --headless
+        timeout 300 wine "$installed/SiteCrew.Desktop.exe" --script "$(winepath -w "$script" 2>/dev/null)" --headless
     check "the Start-menu entry is there" bash -c "ls '$WINEPREFIX'/drive_c/users/*/AppData/Roaming/Microsoft/Windows/'Start Menu'/Programs/'Site Crew.lnk'"
     check "the Windows zip holds the game" bash -c "unzip -l dist/site-crew-$version-win-x64.zip | grep -q 'SiteCrew/SiteCrew.Desktop.exe'"
     for arch in arm64 x64; do
