@@ -21,6 +21,7 @@ public static class GameStatics
         MainMenu.ExitIsOk = false;
         SafeAreaDetection.ResetForNewRun();
         PlayClock.Restart();
+        GateLock.ResetForNewRun();
         MainSceneScript.instance = null;
     }
 }
