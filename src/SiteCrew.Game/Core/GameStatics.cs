@@ -22,6 +22,7 @@ public static class GameStatics
         SafeAreaDetection.ResetForNewRun();
         PlayClock.Restart();
         GateLock.ResetForNewRun();
+        Audibility.ResetForNewRun();
         MainSceneScript.instance = null;
     }
 }

@@ -73,26 +73,50 @@ public static class SettingsPopupKit
 
         var holder = scene.Create("SettingPopup");
         holder.Add(popup);
-        AddShortcuts(scene, holder, popupCanvas, popup);
+        holder.Add(new SettingsShortcuts { Popup = popup });
+        AddMuteSigns(scene, holder, popupCanvas, gearArea, board);
         AddIdleHint(scene, holder, open.Owner);
-        var door = holder.Add(new GrownUpsDoor());
-        scene.Button("GrownUpsButton", board, "ui-button-info", new Vector2(0f, 0f), new Vector2(110, 110), new Vector2(130, 130), door.Open, "GrownUpsDoor.Open");
+        AddGrownUpsDoor(scene, holder, board);
         return holder;
     }
 
-    // Escape, M and the window's focus, and the sign that shows what M did, top-centre over the game.
-    private static void AddShortcuts(Scene scene, SceneObject holder, SceneObject popupCanvas, SettingPopup popup)
+    // A grey plate with a padlock and its words, at the board's foot: a parent reads it, and it
+    // looks like none of the round, coloured buttons a child presses.
+    private static void AddGrownUpsDoor(Scene scene, SceneObject holder, SceneObject board)
+    {
+        var door = holder.Add(new GrownUpsDoor());
+        var button = scene.Button("GrownUpsButton", board, "ui-grownups-door", UiKit.BottomLeft, new Vector2(215, 80), new Vector2(340, 90), door.Open, "GrownUpsDoor.Open");
+        button.Owner.Require<UiImage>().PreserveAspect = false;
+        scene.Text("GrownUpsButtonText", button.Owner, GrownUpCheckTexts.Label, UiKit.Centre, new Vector2(38, 0), new Vector2(250, 80), 34f);
+    }
+
+    // The sign that shows what M did, top-centre over the game; while muted, a small one in the
+    // corner facing the gear, and in the popup a badge by the sound and music switches and a note
+    // that brings the sound back.
+    private static void AddMuteSigns(Scene scene, SceneObject holder, SceneObject popupCanvas, SceneObject gearArea, SceneObject board)
     {
         var sign = scene.Element("MuteSign", popupCanvas, new Vector2(0.5f, 1f), new Vector2(0, -130), new Vector2(170, 170));
         var image = sign.Add(new UiImage { PreserveAspect = true, RaycastTarget = false });
-        holder.Add(new SettingsShortcuts
+        var corner = scene.Image("MutedCornerSign", gearArea, "ui-mute-badge", UiKit.TopRight, new Vector2(-85, -85), new Vector2(100, 100));
+        corner.Require<UiImage>().RaycastTarget = false;
+        var signs = holder.Add(new MuteSigns
         {
-            Popup = popup,
             MuteSign = sign,
             MuteSignImage = image,
             MutedSprite = scene.Sprites.Get("ui-label-sound-off"),
             SoundSprite = scene.Sprites.Get("ui-label-sound-on"),
+            CornerSign = corner,
         });
+
+        var volumeBadge = scene.Image("VolumeMutedSign", board, "ui-mute-badge", UiKit.Centre, new Vector2(395, 190), new Vector2(90, 90));
+        var musicBadge = scene.Image("MusicMutedSign", board, "ui-mute-badge", UiKit.Centre, new Vector2(395, 10), new Vector2(90, 90));
+        volumeBadge.Require<UiImage>().RaycastTarget = false;
+        musicBadge.Require<UiImage>().RaycastTarget = false;
+        var note = scene.Element("MutedNote", board, UiKit.BottomRight, new Vector2(-215, 80), new Vector2(340, 110));
+        note.Add(new UiButton()).OnClick(signs.Unmute, "MuteSigns.Unmute");
+        scene.Image("MutedNoteSign", note, "ui-mute-badge", UiKit.Centre, new Vector2(-125, 0), new Vector2(80, 80)).Require<UiImage>().RaycastTarget = false;
+        scene.Text("MutedNoteText", note, MuteSigns.NoteText, UiKit.Centre, new Vector2(40, 0), new Vector2(250, 110), 28f);
+        signs.PopupSigns = [volumeBadge, musicBadge, note];
     }
 
     /// <summary>Draw order of the hint's hand: over the scene's own buttons, under the settings popup.</summary>
