@@ -23,6 +23,7 @@ public static class GameStatics
         PlayClock.Restart();
         GateLock.ResetForNewRun();
         Audibility.ResetForNewRun();
+        BackKey.ResetForNewRun();
         MainSceneScript.instance = null;
     }
 }

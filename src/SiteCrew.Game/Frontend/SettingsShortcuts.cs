@@ -5,10 +5,9 @@ using SiteCrew.Game.Core;
 namespace SiteCrew.Game.Frontend;
 
 /// <summary>
-/// The keys a desktop player expects, beside the settings popup of every scene: Escape opens the
-/// popup in the office and in a job and closes it again, or first a grown-ups' board over it (the
-/// main menu keeps Escape for its exit prompt); a job pauses with the popup open when the window loses focus; M mutes everything or
-/// brings the sound back (the signs are <see cref="MuteSigns"/>).
+/// What a desktop player expects beside the settings popup of every scene: a job pauses with the
+/// popup open when the window loses focus; M mutes everything or brings the sound back (the signs
+/// are <see cref="MuteSigns"/>, the back key is <see cref="BackKey"/>); the play-time limit counts.
 /// </summary>
 public sealed class SettingsShortcuts : Behaviour
 {
@@ -22,24 +21,6 @@ public sealed class SettingsShortcuts : Behaviour
     {
         var input = Runtime.Input;
         var scene = Runtime.ActiveScene.Name;
-        var pauses = scene != SceneNames.MainMenu;
-        if (pauses && input.WasKeyPressedThisFrame(Key.Back))
-        {
-            // A grown-ups' board over the popup goes first, or the popup would close under it.
-            if (FindObjectOfType<GrownUpOverlay>() is { } overlay)
-            {
-                overlay.Close();
-            }
-            else if (Popup.SettingPanelPopup.ActiveSelf)
-            {
-                Popup.settingPanelClose();
-            }
-            else
-            {
-                Popup.settingPanelOpen();
-            }
-        }
-
         var focused = input.WindowFocused;
         if (_focusedBefore && !focused && HostChoices.IsJob(scene) && !Popup.SettingPanelPopup.ActiveSelf)
         {

@@ -74,6 +74,7 @@ public static class SettingsPopupKit
         var holder = scene.Create("SettingPopup");
         holder.Add(popup);
         holder.Add(new SettingsShortcuts { Popup = popup });
+        holder.Add(new BackKey { Popup = popup });
         AddMuteSigns(scene, holder, popupCanvas, gearArea, board);
         AddIdleHint(scene, holder, open.Owner);
         AddGrownUpsDoor(scene, holder, board);
