@@ -1,6 +1,7 @@
 using System.Numerics;
 using SiteCrew.Engine;
 using SiteCrew.Engine.UI;
+using SiteCrew.Game.Core;
 using SiteCrew.Game.Frontend;
 
 namespace SiteCrew.Game.Content.Kit;
@@ -39,7 +40,7 @@ public static class SettingsPopupKit
         scene.Create("SafeAreaWatcher").Add(new SafeAreaDetection());
 
         var gearArea = SafeArea(scene, "SettingButtonArea", canvas);
-        var open = scene.Image("SettingButton", gearArea, "ui-button-gear", UiKit.TopLeft, GearOffset, GearSize).Add(new UiButton());
+        var open = scene.Image("SettingButton", gearArea, "ui-button-gear", UiKit.TopLeft, GearOffset, GearSize).Add(new UiButton { TabLast = true });
 
         // The panel is the shade over the whole window, so that no strip beside a notch stays lit
         // and pressable; only the board inside it keeps to the safe area.
@@ -75,6 +76,7 @@ public static class SettingsPopupKit
         holder.Add(popup);
         holder.Add(new SettingsShortcuts { Popup = popup });
         holder.Add(new BackKey { Popup = popup });
+        holder.Add(new TabSuggestion { LeaveOut = open.Owner });
         AddMuteSigns(scene, holder, popupCanvas, gearArea, board);
         AddIdleHint(scene, holder, open.Owner);
         AddGrownUpsDoor(scene, holder, board);
