@@ -72,6 +72,7 @@ internal sealed class CommandPlayer
         FramesCommand c => Idle(c.Count),
         SeedCommand c => Now(() => Reseed(c)),
         SceneCommand c => LoadScene(c),
+        SettingCommand c => Now(() => _runtime.Settings.SetInt(c.Key, c.Value)),
         PressCommand c => Press(c.Line, c.Target),
         MoveCommand c => Move(c),
         ReleaseCommand c => Release(c.Line, c.Target),

@@ -10,6 +10,7 @@ public class ScriptParserTests
     [InlineData("frames 12", typeof(FramesCommand))]
     [InlineData("seed -4", typeof(SeedCommand))]
     [InlineData("scene WallRenovationScene", typeof(SceneCommand))]
+    [InlineData("setting Privacy 0", typeof(SettingCommand))]
     [InlineData("press Hammer", typeof(PressCommand))]
     [InlineData("move 1.5,-2", typeof(MoveCommand))]
     [InlineData("release", typeof(ReleaseCommand))]
@@ -81,11 +82,12 @@ public class ScriptParserTests
     }
 
     [Theory]
-    [InlineData("jump Hammer", "line 1: expected a command (wait, frames, seed, scene, press, move, release, hold, tap, click, drag, while, end, key, pad, expect, screenshot), found \"jump\"")]
+    [InlineData("jump Hammer", "line 1: expected a command (wait, frames, seed, scene, setting, press, move, release, hold, tap, click, drag, while, end, key, pad, expect, screenshot), found \"jump\"")]
     [InlineData("wait", "line 1: expected wait SECONDS, found no arguments")]
     [InlineData("wait soon", "line 1: expected a number of seconds (0 or more), found \"soon\"")]
     [InlineData("wait -1", "line 1: expected a number of seconds (0 or more), found \"-1\"")]
     [InlineData("frames 2.5", "line 1: expected a number of frames, found \"2.5\"")]
+    [InlineData("setting Privacy", "line 1: expected setting KEY VALUE, found 1 argument")]
     [InlineData("press A B", "line 1: expected press TARGET, found 2 arguments")]
     [InlineData("drag Hammer onto Crack", "line 1: expected \"to\" after the dragged target, found \"onto\"")]
     [InlineData("key shift", "line 1: expected a key (back, left, right, up, down, confirm, space, enter, tab, m), found \"shift\"")]
