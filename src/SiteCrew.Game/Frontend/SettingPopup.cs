@@ -188,5 +188,4 @@ public sealed class SettingPopup : Behaviour
         label.Sprite = sprite;
         knob.LocalPosition = new Vector3(on ? KnobOnX : KnobOffX, 0f, 0f);
     }
-
 }

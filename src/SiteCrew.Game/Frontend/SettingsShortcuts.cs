@@ -52,5 +52,4 @@ public sealed class SettingsShortcuts : Behaviour
             Runtime.LoadScene(SceneNames.TimeToRest);
         }
     }
-
 }

@@ -282,6 +282,36 @@ public class VirtualPointerTests
         Assert.Equal("Tool", Under(host));
     }
 
+    // A thing carried over a button that cannot take it now (the gear during a drag): one wag as it comes over.
+    [Fact]
+    public void AHeldThing_BroughtOverAButton_WagsThePointerOnce()
+    {
+        var host = EngineFixture.Run(s =>
+        {
+            var canvas = s.Create("Canvas");
+            canvas.Add(new Canvas());
+            var button = s.Create("Gear", canvas);
+            button.LocalPosition = new Vector3(-700, 400, 0);
+            button.Add(new UiRect { SizeDelta = new Vector2(150, 150) });
+            button.Add(new UiImage());
+            button.Add(new UiButton());
+            s.Block("Tool", 0, 0).Add(new Probe { RecordUpdates = false });
+        });
+        host.Step(1);
+        host.Input.MoveVirtualPointer(host.Runtime.Camera.WorldToScreen(Vector3.Zero));
+        host.Input.SetKey(Key.Confirm, true);
+        host.Step(2);
+        Assert.Equal(0f, host.Input.RefusalLeft);
+        Assert.Equal("Tool", host.Runtime.Pointer.Held?.Name);
+
+        host.Input.MoveVirtualPointer(new Vector2(260, 140));
+        host.Step(1);
+        Assert.True(host.Input.RefusalLeft > 0f);
+        host.RunSeconds(InputState.RefusalSeconds + 0.1f);
+        Assert.Equal(0f, host.Input.RefusalLeft);
+        Assert.Equal("Tool", host.Runtime.Pointer.Held?.Name);
+    }
+
     private sealed class SuggestAt(Vector2 screen) : ITouchSuggestion
     {
         public bool TrySuggest(out Vector2 at)
