@@ -44,7 +44,7 @@ public static class RestScene
 
         var rest = scene.Create("TimeToRest").Add(new TimeToRest());
         rest.Owner.Add(new BackKey());
-        scene.Button("RestGrownUpsButton", canvas, "ui-button-info", UiKit.BottomRight, new Vector2(-110, 110), new Vector2(130, 130), rest.AskAGrownUp, "TimeToRest.AskAGrownUp");
+        scene.GrownUpsPlate("RestGrownUpsButton", canvas, UiKit.BottomRight, new Vector2(-210, 90), rest.AskAGrownUp, "TimeToRest.AskAGrownUp");
     }
 }
 

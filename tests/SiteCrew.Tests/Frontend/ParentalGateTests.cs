@@ -251,6 +251,32 @@ public class ParentalGateTests
         Assert.True(size.X >= 3 * size.Y, "the hold bar is a wide bar, not a round button");
     }
 
+    // The way in says what it is, in words a parent reads, and looks like no button of the game.
+    [Theory]
+    [InlineData(SceneNames.OfficeScene, "GrownUpsButton")]
+    [InlineData(SceneNames.TimeToRest, "RestGrownUpsButton")]
+    public void TheWayToTheCheck_IsALabelledPlate(string scene, string button)
+    {
+        var host = GameFixture.Start(scene, FrontendFixture.Returning());
+        host.Step(2);
+        Assert.Equal(GrownUpCheckTexts.Label, host.Find(button + "Text").Require<UiText>().Text);
+        var plate = host.Find(button).Require<UiImage>().Sprite?.Name;
+        Assert.Equal("ui-grownups-door", plate);
+        var others = host.Runtime.ActiveScene.Roots.SelectMany(Descendants)
+            .Where(o => o.Name != button && o.Get<UiButton>() is not null)
+            .Select(o => o.Get<UiImage>()?.Sprite?.Name);
+        Assert.DoesNotContain(plate, others);
+        if (scene == SceneNames.OfficeScene)
+        {
+            host.Click("SettingButton");
+        }
+
+        host.Click(button);
+        Assert.True(GateFixture.GateShows(host));
+    }
+
+    private static IEnumerable<SceneObject> Descendants(SceneObject o) => o.Children.SelectMany(Descendants).Prepend(o);
+
     // A child at the screen and the keyboard: taps and presses all over the check, long holds (on the
     // bar too), and key mashing with Tab, Space held long, the arrows and Escape, 12,000 inputs over
     // many openings (the check is opened again whenever it closes). Nobody gets through, and the

@@ -83,14 +83,11 @@ public static class SettingsPopupKit
         return holder;
     }
 
-    // A grey plate with a padlock and its words, at the board's foot: a parent reads it, and it
-    // looks like none of the round, coloured buttons a child presses.
+    // The labelled plate at the board's foot, left of the home button.
     private static void AddGrownUpsDoor(Scene scene, SceneObject holder, SceneObject board)
     {
         var door = holder.Add(new GrownUpsDoor());
-        var button = scene.Button("GrownUpsButton", board, "ui-grownups-door", UiKit.BottomLeft, new Vector2(215, 80), new Vector2(340, 90), door.Open, "GrownUpsDoor.Open");
-        button.Owner.Require<UiImage>().PreserveAspect = false;
-        scene.Text("GrownUpsButtonText", button.Owner, GrownUpCheckTexts.Label, UiKit.Centre, new Vector2(38, 0), new Vector2(250, 80), 34f);
+        scene.GrownUpsPlate("GrownUpsButton", board, UiKit.BottomLeft, new Vector2(215, 80), door.Open, "GrownUpsDoor.Open");
     }
 
     // The sign that shows what M did, top-centre over the game; while muted, a small one in the
