@@ -229,7 +229,8 @@ public static class ScriptParser
         "confirm" or "space" or "enter" => Key.Confirm,
         "tab" or "jump" => Key.Jump,
         "m" or "mute" => Key.Mute,
-        _ => throw ScriptError.Expected(line, "a key (back, left, right, up, down, confirm, space, enter, tab, m)", $"\"{text}\""),
+        [>= '1' and <= '9'] => Key.Digit1 + (text[0] - '1'),
+        _ => throw ScriptError.Expected(line, "a key (back, left, right, up, down, confirm, space, enter, tab, m, 1 to 9)", $"\"{text}\""),
     };
 
     // A gamepad's buttons, as the game reads them: A is the finger, the shoulders jump, Start is back.

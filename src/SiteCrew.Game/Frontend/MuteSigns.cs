@@ -20,7 +20,7 @@ public sealed class MuteSigns : Behaviour
     public const float FadeSeconds = 0.4f;
 
     /// <summary>The popup's note, for the grown-up who wonders where the sound went.</summary>
-    public const string NoteText = "Muted for now (M). Touch for sound";
+    public const string NoteText = "Muted for now (M)\nTouch for sound";
 
     public SceneObject MuteSign = null!;
     public UiImage MuteSignImage = null!;

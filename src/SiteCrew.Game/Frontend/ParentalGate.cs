@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using SiteCrew.Engine;
+using SiteCrew.Engine.Input;
 using SiteCrew.Engine.UI;
 using SiteCrew.Game.Content.Kit;
 using SiteCrew.Game.Core;
@@ -19,9 +20,9 @@ public sealed class ParentalGate : GrownUpOverlay
     public const float HoldSeconds = 3f;
     public const int Digits = 3;
 
-    private static readonly Vector2 KeySize = new(170, 130);
+    private static readonly Vector2 KeySize = new(170, 120);
     private const float KeyStepX = 200f;
-    private const float KeyStepY = 145f;
+    private const float KeyStepY = 135f;
     private const float KeypadTop = -15f;
 
     public SceneObject HoldStep = null!;
@@ -123,6 +124,18 @@ public sealed class ParentalGate : GrownUpOverlay
 
     protected override void Update()
     {
+        // A keyboard's digits work the keypad too: a grown-up types the three numbers.
+        if (KeypadStep.ActiveSelf)
+        {
+            for (var n = 1; n <= 9; n++)
+            {
+                if (Runtime.Input.WasKeyPressedThisFrame(Key.Digit1 + (n - 1)))
+                {
+                    Press(n);
+                }
+            }
+        }
+
         if (PauseStep.ActiveSelf)
         {
             var left = GateLock.SecondsLeft(Time.UnscaledTime);

@@ -31,8 +31,8 @@ public static class GateFixture
         host.Step();
     }
 
-    /// <summary>As a grown-up does it with the keys: Tab to the bar, hold Space, then Tab to each number and Space.</summary>
-    public static void PassByKeys(HeadlessHost host)
+    /// <summary>As a grown-up does it with the keys: Tab to the bar, hold Space, then Tab to each number and Space (or type it).</summary>
+    public static void PassByKeys(HeadlessHost host, bool typeDigits = false)
     {
         Assert.True(GateShows(host), "the grown-up check is not showing");
         TabTo(host, "GateHoldButton");
@@ -43,6 +43,12 @@ public static class GateFixture
         Assert.True(host.Find("GateKeypadStep").ActiveSelf);
         foreach (var digit in Gate(host).Answer.ToArray())
         {
+            if (typeDigits)
+            {
+                Type(host, Key.Digit1 + (digit - 1));
+                continue;
+            }
+
             TabTo(host, "GateKey" + digit);
             Type(host, Key.Confirm);
         }
@@ -128,20 +134,21 @@ public class ParentalGateTests
     private static int[] WrongFor(ParentalGate gate) => [gate.Answer[0] % 9 + 1, gate.Answer[1], gate.Answer[2]];
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void AGrownUp_GetsThrough_ByMouseAndByKeys_InUnderTenSeconds(bool keys)
+    [InlineData("mouse")]
+    [InlineData("tab and space")]
+    [InlineData("digits")]
+    public void AGrownUp_GetsThrough_ByMouseAndByKeys_InUnderTenSeconds(string how)
     {
         var host = MenuWithGate(out var passes);
         Assert.True(GameManager.Instance.ForUI);
         var started = host.Runtime.Time.UnscaledTime;
-        if (keys)
+        if (how == "mouse")
         {
-            GateFixture.PassByKeys(host);
+            GateFixture.Pass(host);
         }
         else
         {
-            GateFixture.Pass(host);
+            GateFixture.PassByKeys(host, typeDigits: how == "digits");
         }
 
         Assert.Equal(1, passes());

@@ -90,7 +90,7 @@ public class ScriptParserTests
     [InlineData("setting Privacy", "line 1: expected setting KEY VALUE, found 1 argument")]
     [InlineData("press A B", "line 1: expected press TARGET, found 2 arguments")]
     [InlineData("drag Hammer onto Crack", "line 1: expected \"to\" after the dragged target, found \"onto\"")]
-    [InlineData("key shift", "line 1: expected a key (back, left, right, up, down, confirm, space, enter, tab, m), found \"shift\"")]
+    [InlineData("key shift", "line 1: expected a key (back, left, right, up, down, confirm, space, enter, tab, m, 1 to 9), found \"shift\"")]
     [InlineData("pad x", "line 1: expected a gamepad button (a, lb, rb, start, left, right, up, down) or stick, found \"x\"")]
     [InlineData("pad stick 2 0", "line 1: expected a stick push from -1 to 1, found \"2\"")]
     [InlineData("key tab to Hammer", "line 1: expected until TARGET after the key, found \"to Hammer\"")]

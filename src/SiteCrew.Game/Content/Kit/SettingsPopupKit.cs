@@ -112,10 +112,10 @@ public static class SettingsPopupKit
         var musicBadge = scene.Image("MusicMutedSign", board, "ui-mute-badge", UiKit.Centre, new Vector2(395, 10), new Vector2(90, 90));
         volumeBadge.Require<UiImage>().RaycastTarget = false;
         musicBadge.Require<UiImage>().RaycastTarget = false;
-        var note = scene.Element("MutedNote", board, UiKit.BottomRight, new Vector2(-215, 80), new Vector2(340, 110));
+        var note = scene.Element("MutedNote", board, UiKit.BottomRight, new Vector2(-215, 80), new Vector2(340, 100));
         note.Add(new UiButton()).OnClick(signs.Unmute, "MuteSigns.Unmute");
-        scene.Image("MutedNoteSign", note, "ui-mute-badge", UiKit.Centre, new Vector2(-125, 0), new Vector2(80, 80)).Require<UiImage>().RaycastTarget = false;
-        scene.Text("MutedNoteText", note, MuteSigns.NoteText, UiKit.Centre, new Vector2(40, 0), new Vector2(250, 110), 28f);
+        scene.Image("MutedNoteSign", note, "ui-mute-badge", UiKit.Centre, new Vector2(-130, 0), new Vector2(76, 76)).Require<UiImage>().RaycastTarget = false;
+        scene.Text("MutedNoteText", note, MuteSigns.NoteText, UiKit.Centre, new Vector2(40, 0), new Vector2(260, 100), 27f);
         signs.PopupSigns = [volumeBadge, musicBadge, note];
     }
 
