@@ -230,6 +230,9 @@ public static class ScriptParser
         "tab" or "jump" => Key.Jump,
         "m" or "mute" => Key.Mute,
         [>= '1' and <= '9'] => Key.Digit1 + (text[0] - '1'),
+
+        // As a recording writes them.
+        ['d', 'i', 'g', 'i', 't', >= '1' and <= '9'] => Key.Digit1 + (text[5] - '1'),
         _ => throw ScriptError.Expected(line, "a key (back, left, right, up, down, confirm, space, enter, tab, m, 1 to 9)", $"\"{text}\""),
     };
 

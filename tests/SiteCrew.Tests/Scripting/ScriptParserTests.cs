@@ -21,6 +21,7 @@ public class ScriptParserTests
     [InlineData("drag Hammer to tag:Crackes[1] 0.8", typeof(DragCommand))]
     [InlineData("key back", typeof(KeyCommand))]
     [InlineData("key 7", typeof(KeyCommand))]
+    [InlineData("key digit7 down", typeof(KeyCommand))]
     [InlineData("key tab until button:MainMenu.PlayFunction", typeof(KeyUntilCommand))]
     [InlineData("pad a down", typeof(KeyCommand))]
     [InlineData("pad rb until puzzle1", typeof(KeyUntilCommand))]
