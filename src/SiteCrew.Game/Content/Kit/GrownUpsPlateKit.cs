@@ -17,7 +17,7 @@ public static class GrownUpsPlateKit
     {
         var button = scene.Button(name, parent, "ui-grownups-door", anchor, offset, Size, open, binding);
         button.Owner.Require<UiImage>().PreserveAspect = false;
-        scene.Text(name + "Text", button.Owner, GrownUpCheckTexts.Label, UiKit.Centre, new Vector2(38, 0), new Vector2(250, 80), 34f);
+        scene.Text(name + "Text", button.Owner, GrownUpCheckTexts.Label, UiKit.Centre, new Vector2(36, 0), new Vector2(250, 80), 31f);
         return button;
     }
 }
