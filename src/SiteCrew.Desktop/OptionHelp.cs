@@ -48,9 +48,9 @@ public static class OptionHelp
     public const string Keys =
         "Keys: the mouse is the finger; the arrow keys or a gamepad's stick move a pointer of the game's own (in the crane and the package " +
         "pickup the arrow keys and the d-pad drive the machine), Space or Enter (A) is its finger, " +
-        "Tab (the shoulder buttons) jumps to the next thing to touch; Escape opens and closes the settings in the office and the jobs and asks before " +
-        "quitting on the main menu; F11 or Alt+Enter switches full screen; M mutes. Calm mode, click-to-carry and a play-time limit are also on the " +
-        "grown-ups' page, behind the settings popup's grown-up check.";
+        "Tab (the shoulder buttons) jumps to the next thing to touch; Escape closes whatever is open on top, else opens the settings in the office and " +
+        "the jobs and asks before quitting on the main menu; F11 or Alt+Enter switches full screen; M mutes. Calm mode, click-to-carry, a play-time " +
+        "limit and the mute are also on the grown-ups' page, behind the settings popup's grown-up check (the digits 1 to 9 work its keypad).";
 
     public static IEnumerable<OptionLine> All => Game.Concat(GrownUps).Concat(Scripted);
 

@@ -119,7 +119,7 @@ public static unsafe class WindowHost
             ApplySafeArea(runtime.Screen, options.SafeArea, Warn);
 
             renderer = new RaylibRenderer(textures, FontLoader.Load(early.Font.Result, Warn));
-            runtime.Muted = options.Mute;
+            Game.Core.Audibility.SetMuted(runtime, options.Mute);
 
             // Also a scene opened directly (--scene) plays with the grown-ups' choices.
             Game.Frontend.GrownUpSettings.Apply(runtime);

@@ -25,6 +25,7 @@ public sealed class RatePrompt
 
     private readonly ISettingsStore _settings;
     private SceneObject? _popup;
+    private Action<RateChoice>? _close;
 
     private RatePrompt(ISettingsStore settings)
     {
@@ -36,6 +37,12 @@ public sealed class RatePrompt
     public static RatePrompt For(Runtime runtime) => _instance ??= new RatePrompt(runtime.Settings);
 
     public bool IsShowing => _popup is { IsDestroyed: false, IsDestroyPending: false };
+
+    /// <summary>The prompt of this run while its popup shows (without counting a session, as <see cref="For"/> would).</summary>
+    public static RatePrompt? Showing => _instance is { IsShowing: true } prompt ? prompt : null;
+
+    /// <summary>Closed without a choice (the back key): as "later".</summary>
+    public void Dismiss() => _close?.Invoke(RateChoice.Later);
 
     public bool IsDue =>
         _settings.GetInt(DoneKey) == 0
@@ -62,7 +69,8 @@ public sealed class RatePrompt
         runtime.Log.Line("RatePrompt: shown");
         _settings.SetInt(TimesShownKey, _settings.GetInt(TimesShownKey) + 1);
         GameManager.Instance.ForUI = true;
-        _popup = RatePopup.Open(runtime, choice => Close(runtime, choice, completed));
+        _close = choice => Close(runtime, choice, completed);
+        _popup = RatePopup.Open(runtime, _close);
         _popup.Add(new ReleaseOnRemoval(this));
     }
 
@@ -87,6 +95,7 @@ public sealed class RatePrompt
         }
 
         GameManager.Instance.ForUI = false;
+        _close = null;
         if (_popup is not null)
         {
             runtime.Destroy(_popup);

@@ -89,6 +89,16 @@ public sealed class ScriptedRunTests : IDisposable
         Assert.StartsWith("# recorded session\nseed 7\n", File.ReadAllText(recording));
     }
 
+    // The settings a script states and the digits typed into the grown-ups' keypad replay the same.
+    [Fact]
+    public void RecordedSession_WithASettingAndTheGrownUpsDigits_ReplaysToTheSameLog()
+    {
+        var (_, replayed, recording) = RecordAndReplay("setting Privacy 1\nframes 2\nclick RateButton\npress GateHoldButton\nhold 3.1\nrelease\nkey 4\nkey 4\nkey 4\nwait 0.5\n", 5);
+        Assert.Contains("setting Privacy 1", File.ReadAllText(recording));
+        Assert.Contains("ParentalGate: shown", replayed.Host.Log.Lines);
+        Assert.Contains(replayed.Host.Log.Lines, l => l is "ParentalGate: wrong answer" or "ParentalGate: passed");
+    }
+
     // The keys' and the stick's pointer is recorded as those keys and the stick, and replays the same.
     [Theory]
     [InlineData("keyboard/menus.script")]
