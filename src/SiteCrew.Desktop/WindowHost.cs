@@ -127,6 +127,7 @@ public static unsafe class WindowHost
                 window.Placement.Save(settings);
             }
 
+            settings.Flush();
             return code;
         }
         finally
