@@ -221,6 +221,11 @@ public static unsafe class WindowHost
             }
         }
 
+        if (driver is { Finished: false })
+        {
+            driver.GameEnded(runtime, runtime.QuitRequested ? "the game quit" : options.Frames is { } ran && frames >= ran ? $"--frames {ran} ran out" : "the window was closed");
+        }
+
         if (driver is { Finished: true } && exitCode == Program.ExitOk)
         {
             exitCode = driver.ExitCode;
