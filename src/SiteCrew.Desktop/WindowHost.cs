@@ -50,6 +50,15 @@ public static unsafe class WindowHost
             return Program.ExitFailure;
         }
 
+        // Checked before anything is played: a run whose last picture cannot be kept is not started.
+        if (options.Screenshot is { } shot && ScreenshotFile.Problem(shot) is { } unwritable)
+        {
+            Console.Error.WriteLine($"Site Crew: cannot save the screenshot to {shot}: {unwritable}.");
+            return Program.ExitUsage;
+        }
+
+        MesaShaderCache.KeepInOurFolders();
+
         Raylib.SetTraceLogLevel(options.Log ? TraceLogLevel.Warning : TraceLogLevel.Error);
 
         // No MSAA: sprites are premultiplied and mipmapped, so their edges are smooth already; measured
@@ -252,27 +261,17 @@ public static unsafe class WindowHost
     /// <summary>Saves what has been drawn so far this frame as an image; null on success, else why not.</summary>
     private static string? Capture(string path)
     {
-        string full;
-        try
+        if (ScreenshotFile.Problem(path) is { } problem)
         {
-            full = Path.GetFullPath(path);
-            var folder = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return e.Message;
+            return problem;
         }
 
         // The picture is read from the frame being drawn, before it is shown.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        var ok = Raylib.ExportImage(image, full);
+        var ok = Raylib.ExportImage(image, Path.GetFullPath(path));
         Raylib.UnloadImage(image);
-        return ok ? null : "the image could not be written (the file type comes from the name: use .png)";
+        return ok ? null : $"the image could not be written to {Path.GetFullPath(path)}";
     }
 
     // --calm and --click-to-carry are kept, as if a grown-up had set them on the grown-ups' page.

@@ -6,7 +6,8 @@ namespace SiteCrew.Engine.Files;
 /// <summary>
 /// The few POSIX calls .NET does not offer: opening a path without blocking on a FIFO or following a
 /// last symlink, asking what kind of file an open handle is, syncing a folder after a rename, and
-/// asking whether this user may write a file.
+/// asking whether this user may write a file, and setting a variable in the environment native
+/// libraries read (.NET keeps a copy of its own that they never see).
 /// </summary>
 internal static partial class UnixFiles
 {
@@ -96,6 +97,9 @@ internal static partial class UnixFiles
     /// </summary>
     public static bool MayWrite(string path) => AccessAt(AtCurrentFolder, path, WriteAccess, AtEffectiveIds) == 0;
 
+    /// <summary>Sets a variable for the native code of this process (the GL driver); false if that failed.</summary>
+    public static bool SetNativeVariable(string name, string value) => SetEnv(name, value, 1) == 0;
+
     private static int Open(string path, int flags) => Open(path, flags, 0);
 
     [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
@@ -109,6 +113,9 @@ internal static partial class UnixFiles
 
     [LibraryImport("libc", EntryPoint = "faccessat", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     private static partial int AccessAt(int folder, string path, int mode, int flags);
+
+    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int SetEnv(string name, string value, int overwrite);
 
     [LibraryImport("libc", EntryPoint = "statx", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     private static partial int Statx(int dirfd, string path, int flags, uint mask, [Out] byte[] buffer);

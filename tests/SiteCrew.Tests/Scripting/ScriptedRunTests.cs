@@ -152,6 +152,17 @@ public sealed class ScriptedRunTests : IDisposable
         Assert.Contains(message, output + errors);
     }
 
+    // Some editors save a byte-order mark; it must not read as an invisible character in the first command.
+    [Fact]
+    public void ScriptOption_AFileWithAByteOrderMark_Plays()
+    {
+        var script = Path.Combine(_folder, "marked.script");
+        File.WriteAllBytes(script, [0xEF, 0xBB, 0xBF, .. "wait 0.5\nexpect scene MainMenu\n"u8]);
+        var (code, output, errors) = Run("--script", script, "--headless");
+        Assert.True(code == 0, errors);
+        Assert.Contains("passed (30 frames)", output);
+    }
+
     [Fact]
     public void SceneOption_OpensThatSceneHeadlessAsInTheWindow()
     {
