@@ -22,7 +22,13 @@ public static class MesaShaderCache
             return;
         }
 
-        var plan = Plan(Environment.GetEnvironmentVariable, CacheFolder.Default());
+        var ours = CacheFolder.Default();
+        var plan = Plan(Environment.GetEnvironmentVariable, ours);
+        if (plan.Count > 0 && ours is not null && !Made(Path.Combine(ours, "mesa")))
+        {
+            plan = Plan(Environment.GetEnvironmentVariable, null);
+        }
+
         foreach (var (name, value) in plan)
         {
             SystemCalls.SetNativeVariable(name, value);
@@ -40,6 +46,20 @@ public static class MesaShaderCache
         return ourCache is not null
             ? [.. DirectoryVariables.Select(n => (n, Path.Combine(ourCache, "mesa")))]
             : [.. DisableVariables.Select(n => (n, "true"))];
+    }
+
+    // Mesa makes only the last folder of its path; the rest is ours to make.
+    private static bool Made(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     // Mesa takes XDG_CACHE_HOME when it is set, else HOME (else the password file's home, always absolute).
