@@ -6,14 +6,17 @@ namespace SiteCrew.Engine.Settings;
 /// Puts saves in the file off the game thread: a change only hands over the newest text, and a
 /// thread-pool worker writes it. Changes made while a write is under way are coalesced into the next
 /// one, so a burst of taps costs at most two writes, and a kill loses at most the changes since the
-/// last write. A game that is ending (its exit, SIGTERM, a closed terminal's SIGHUP) writes what is
-/// still pending and then starts no new write, which could be cut off half way.
+/// last write. A game that is ending (its exit, SIGTERM, a closed terminal's SIGHUP, Ctrl+C) writes
+/// what is still pending and then starts no new write, which could be cut off half way.
 /// </summary>
 internal sealed class SettingsWriter : IThreadPoolWorkItem
 {
     // Writers with a save pending or under way, so that the exit (and a reopened store) can wait for them.
     private static readonly HashSet<SettingsWriter> Busy = [];
-    private static readonly PosixSignalRegistration HangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, static _ => EndAll());
+    // Not cancelled: once the handlers are done the signal ends the game as it always did. Without a
+    // handler the runtime passes SIGTERM straight on, and the process goes without its exit event.
+    private static readonly PosixSignalRegistration[] Signals =
+        [.. new[] { PosixSignal.SIGTERM, PosixSignal.SIGHUP, PosixSignal.SIGINT }.Select(static s => PosixSignalRegistration.Create(s, static _ => EndAll()))];
     private static bool _ending;
 
     private readonly Action<string> _write;

@@ -39,18 +39,9 @@ public sealed class ForeignSettingsFileTests() : TemporaryFolder("foreign")
 
     private static DesktopProcess.Result RunAs(int uid, params string[] args)
     {
-        var start = new ProcessStartInfo("setpriv") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in (string[])[$"--reuid={uid}", $"--regid={uid}", "--clear-groups", DesktopProcess.DotnetHost, DesktopProcess.DesktopDll, .. args])
-        {
-            start.ArgumentList.Add(a);
-        }
-
+        var start = new ProcessStartInfo("setpriv", [$"--reuid={uid}", $"--regid={uid}", "--clear-groups", DesktopProcess.DotnetHost, DesktopProcess.DesktopDll, .. args]);
         start.Environment["HOME"] = "/nonexistent";
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        Assert.True(process.WaitForExit(DesktopProcess.Timeout), "the game did not finish");
-        return new(process.ExitCode, stdout.Result, stderr.Result);
+        return DesktopProcess.Run(start);
     }
 
     private static void Chown(string path, int uid) => Tool("chown", $"{uid}:{uid}", path);

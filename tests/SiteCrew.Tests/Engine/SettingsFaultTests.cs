@@ -85,10 +85,7 @@ public sealed class SettingsFaultTests : IDisposable
 
         var store = Open();
 
-        foreach (var (name, value) in ExpectedChildsValues())
-        {
-            Assert.Equal(value, store.GetInt(name));
-        }
+        AssertEveryChildsValue(store);
 
         Assert.Contains(SettingsParser.UnreadableKey, Assert.Single(_warnings));
         Assert.Equal(bytes, File.ReadAllBytes(store.SetAsidePath!));
@@ -103,10 +100,7 @@ public sealed class SettingsFaultTests : IDisposable
     {
         File.WriteAllBytes(FilePath, [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes(ChildsFile)]);
         var store = Open();
-        foreach (var (name, value) in ExpectedChildsValues())
-        {
-            Assert.Equal(value, store.GetInt(name));
-        }
+        AssertEveryChildsValue(store);
 
         Assert.Empty(_warnings);
         Assert.Null(store.SetAsidePath);
@@ -231,6 +225,14 @@ public sealed class SettingsFaultTests : IDisposable
         Assert.Equal(1, store.GetInt("Music"));
         Assert.Equal(ChildsFile, File.ReadAllText(FilePath));
         Assert.Contains("read-only", Assert.Single(_warnings));
+    }
+
+    private static void AssertEveryChildsValue(JsonSettingsStore store)
+    {
+        foreach (var (name, value) in ExpectedChildsValues())
+        {
+            Assert.Equal(value, store.GetInt(name));
+        }
     }
 
     private static IEnumerable<(string Key, int Value)> ExpectedChildsValues() =>
