@@ -11,6 +11,9 @@ namespace SiteCrew.Engine.Settings;
 /// </summary>
 internal sealed class SettingsWriter : IThreadPoolWorkItem
 {
+    /// <summary>The longest a flush waits for the disk.</summary>
+    public static readonly TimeSpan MaxWait = TimeSpan.FromSeconds(5);
+
     // Writers with a save pending or under way, so that the exit (and a reopened store) can wait for them.
     private static readonly HashSet<SettingsWriter> Busy = [];
     // Not cancelled: once the handlers are done the signal ends the game as it always did. Without a
@@ -51,26 +54,23 @@ internal sealed class SettingsWriter : IThreadPoolWorkItem
         ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
     }
 
-    /// <summary>Returns once everything handed over so far is in the file (or has failed and been reported).</summary>
-    public void Flush()
-    {
-        lock (Busy)
-        {
-            while (_working)
-            {
-                Monitor.Wait(Busy);
-            }
-        }
-    }
+    /// <summary>
+    /// Returns once everything handed over so far is in the file (or has failed and been reported),
+    /// or after <see cref="MaxWait"/>: a disk that hangs must not hang the game's end with it.
+    /// </summary>
+    public void Flush() => WaitWhile(() => _working);
 
     /// <summary>Waits for every writer of this process, as a store opening a file does before reading it.</summary>
-    public static void FlushAll()
+    public static void FlushAll() => WaitWhile(static () => Busy.Count > 0);
+
+    private static void WaitWhile(Func<bool> busy)
     {
+        var until = DateTime.UtcNow + MaxWait;
         lock (Busy)
         {
-            while (Busy.Count > 0)
+            while (busy() && until - DateTime.UtcNow is { Ticks: > 0 } left)
             {
-                Monitor.Wait(Busy);
+                Monitor.Wait(Busy, left);
             }
         }
     }
@@ -120,10 +120,8 @@ internal sealed class SettingsWriter : IThreadPoolWorkItem
         lock (Busy)
         {
             _ending = true;
-            while (Busy.Count > 0)
-            {
-                Monitor.Wait(Busy);
-            }
         }
+
+        FlushAll();
     }
 }
