@@ -15,7 +15,7 @@ public static class OptionHelp
         new("--version", "show the version and exit"),
         new("--log", "print the game's log lines to stderr"),
         new("--frames N", "quit after N frames"),
-        new("--screenshot PATH", "save the last frame as a PNG file at PATH"),
+        new("--screenshot PATH", "save the last frame as a PNG file at PATH, in a folder that exists"),
         new("--size WxH", "window size in pixels (default 1280x720, at least 800x450 so that every text reads; any shape is letterboxed to 16:9)"),
         new("--scene NAME", $"open a scene directly, for development: {SceneNames}"),
         new("--config-dir DIR", "keep the settings file in DIR instead of the user's config folder"),

@@ -261,10 +261,10 @@ internal sealed class CommandPlayer
                 yield break;
             }
 
+            // A target that never goes away means the body does not do what the script says it does.
             if (round == MaxLoopRounds)
             {
-                _settings.Note?.Invoke($"line {c.Line}: left the loop after {MaxLoopRounds} rounds, {c.Target} is still there");
-                yield break;
+                throw ScriptError.Expected(c.Line, $"{c.Target} gone within {MaxLoopRounds} rounds of the loop", "it still there");
             }
 
             foreach (var f in Play(c.Body))

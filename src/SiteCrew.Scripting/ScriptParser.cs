@@ -33,6 +33,12 @@ public static class ScriptParser
 
     public static ScriptProgram Parse(string text, string source = "script")
     {
+        // A byte-order mark (some editors save one) is no part of the first command.
+        if (text.StartsWith('\uFEFF'))
+        {
+            text = text[1..];
+        }
+
         var lines = text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n');
         var stack = new Stack<(int Line, TargetSpec Target, List<ScriptCommand> Body)>();
         var top = new List<ScriptCommand>();

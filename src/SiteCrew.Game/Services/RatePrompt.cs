@@ -30,7 +30,7 @@ public sealed class RatePrompt
     private RatePrompt(ISettingsStore settings)
     {
         _settings = settings;
-        _settings.SetInt(SessionsKey, _settings.GetInt(SessionsKey) + 1);
+        CountUp(SessionsKey);
     }
 
     /// <summary>The one prompt of this run; its first use counts a session.</summary>
@@ -49,7 +49,20 @@ public sealed class RatePrompt
         && _settings.GetInt(SessionsKey) >= MinSessions
         && _settings.GetInt(EventsKey) >= MinEvents;
 
-    public void CountCustomEvent() => _settings.SetInt(EventsKey, _settings.GetInt(EventsKey) + 1);
+    public void CountCustomEvent() => CountUp(EventsKey);
+
+    /// <summary>
+    /// One more on a counter that stops at the largest int instead of wrapping to a negative one (which
+    /// would hide the prompt for good); a negative count from a hand-edited file starts again from 0.
+    /// </summary>
+    private static int CountedUp(int count) => count switch
+    {
+        < 0 => 1,
+        int.MaxValue => int.MaxValue,
+        _ => count + 1,
+    };
+
+    private void CountUp(string key) => _settings.SetInt(key, CountedUp(_settings.GetInt(key)));
 
     /// <summary>Shows the popup when it is due; otherwise nothing changes.</summary>
     public void ShowIfDue(Runtime runtime, Action? completed = null)
@@ -67,7 +80,7 @@ public sealed class RatePrompt
     private void Show(Runtime runtime, Action? completed)
     {
         runtime.Log.Line("RatePrompt: shown");
-        _settings.SetInt(TimesShownKey, _settings.GetInt(TimesShownKey) + 1);
+        CountUp(TimesShownKey);
         GameManager.Instance.ForUI = true;
         _close = choice => Close(runtime, choice, completed);
         _popup = RatePopup.Open(runtime, _close);
