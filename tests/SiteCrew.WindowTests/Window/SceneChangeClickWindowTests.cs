@@ -26,7 +26,7 @@ public sealed class SceneChangeClickWindowTests : IDisposable
         File.WriteAllText(script, PressPlay);
 
         using var recorder = new SinkRecorder();
-        var run = DesktopProcess.RunWindowed("--script", script, "--config-dir", _folder);
+        var run = DesktopProcess.RunWindowed(recorder.Environment, "--script", script, "--config-dir", _folder);
         var samples = recorder.Stop();
 
         Assert.True(run.ExitCode == 0, run.ToString());
