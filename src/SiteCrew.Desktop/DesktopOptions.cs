@@ -1,6 +1,6 @@
 using System.Globalization;
 using SiteCrew.Engine.Rendering;
-using SiteCrew.Game.Core;
+using SiteCrew.Game.Jobs;
 
 namespace SiteCrew.Desktop;
 
@@ -86,7 +86,10 @@ public sealed record DesktopOptions
     public static string Usage => OptionHelp.Usage();
 
     /// <summary>Reads the arguments; on a bad one returns null and says why in <paramref name="error"/>.</summary>
-    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error) => Parse(args, JobTable.Game, out error);
+
+    /// <summary>Reads the arguments, with --job naming one of these jobs.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, JobTable jobs, out string? error)
     {
         var o = new DesktopOptions();
         error = null;
@@ -188,7 +191,7 @@ public sealed record DesktopOptions
                         o = o with { Scene = Text(arg, Value()) };
                         break;
                     case "--job":
-                        o = o with { Job = JobScene(Value()) };
+                        o = o with { Job = JobScene(jobs, Value()) };
                         break;
                     case "--config-dir":
                         o = o with { ConfigDir = Text(arg, Value()) };
@@ -235,10 +238,8 @@ public sealed record DesktopOptions
         return o;
     }
 
-    private static string JobScene(string value) =>
-        HostChoices.JobNames.TryGetValue(value, out var scene)
-            ? scene
-            : throw new OptionException($"--job wants demolition, crane, metal, pickup, road or wall, not '{value}'.");
+    private static string JobScene(JobTable jobs, string value) =>
+        jobs.SceneFor(value) ?? throw new OptionException($"--job wants {jobs.ShortNames}, not '{value}'.");
 
     private static int PositiveInt(string option, string value) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0

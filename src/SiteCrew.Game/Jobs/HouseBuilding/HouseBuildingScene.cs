@@ -121,7 +121,7 @@ public static class HouseBuildingScene
             AllGears = gears,
             _winningParticle1 = scene.Effect("WinningParticle1", ParticleStyles.Confetti, new(0f, -1.5f)),
         };
-        scene.Create("MainScript").Add(main);
+        scene.AddController("MainScript", main);
 
         BuildControls(scene, main, dressing);
     }
@@ -282,8 +282,7 @@ public static class HouseBuildingScene
     private static void BuildControls(Scene scene, MainScript main, SceneObject dressing)
     {
         var canvas = scene.AddCanvas("Canvas");
-        var area = scene.Panel("ControlArea", canvas);
-        area.Add(new SafeAreaPanel());
+        var area = scene.StageButtonArea(canvas, "ControlArea");
 
         var joystick = scene.Panel("JoyStick", area);
         var handlers = new (Action Down, Action Up, string DownName, string UpName)[]
@@ -311,10 +310,10 @@ public static class HouseBuildingScene
         main._movementControllerCrane = relays;
         (main._closeArrowUp, main._closeArrowDown, main._closeArrowRight, main._closeArrowLeft) = (arrows[0], arrows[1], arrows[2], arrows[3]);
 
-        var office = scene.Button("OfficeButton", area, "button-office", UiKit.BottomRight, new(-170, 170), new(240, 240), main.MoveOffice, "MainScript.MoveOffice");
-        office.Owner.Add(new FinishedHouseReveal { Dressing = dressing });
-        office.Owner.SetActive(false);
-        main._officeButton = office.Owner;
+        // The crane has no tools to call: its one stage button is the way back to the office.
+        var office = scene.StageButton("OfficeButton", area, "button-office", main.MoveOffice, "MainScript.MoveOffice");
+        office.Add(new FinishedHouseReveal { Dressing = dressing });
+        main._officeButton = office;
         scene.AddSettingsPopup(canvas);
     }
 

@@ -161,7 +161,7 @@ public static class MetalScene
             _crack5 = cracks[4],
             AllDustingAnimatons = [.. dust],
         };
-        scene.Create("MetalMain").Add(main);
+        scene.AddController("MetalMain", main);
 
         var canvas = scene.AddCanvas("Canvas");
 

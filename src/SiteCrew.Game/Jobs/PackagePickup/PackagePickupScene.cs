@@ -106,8 +106,7 @@ public static class PackagePickupScene
         cheer.LocalPosition = new Vector3(-5.6f, 0.6f, 0f);
         main._winningparticle1 = cheer.Add(new ParticleEffect(ParticleStyles.Confetti));
 
-        var codeObj = scene.Create("MainSceneScript");
-        codeObj.Add(main);
+        scene.AddController("MainSceneScript", main);
         BuildControls(scene, main);
     }
 
@@ -204,8 +203,7 @@ public static class PackagePickupScene
     private static void BuildControls(Scene scene, MainSceneScript main)
     {
         var canvas = scene.AddCanvas("Canvas");
-        var area = scene.Panel("ControlArea", canvas);
-        area.Add(new SafeAreaPanel());
+        var area = scene.StageButtonArea(canvas, "ControlArea");
         var joyStick = scene.Panel(JoyStickName, area);
         var drivePad = scene.Panel("DrivePad", joyStick);
         var liftPad = scene.Panel("LiftPad", joyStick);
@@ -217,9 +215,8 @@ public static class PackagePickupScene
         main.JoyStick = joyStick;
         main._buttons = [drivePad, liftPad];
 
-        var office = scene.Button("OfficeButton", area, "button-office", UiKit.BottomRight, new(-170, 170), new(240, 240), main.MoveOffice, "MainSceneScript.MoveOffice");
-        office.Owner.SetActive(false);
-        main._officeButton = office.Owner;
+        // The loader has no tools to call: its one stage button is the way back to the office.
+        main._officeButton = scene.StageButton("OfficeButton", area, "button-office", main.MoveOffice, "MainSceneScript.MoveOffice");
         scene.AddSettingsPopup(canvas);
     }
 

@@ -88,7 +88,7 @@ public static class RoadRenovationScene
 
         main._winningParticle1 = Celebration(scene, "WinningParticle1", PatchStars);
         main._winningParticle2 = Celebration(scene, "WinningParticle2", RoadConfetti);
-        scene.Create("RoadMain").Add(main);
+        scene.AddController("RoadMain", main);
 
         var canvas = scene.AddCanvas("Canvas");
 
