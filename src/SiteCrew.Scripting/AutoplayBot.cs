@@ -264,7 +264,7 @@ public sealed class AutoplayBot : IPlayDriver
     private ScriptDriver Script(string source, string text) => new(ScriptParser.Parse(text, source), _settings);
 
     private static bool Resolves(Runtime runtime, string target) =>
-        TargetResolver.TryResolve(runtime, TargetSpec.Parse(target, 0), out var found, out _) && found!.IsPresent;
+        TargetResolver.TryResolve(runtime, TargetRef.Parse(target, 0), out var found, out _) && found!.IsPresent;
 
     private void Stop(int exitCode, string? failure)
     {
