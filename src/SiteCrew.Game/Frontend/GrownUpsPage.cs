@@ -3,6 +3,7 @@ using System.Numerics;
 using SiteCrew.Engine;
 using SiteCrew.Engine.UI;
 using SiteCrew.Game.Content.Kit;
+using System.Runtime.CompilerServices;
 
 namespace SiteCrew.Game.Frontend;
 
@@ -23,11 +24,11 @@ public sealed class GrownUpsPage : GrownUpOverlay
     {
         var page = new GrownUpsPage();
         var scene = runtime.ActiveScene;
-        var (canvas, board) = OverlayKit.Open(scene, "GrownUpsPage", new Vector2(1300, 880), page.Close, "GrownUpsPage.Close");
+        var (canvas, board) = OverlayKit.Open(scene, "GrownUpsPage", new Vector2(1300, 880), page.Close);
         scene.Text("GrownUpsTitle", board, "For grown-ups", UiKit.Centre, new Vector2(0, 295), new Vector2(1100, 90), 62f);
-        page.CalmText = Row(scene, board, "CalmButton", 160, page.ToggleCalm, "GrownUpsPage.ToggleCalm");
-        page.CarryText = Row(scene, board, "CarryButton", 0, page.ToggleCarry, "GrownUpsPage.ToggleCarry");
-        page.LimitText = Row(scene, board, "LimitButton", -160, page.NextLimit, "GrownUpsPage.NextLimit");
+        page.CalmText = Row(scene, board, "CalmButton", 160, page.ToggleCalm);
+        page.CarryText = Row(scene, board, "CarryButton", 0, page.ToggleCarry);
+        page.LimitText = Row(scene, board, "LimitButton", -160, page.NextLimit);
         scene.Text("GrownUpsNote", board, "Calm mode: no shaking, fewer and slower sparkles, no fast flashing. Click-to-carry: a click picks a thing up, the next click puts it down.", UiKit.Centre, new Vector2(0, -310), new Vector2(1150, 130), 30f);
         page.ShowOn(canvas);
         page.Show(runtime);
@@ -62,11 +63,11 @@ public sealed class GrownUpsPage : GrownUpOverlay
         LimitText.Text = "Play time: " + (minutes == 0 ? "no limit" : minutes.ToString(CultureInfo.InvariantCulture) + " minutes");
     }
 
-    private static UiText Row(Scene scene, SceneObject board, string name, float y, Action click, string binding)
+    private static UiText Row(Scene scene, SceneObject board, string name, float y, Action click, [CallerArgumentExpression(nameof(click))] string written = "")
     {
         var button = scene.Element(name, board, UiKit.Centre, new Vector2(0, y), new Vector2(900, 130));
         button.Add(new UiImage { Color = Rgba.FromHex("#FFC23C") });
-        button.Add(new UiButton()).OnClick(click, binding);
+        button.Add(new UiButton()).OnClick(click, BindingName.Of(click, written));
         return scene.Text(name + "Text", button, "", UiKit.Centre, Vector2.Zero, new Vector2(880, 120), 46f);
     }
 }

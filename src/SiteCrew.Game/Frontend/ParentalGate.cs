@@ -52,13 +52,13 @@ public sealed class ParentalGate : GrownUpOverlay
 
         var scene = runtime.ActiveScene;
         var gate = new ParentalGate { _passed = passed };
-        var (canvas, board) = OverlayKit.Open(scene, "ParentalGate", new Vector2(1300, 820), gate.Close, "ParentalGate.Close");
+        var (canvas, board) = OverlayKit.Open(scene, "ParentalGate", new Vector2(1300, 820), gate.Close);
         scene.Text("GateTitle", board, "For grown-ups", UiKit.Centre, new Vector2(0, 265), new Vector2(1100, 90), 62f);
 
         gate.HoldStep = scene.Panel("GateHoldStep", board);
         scene.Text("GateHoldText", gate.HoldStep, "Hold the button for 3 seconds", UiKit.Centre, new Vector2(0, 160), new Vector2(1100, 80), 44f);
         var hold = scene.Image("GateHoldButton", gate.HoldStep, "ui-button-tick", UiKit.Centre, new Vector2(0, -60), new Vector2(260, 260));
-        hold.Add(new PointerRelay()).OnDown(gate.HoldDown, "ParentalGate.HoldDown").OnUp(gate.HoldUp, "ParentalGate.HoldUp");
+        hold.Add(new PointerRelay()).OnDown(gate.HoldDown).OnUp(gate.HoldUp);
         var track = scene.Element("GateHoldTrack", gate.HoldStep, UiKit.Centre, new Vector2(0, -260), new Vector2(700, 44));
         track.Add(new UiImage { Color = Rgba.FromHex("#B9BEC6") });
         gate.HoldFill = scene.Element("GateHoldFill", track, UiKit.Centre, Vector2.Zero, new Vector2(700, 44)).Add(new UiImage { Color = Rgba.FromHex("#7ACB5A"), FillAmount = 0f, RaycastTarget = false });

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SiteCrew.Engine;
 using SiteCrew.Engine.UI;
+using System.Runtime.CompilerServices;
 
 namespace SiteCrew.Game.Content.Kit;
 
@@ -14,13 +15,13 @@ public static class OverlayKit
     /// A canvas with a shade that takes every press (nothing behind it can be touched) and a board
     /// in its middle, with a cross in its corner calling <paramref name="close"/>.
     /// </summary>
-    public static (SceneObject Canvas, SceneObject Board) Open(Scene scene, string name, Vector2 boardSize, Action close, string closeBinding)
+    public static (SceneObject Canvas, SceneObject Board) Open(Scene scene, string name, Vector2 boardSize, Action close, [CallerArgumentExpression(nameof(close))] string written = "")
     {
         var canvas = scene.AddCanvas(name, GrownUpSortOrder);
         scene.Panel(name + "Shade", canvas, new Rgba(0.12f, 0.1f, 0.2f, 0.7f));
         var board = scene.Image(name + "Board", canvas, "ui-popup-board", UiKit.Centre, Vector2.Zero, boardSize);
         board.Require<UiImage>().PreserveAspect = false;
-        scene.Button(name + "CloseButton", board, "ui-button-cross", UiKit.TopRight, new Vector2(-40, -40), new Vector2(130, 130), close, closeBinding);
+        scene.Button(name + "CloseButton", board, "ui-button-cross", UiKit.TopRight, new Vector2(-40, -40), new Vector2(130, 130), close, BindingName.Of(close, written));
         return (canvas, board);
     }
 }

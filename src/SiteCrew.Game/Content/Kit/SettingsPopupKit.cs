@@ -76,7 +76,7 @@ public static class SettingsPopupKit
         AddShortcuts(scene, holder, popupCanvas, popup);
         AddIdleHint(scene, holder, open.Owner);
         var door = holder.Add(new GrownUpsDoor());
-        scene.Button("GrownUpsButton", board, "ui-button-info", new Vector2(0f, 0f), new Vector2(110, 110), new Vector2(130, 130), door.Open, "GrownUpsDoor.Open");
+        scene.Button("GrownUpsButton", board, "ui-button-info", new Vector2(0f, 0f), new Vector2(110, 110), new Vector2(130, 130), door.Open);
         return holder;
     }
 

@@ -1,5 +1,7 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using SiteCrew.Engine;
+using SiteCrew.Engine.UI;
 using SiteCrew.Game.Frontend;
 
 namespace SiteCrew.Game.Content.Kit;
@@ -30,9 +32,18 @@ public static class StageButtonKit
     /// A stage button, hidden until its stage comes: in the bottom-right corner, unless the job
     /// stands its buttons elsewhere (the wall's beside the wall).
     /// </summary>
-    public static SceneObject StageButton(this Scene scene, string name, SceneObject area, string sprite, Action onClick, string binding, Vector2? anchor = null, Vector2? offset = null, Vector2? size = null)
+    public static SceneObject StageButton(
+        this Scene scene,
+        string name,
+        SceneObject area,
+        string sprite,
+        Action onClick,
+        Vector2? anchor = null,
+        Vector2? offset = null,
+        Vector2? size = null,
+        [CallerArgumentExpression(nameof(onClick))] string written = "")
     {
-        var button = scene.Button(name, area, sprite, anchor ?? UiKit.BottomRight, offset ?? CornerOffset, size ?? Size, onClick, binding).Owner;
+        var button = scene.Button(name, area, sprite, anchor ?? UiKit.BottomRight, offset ?? CornerOffset, size ?? Size, onClick, BindingName.Of(onClick, written)).Owner;
         button.SetActive(false);
         return button;
     }

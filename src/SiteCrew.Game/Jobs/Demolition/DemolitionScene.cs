@@ -66,7 +66,7 @@ public static class DemolitionScene
         main._hammarImage = Choice(scene, area, "HammarImage", "demolition-hammer", new(-190, 290), () => main.BuildingDestructionToolCracker(1), 1);
         main._drillImage = Choice(scene, area, "DrillImage", "demolition-drill", new(-190, 0), () => main.BuildingDestructionToolCracker(0), 0);
         main._crackerImage = Choice(scene, area, "CrackerImage", "demolition-icon-cracker", new(-190, -290), () => main.BuildingDestructionToolCracker(2), 2);
-        var crane = scene.StageButton("CraneStageButton", area, "demolition-button-crane", main.CraneStage, "MainConstructiuon.CraneStage");
+        var crane = scene.StageButton("CraneStageButton", area, "demolition-button-crane", main.CraneStage);
         crane.Add(new Animator().AddState("Invite", AnimationClip.Pulse(0.07f, 0.9f)));
         main._craneStageButton = crane;
         scene.AddSettingsPopup(canvas);

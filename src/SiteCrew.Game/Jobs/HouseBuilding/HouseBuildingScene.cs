@@ -311,7 +311,7 @@ public static class HouseBuildingScene
         (main._closeArrowUp, main._closeArrowDown, main._closeArrowRight, main._closeArrowLeft) = (arrows[0], arrows[1], arrows[2], arrows[3]);
 
         // The crane has no tools to call: its one stage button is the way back to the office.
-        var office = scene.StageButton("OfficeButton", area, "button-office", main.MoveOffice, "MainScript.MoveOffice");
+        var office = scene.StageButton("OfficeButton", area, "button-office", main.MoveOffice);
         office.Add(new FinishedHouseReveal { Dressing = dressing });
         main._officeButton = office;
         scene.AddSettingsPopup(canvas);

@@ -166,10 +166,10 @@ public static class MetalScene
         var canvas = scene.AddCanvas("Canvas");
 
         var buttons = scene.StageButtonArea(canvas);
-        main._dustCleaner = scene.StageButton("DustCleanerButton", buttons, "metal-button-grinder", main.DustCleaner, "MetalMain.DustCleaner");
-        main._crackRemover = scene.StageButton("WelderButton", buttons, "metal-button-welder", main.CrackerWealder, "MetalMain.CrackerWealder");
-        main._showFinalMetalStructureButton = scene.StageButton("FinalViewButton", buttons, "metal-button-finish", main.FinalViewOfMetalConstruction, "MetalMain.FinalViewOfMetalConstruction");
-        main._officeButton = scene.StageButton("OfficeButton", buttons, "button-office", main.MoveOffice, "MetalMain.MoveOffice");
+        main._dustCleaner = scene.StageButton("DustCleanerButton", buttons, "metal-button-grinder", main.DustCleaner);
+        main._crackRemover = scene.StageButton("WelderButton", buttons, "metal-button-welder", main.CrackerWealder);
+        main._showFinalMetalStructureButton = scene.StageButton("FinalViewButton", buttons, "metal-button-finish", main.FinalViewOfMetalConstruction);
+        main._officeButton = scene.StageButton("OfficeButton", buttons, "button-office", main.MoveOffice);
         scene.AddSettingsPopup(canvas);
     }
 

@@ -8,6 +8,7 @@ using SiteCrew.Engine.Tweening;
 using SiteCrew.Engine.UI;
 using SiteCrew.Game.Content.Kit;
 using SiteCrew.Game.Frontend;
+using System.Runtime.CompilerServices;
 
 namespace SiteCrew.Game.Jobs.PackagePickup;
 
@@ -208,25 +209,25 @@ public static class PackagePickupScene
         var drivePad = scene.Panel("DrivePad", joyStick);
         var liftPad = scene.Panel("LiftPad", joyStick);
         var size = new Vector2(210, 210);
-        Control(scene, "LeftButton", Key.Left, drivePad, "pickup-button-left", UiKit.BottomLeft, new(160, 160), size, main.LeftMovement, "MainSceneScript.LeftMovement", main);
-        Control(scene, "RightButton", Key.Right, drivePad, "pickup-button-right", UiKit.BottomLeft, new(400, 160), size, main.RightMovement, "MainSceneScript.RightMovement", main);
-        Control(scene, "UpButton", Key.Up, liftPad, "pickup-button-up", UiKit.BottomRight, new(-160, 160), size, main.UpMovement, "MainSceneScript.UpMovement", main);
-        Control(scene, "DownButton", Key.Down, liftPad, "pickup-button-down", UiKit.BottomRight, new(-400, 160), size, main.DownMovement, "MainSceneScript.DownMovement", main);
+        Control(scene, "LeftButton", Key.Left, drivePad, "pickup-button-left", UiKit.BottomLeft, new(160, 160), size, main.LeftMovement, main);
+        Control(scene, "RightButton", Key.Right, drivePad, "pickup-button-right", UiKit.BottomLeft, new(400, 160), size, main.RightMovement, main);
+        Control(scene, "UpButton", Key.Up, liftPad, "pickup-button-up", UiKit.BottomRight, new(-160, 160), size, main.UpMovement, main);
+        Control(scene, "DownButton", Key.Down, liftPad, "pickup-button-down", UiKit.BottomRight, new(-400, 160), size, main.DownMovement, main);
         main.JoyStick = joyStick;
         main._buttons = [drivePad, liftPad];
 
         // The loader has no tools to call: its one stage button is the way back to the office.
-        main._officeButton = scene.StageButton("OfficeButton", area, "button-office", main.MoveOffice, "MainSceneScript.MoveOffice");
+        main._officeButton = scene.StageButton("OfficeButton", area, "button-office", main.MoveOffice);
         scene.AddSettingsPopup(canvas);
     }
 
     /// <summary>A held control; its arrow key holds it too, as a finger on it would.</summary>
-    private static SceneObject Control(Scene scene, string name, Key key, SceneObject parent, string sprite, Vector2 anchor, Vector2 offset, Vector2 size, Action press, string binding, MainSceneScript main)
+    private static SceneObject Control(Scene scene, string name, Key key, SceneObject parent, string sprite, Vector2 anchor, Vector2 offset, Vector2 size, Action press, MainSceneScript main, [CallerArgumentExpression(nameof(press))] string written = "")
     {
         var control = scene.Image(name, parent, sprite, anchor, offset, size);
         control.Add(new PointerRelay { Key = key })
-            .OnDown(press, binding)
-            .OnUp(main.AllDirectionStop, "MainSceneScript.AllDirectionStop");
+            .OnDown(press, BindingName.Of(press, written))
+            .OnUp(main.AllDirectionStop);
         return control;
     }
 

@@ -93,8 +93,8 @@ public static class RoadRenovationScene
         var canvas = scene.AddCanvas("Canvas");
 
         var buttons = scene.StageButtonArea(canvas);
-        main._optionButton = scene.StageButton("OptionButton", buttons, "road-button-pieces", main.OpenRoadShapes, "RoadMain.OpenRoadShapes");
-        main._moveToOfficeButton = scene.StageButton("OfficeButton", buttons, "button-office", main.MoveOffice, "RoadMain.MoveOffice");
+        main._optionButton = scene.StageButton("OptionButton", buttons, "road-button-pieces", main.OpenRoadShapes);
+        main._moveToOfficeButton = scene.StageButton("OfficeButton", buttons, "button-office", main.MoveOffice);
         scene.AddSettingsPopup(canvas);
     }
 

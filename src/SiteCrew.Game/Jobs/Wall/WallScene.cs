@@ -103,9 +103,9 @@ public static class WallScene
         var rightSide = new Vector2(1f, 0.5f);
         var stepButton = new Vector2(-150, 80);
         var buttonSize = new Vector2(220, 220);
-        main._cementButton = scene.StageButton("CementButton", area, "wall-button-cement", main.ShawalPart, "WallMain.ShawalPart", rightSide, stepButton, buttonSize);
-        main._brushButton = scene.StageButton("BrushButton", area, "wall-button-brush", main.BrushPart, "WallMain.BrushPart", rightSide, stepButton, buttonSize);
-        main._officeButton = scene.StageButton("OfficeButton", area, "button-office", main.MoveOffice, "WallMain.MoveOffice", rightSide, stepButton, buttonSize);
+        main._cementButton = scene.StageButton("CementButton", area, "wall-button-cement", main.ShawalPart, rightSide, stepButton, buttonSize);
+        main._brushButton = scene.StageButton("BrushButton", area, "wall-button-brush", main.BrushPart, rightSide, stepButton, buttonSize);
+        main._officeButton = scene.StageButton("OfficeButton", area, "button-office", main.MoveOffice, rightSide, stepButton, buttonSize);
         main._colorPanel = ColourPanel(scene, area, main);
         main._colorPanel.SetActive(false);
 
