@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace SiteCrew.Tests.Window;
 
 /// <summary>
@@ -90,15 +88,6 @@ public abstract class MusicWindowTests : IDisposable
             ["Music"] = music,
             ["Vibration"] = 1,
         };
-        File.WriteAllText(Path.Combine(_folder, "settings.json"), JsonSerializer.Serialize(settings));
-        var script = Path.Combine(_folder, "menu-to-office.script");
-        File.WriteAllText(script, play);
-
-        using var recorder = new SinkRecorder();
-        var run = DesktopProcess.RunWindowed(recorder.Environment, "--script", script, "--config-dir", _folder);
-        var samples = recorder.Stop();
-        Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.DoesNotContain("silent", run.Stderr, StringComparison.Ordinal);
-        return SinkRecorder.LevelsPerWindow(samples, 0.5);
+        return SinkRecorder.LevelsPerWindow(SinkRecorder.PlayScript(_folder, settings, play), 0.5);
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text.Json;
 
 namespace SiteCrew.Tests.Window;
 
@@ -49,6 +50,24 @@ public sealed class SinkRecorder : IDisposable
     }
 
     public string Errors => _parec.HasExited ? _parec.StandardError.ReadToEnd() : "";
+
+    /// <summary>
+    /// Plays a script in the window with these settings in <paramref name="folder"/>, recording what
+    /// that run plays; the run must end well.
+    /// </summary>
+    public static short[] PlayScript(string folder, IReadOnlyDictionary<string, int> settings, string script)
+    {
+        File.WriteAllText(Path.Combine(folder, "settings.json"), JsonSerializer.Serialize(settings));
+        var path = Path.Combine(folder, "play.script");
+        File.WriteAllText(path, script);
+
+        using var recorder = new SinkRecorder();
+        var run = DesktopProcess.RunWindowed(recorder.Environment, "--script", path, "--config-dir", folder);
+        var samples = recorder.Stop();
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.DoesNotContain("silent", run.Stderr, StringComparison.Ordinal);
+        return samples;
+    }
 
     /// <summary>Root-mean-square level of each window of that many seconds.</summary>
     public static double[] LevelsPerWindow(short[] samples, double seconds)
