@@ -115,13 +115,11 @@ public sealed class PointerRouter
         {
             _held = null;
             _pressed.Clear();
-            _runtime.Input.PressTookObject(false);
         }
     }
 
     internal void Reset()
     {
-        _runtime.Input.PressTookObject(false);
         _held = null;
         _pressed.Clear();
         _pressedButton = null;
@@ -133,7 +131,6 @@ public sealed class PointerRouter
         var ui = HitUi(CanvasPoint);
         if (ui is not null)
         {
-            _runtime.Input.PressTookObject(false);
             PressUi(ui);
             return;
         }
@@ -141,7 +138,6 @@ public sealed class PointerRouter
         _pressed.Clear();
         var e = Event;
         _held = HitWorld(e.WorldPoint)?.Owner;
-        _runtime.Input.PressTookObject(_held is not null);
         if (_held is not null)
         {
             SendPress(_held, e);
@@ -255,7 +251,6 @@ public sealed class PointerRouter
         if (_held is { } held)
         {
             _held = null;
-            _runtime.Input.PressTookObject(false);
             var e = Event;
             SendToPressed(held, Hook.Release, e);
             if (!held.IsDestroyed && HitWorld(e.WorldPoint)?.Owner == held)
