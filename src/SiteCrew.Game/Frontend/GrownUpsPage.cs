@@ -4,6 +4,7 @@ using SiteCrew.Engine;
 using SiteCrew.Engine.UI;
 using SiteCrew.Game.Content.Kit;
 using SiteCrew.Game.Core;
+using System.Runtime.CompilerServices;
 
 namespace SiteCrew.Game.Frontend;
 
@@ -25,12 +26,12 @@ public sealed class GrownUpsPage : GrownUpOverlay
     {
         var page = new GrownUpsPage();
         var scene = runtime.ActiveScene;
-        var (canvas, board) = OverlayKit.Open(scene, "GrownUpsPage", new Vector2(1300, 880), page.Close, "GrownUpsPage.Close");
+        var (canvas, board) = OverlayKit.Open(scene, "GrownUpsPage", new Vector2(1300, 880), page.Close);
         scene.Text("GrownUpsTitle", board, "For grown-ups", UiKit.Centre, new Vector2(0, 320), new Vector2(1100, 90), 62f);
-        page.CalmText = Row(scene, board, "CalmButton", 215, page.ToggleCalm, "GrownUpsPage.ToggleCalm");
-        page.CarryText = Row(scene, board, "CarryButton", 75, page.ToggleCarry, "GrownUpsPage.ToggleCarry");
-        page.LimitText = Row(scene, board, "LimitButton", -65, page.NextLimit, "GrownUpsPage.NextLimit");
-        page.SoundText = Row(scene, board, "SoundButton", -205, page.ToggleMute, "GrownUpsPage.ToggleMute");
+        page.CalmText = Row(scene, board, "CalmButton", 215, page.ToggleCalm);
+        page.CarryText = Row(scene, board, "CarryButton", 75, page.ToggleCarry);
+        page.LimitText = Row(scene, board, "LimitButton", -65, page.NextLimit);
+        page.SoundText = Row(scene, board, "SoundButton", -205, page.ToggleMute);
         scene.Text("GrownUpsNote", board, "Calm mode: no shaking, fewer and slower sparkles, no fast flashing. Click-to-carry: a click picks a thing up, the next click puts it down.", UiKit.Centre, new Vector2(0, -335), new Vector2(1150, 120), 30f);
         page.ShowOn(canvas);
         page.Show(runtime);
@@ -73,11 +74,11 @@ public sealed class GrownUpsPage : GrownUpOverlay
         SoundText.Text = "Sound: " + (Audibility.Muted(runtime) ? "muted for now" : "as the switches say");
     }
 
-    private static UiText Row(Scene scene, SceneObject board, string name, float y, Action click, string binding)
+    private static UiText Row(Scene scene, SceneObject board, string name, float y, Action click, [CallerArgumentExpression(nameof(click))] string written = "")
     {
         var button = scene.Element(name, board, UiKit.Centre, new Vector2(0, y), new Vector2(900, 120));
         button.Add(new UiImage { Color = Rgba.FromHex("#FFC23C") });
-        button.Add(new UiButton()).OnClick(click, binding);
+        button.Add(new UiButton()).OnClick(click, BindingName.Of(click, written));
         return scene.Text(name + "Text", button, "", UiKit.Centre, Vector2.Zero, new Vector2(880, 120), 46f);
     }
 }

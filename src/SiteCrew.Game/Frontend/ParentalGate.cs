@@ -59,7 +59,7 @@ public sealed class ParentalGate : GrownUpOverlay
 
         var scene = runtime.ActiveScene;
         var gate = new ParentalGate { _passed = passed };
-        var (canvas, board) = OverlayKit.Open(scene, "ParentalGate", new Vector2(1300, 880), gate.Close, "ParentalGate.Close");
+        var (canvas, board) = OverlayKit.Open(scene, "ParentalGate", new Vector2(1300, 880), gate.Close);
         scene.Image("GatePadlock", board, "ui-icon-padlock", UiKit.Centre, new Vector2(-290, 305), new Vector2(90, 90)).Require<UiImage>().RaycastTarget = false;
         scene.Text("GateTitle", board, GrownUpCheckTexts.Label, UiKit.Centre, new Vector2(40, 305), new Vector2(560, 90), 60f);
 

@@ -89,7 +89,7 @@ public static class SettingsPopupKit
     private static void AddGrownUpsDoor(Scene scene, SceneObject holder, SceneObject board)
     {
         var door = holder.Add(new GrownUpsDoor());
-        scene.GrownUpsPlate("GrownUpsButton", board, UiKit.BottomLeft, new Vector2(215, 80), door.Open, "GrownUpsDoor.Open");
+        scene.GrownUpsPlate("GrownUpsButton", board, UiKit.BottomLeft, new Vector2(215, 80), door.Open);
     }
 
     // The sign that shows what M did, top-centre over the game; while muted, a small one in the
@@ -115,7 +115,7 @@ public static class SettingsPopupKit
         volumeBadge.Require<UiImage>().RaycastTarget = false;
         musicBadge.Require<UiImage>().RaycastTarget = false;
         var note = scene.Element("MutedNote", board, UiKit.BottomRight, new Vector2(-215, 80), new Vector2(340, 100));
-        note.Add(new UiButton()).OnClick(signs.Unmute, "MuteSigns.Unmute");
+        note.Add(new UiButton()).OnClick(signs.Unmute);
         scene.Image("MutedNoteSign", note, "ui-mute-badge", UiKit.Centre, new Vector2(-130, 0), new Vector2(76, 76)).Require<UiImage>().RaycastTarget = false;
         scene.Text("MutedNoteText", note, MuteSigns.NoteText, UiKit.Centre, new Vector2(40, 0), new Vector2(260, 100), 27f);
         signs.PopupSigns = [volumeBadge, musicBadge, note];

@@ -122,8 +122,7 @@ public static class HouseBuildingScene
             AllGears = gears,
             _winningParticle1 = scene.Effect("WinningParticle1", ParticleStyles.Confetti, new(0f, -1.5f)),
         };
-        var codeObj = scene.Create("MainScript");
-        codeObj.Add(main);
+        var codeObj = scene.AddController("MainScript", main).Owner;
 
         var controls = BuildControls(scene, main, dressing);
         codeObj.Add(new CraneHint { Main = main, Controls = controls });
@@ -285,8 +284,7 @@ public static class HouseBuildingScene
     private static DirectionControls BuildControls(Scene scene, MainScript main, SceneObject dressing)
     {
         var canvas = scene.AddCanvas("Canvas");
-        var area = scene.Panel("ControlArea", canvas);
-        area.Add(new SafeAreaPanel());
+        var area = scene.StageButtonArea(canvas, "ControlArea");
 
         var joystick = scene.Panel("JoyStick", area);
         var handlers = new (Action Down, Action Up, string DownName, string UpName)[]
@@ -314,10 +312,10 @@ public static class HouseBuildingScene
         main._movementControllerCrane = relays;
         (main._closeArrowUp, main._closeArrowDown, main._closeArrowRight, main._closeArrowLeft) = (arrows[0], arrows[1], arrows[2], arrows[3]);
 
-        var office = scene.Button("OfficeButton", area, "button-office", UiKit.BottomRight, new(-170, 170), new(240, 240), main.MoveOffice, "MainScript.MoveOffice");
-        office.Owner.Add(new FinishedHouseReveal { Dressing = dressing });
-        office.Owner.SetActive(false);
-        main._officeButton = office.Owner;
+        // The crane has no tools to call: its one stage button is the way back to the office.
+        var office = scene.StageButton("OfficeButton", area, "button-office", main.MoveOffice);
+        office.Add(new FinishedHouseReveal { Dressing = dressing });
+        main._officeButton = office;
         scene.AddSettingsPopup(canvas);
 
         // The hint taps the arrow's touch area: the picture on it goes with the finale.
