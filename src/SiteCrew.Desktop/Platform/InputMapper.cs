@@ -6,13 +6,12 @@ namespace SiteCrew.Desktop.Platform;
 
 /// <summary>
 /// Copies the mouse, keyboard and first gamepad into the game's input at the start of a frame
-/// (unless a script plays the input; the window keys are read either way). A key pressed and let go
-/// since the last frame still counts as held for this one, so a quick tap on Escape is not lost.
-/// The mouse button has no such queue in raylib: a click shorter than one frame goes unseen. The
-/// mouse's place is written only when the mouse moved, so that the keys' virtual pointer stays
-/// where they took it.
+/// (unless a script plays the input; the window keys are read either way). A button, key or pad
+/// button pressed and let go since the last frame still counts as held for this one and is let go
+/// in the next, so a quick click or tap is a whole tap, not lost. The mouse's place is written only
+/// when the mouse moved, so that the keys' virtual pointer stays where they took it.
 /// </summary>
-public sealed class InputMapper
+internal sealed class InputMapper(IInputDevices devices)
 {
     private static readonly (KeyboardKey Key, Key GameKey)[] Keys =
     [
@@ -59,17 +58,17 @@ public sealed class InputMapper
     {
         Array.Clear(_held);
         FullscreenToggleRequested = false;
-        var focused = Raylib.IsWindowFocused();
+        var focused = devices.WindowFocused();
         _hadFocus |= focused;
         Focused = focused || !_hadFocus;
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        var alt = devices.KeyDown(KeyboardKey.LeftAlt) || devices.KeyDown(KeyboardKey.RightAlt);
         foreach (var (key, gameKey) in Keys)
         {
-            _held[(int)gameKey] |= Raylib.IsKeyDown(key) && !(alt && IsEnter(key));
+            _held[(int)gameKey] |= devices.KeyDown(key) && !(alt && IsEnter(key));
         }
 
         // The queue keeps every press of the frame, also those already let go.
-        for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
+        for (var pressed = devices.NextKeyPressed(); pressed != KeyboardKey.Null; pressed = devices.NextKeyPressed())
         {
             FullscreenToggleRequested |= pressed == KeyboardKey.F11 || (alt && IsEnter(pressed));
             foreach (var (key, gameKey) in Keys)
@@ -79,12 +78,16 @@ public sealed class InputMapper
         }
 
         var stick = ReadGamepad();
+
+        // Read every frame, in the game or not, so that each read answers for one frame only.
+        var buttonPressed = devices.MouseButtonPressed();
+        var primary = devices.MouseButtonDown() || buttonPressed;
         if (!intoGame)
         {
             return;
         }
 
-        var mouse = Raylib.GetMousePosition();
+        var mouse = devices.MousePosition();
         if (_lastMouse != mouse)
         {
             input.PointerScreen = mouse;
@@ -93,7 +96,7 @@ public sealed class InputMapper
 
         input.Stick = stick;
         input.WindowFocused = Focused;
-        input.PrimaryHeld = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
+        input.PrimaryHeld = primary;
         for (var i = 0; i < _held.Length; i++)
         {
             input.SetKey((Key)i, _held[i]);
@@ -110,14 +113,7 @@ public sealed class InputMapper
         }
 
         _cursorVisible = visible;
-        if (_cursorVisible)
-        {
-            Raylib.ShowCursor();
-        }
-        else
-        {
-            Raylib.HideCursor();
-        }
+        devices.SetCursorVisible(visible);
     }
 
     private static bool IsEnter(KeyboardKey key) => key is KeyboardKey.Enter or KeyboardKey.KpEnter;
@@ -125,16 +121,16 @@ public sealed class InputMapper
     private Vector2 ReadGamepad()
     {
         const int pad = 0;
-        if (!Raylib.IsGamepadAvailable(pad))
+        if (!devices.GamepadAvailable(pad))
         {
             return Vector2.Zero;
         }
 
         foreach (var (button, gameKey) in PadButtons)
         {
-            _held[(int)gameKey] |= Raylib.IsGamepadButtonDown(pad, button) || Raylib.IsGamepadButtonPressed(pad, button);
+            _held[(int)gameKey] |= devices.GamepadButtonDown(pad, button) || devices.GamepadButtonPressed(pad, button);
         }
 
-        return new Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+        return new Vector2(devices.GamepadAxis(pad, GamepadAxis.LeftX), devices.GamepadAxis(pad, GamepadAxis.LeftY));
     }
 }
