@@ -108,15 +108,7 @@ public class InputMapperTests
     public void AQuickClickOnAButtonClicksIt(string device)
     {
         var clicks = 0;
-        var host = EngineFixture.Run(s =>
-        {
-            var canvas = s.Create("Canvas");
-            canvas.Add(new Canvas());
-            var button = s.Create("Button", canvas);
-            button.Add(new UiRect { SizeDelta = new Vector2(200, 100) });
-            button.Add(new UiImage());
-            button.Add(new UiButton()).OnClick(() => clicks++, "Test.Click");
-        });
+        var host = EngineFixture.Run(s => s.MiddleButton(() => clicks++));
         var devices = new FakeDevices();
         var mapper = new InputMapper(devices);
         mapper.ReadInto(host.Input, intoGame: true);
