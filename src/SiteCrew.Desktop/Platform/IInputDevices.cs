@@ -12,6 +12,9 @@ internal interface IInputDevices
 {
     bool WindowFocused();
 
+    /// <summary>The window was asked to close (its close button, or the system's quit keys).</summary>
+    bool CloseRequested();
+
     Vector2 MousePosition();
 
     bool MouseButtonDown();

@@ -20,6 +20,8 @@ internal sealed class RaylibInputDevices : IInputDevices
 
     public bool WindowFocused() => Raylib.IsWindowFocused();
 
+    public bool CloseRequested() => Raylib.WindowShouldClose();
+
     public Vector2 MousePosition() => Raylib.GetMousePosition();
 
     public bool MouseButtonDown() => Raylib.IsMouseButtonDown(MouseButton.Left);

@@ -25,6 +25,8 @@ public class InputMapperTests
 
         public bool WindowFocused() => true;
 
+        public bool CloseRequested() => false;
+
         public Vector2 MousePosition() => Mouse;
 
         public bool MouseButtonDown() => MouseDown;
@@ -89,7 +91,7 @@ public class InputMapperTests
     public void APressAndReleaseBetweenTwoFramesIsHeldOneFrameAndLetGoTheNext(string device)
     {
         var devices = new FakeDevices();
-        var mapper = new InputMapper(devices);
+        var mapper = new InputMapper(devices, KeyConventions.Linux);
         var input = new InputState();
 
         devices.QuickTap(device);
@@ -110,7 +112,7 @@ public class InputMapperTests
         var clicks = 0;
         var host = EngineFixture.Run(s => s.MiddleButton(() => clicks++));
         var devices = new FakeDevices();
-        var mapper = new InputMapper(devices);
+        var mapper = new InputMapper(devices, KeyConventions.Linux);
         mapper.ReadInto(host.Input, intoGame: true);
         host.Step(1);
 
@@ -129,7 +131,7 @@ public class InputMapperTests
     public void AHeldButtonStaysHeldUntilItIsLetGo()
     {
         var devices = new FakeDevices();
-        var mapper = new InputMapper(devices);
+        var mapper = new InputMapper(devices, KeyConventions.Linux);
         var input = new InputState();
         (bool Down, bool Pressed)[] frames = [(true, true), (true, false), (true, false), (false, false)];
         var held = new List<bool>();
@@ -148,7 +150,7 @@ public class InputMapperTests
     public void WhileAScriptPlaysTheClickIsStillReadButLeftOutOfTheGame()
     {
         var devices = new FakeDevices();
-        var mapper = new InputMapper(devices);
+        var mapper = new InputMapper(devices, KeyConventions.Linux);
         var input = new InputState();
         devices.QuickTap("mouse");
         mapper.ReadInto(input, intoGame: false);
