@@ -154,7 +154,7 @@ public static unsafe class WindowHost
     {
         var muted = false;
         var loading = true;
-        var input = new InputMapper();
+        var input = new InputMapper(new RaylibInputDevices());
         var drawList = new DrawList();
         runtime.Boot(options.Scene);
         var frames = 0;

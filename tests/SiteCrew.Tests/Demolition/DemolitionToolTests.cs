@@ -234,13 +234,11 @@ public class DemolitionToolTests
             play.Host.Release();
             Assert.Equal(at, obj.Position);
             Assert.All(play.Main.allBuildingCrackesIndication, m => Assert.False(m.ActiveSelf));
-            Assert.True(DemolitionPlay.Alpha(crack) > DemolitionBuildingFaded);
+            Assert.True(DemolitionPlay.Alpha(crack) > DemolitionBuilding.FadedCrack);
         }
         finally
         {
             GameManager.Instance.ForUI = false;
         }
     }
-
-    private const float DemolitionBuildingFaded = 0.3f;
 }

@@ -46,6 +46,7 @@ public class CraneHookTests
         Assert.Equal(2, play.Host.Audio.OneShotCount(SoundManager.instance!.CranepickandDropSound!.Name));
     }
 
+    /// <summary>It answers the hook with a quiver and a gentle "no", and is not caught: the job goes on as before.</summary>
     [Fact]
     public void AWrongPart_IgnoresTheHead_AndOnlyQuivers()
     {
@@ -58,10 +59,11 @@ public class CraneHookTests
         play.PressControl("DownControl");
         Assert.True(play.Host.RunUntil(() => play.Host.Log.Lines.Skip(lines).Contains("WrongStairs"), 8f));
 
-        // It quivers for half a second where it stands.
+        // It quivers for half a second where it stands, saying no once.
         var quiver = wrong.Require<Animator>();
         Assert.True(quiver.Enabled);
-        Assert.True(play.Host.RunUntil(() => !quiver.Enabled, WrongPartShake.Seconds + 0.1f));
+        Assert.Equal(1, play.Host.Audio.OneShotCount(WrongPartShake.NoSound));
+        Assert.True(play.Host.RunUntil(() => !quiver.Enabled, Quiver.Seconds + 0.1f));
         Assert.Equal(VisualPose.Identity, wrong.Pose);
 
         Assert.True(play.Host.RunUntil(() => play.Main.Crane.Position.Y < MainScript.BottomLimit, 8f));

@@ -7,8 +7,8 @@ namespace SiteCrew.Game.Jobs.HouseBuilding;
 
 /// <summary>
 /// The crane's hint: the arrow that brings the hook over this turn's right part and down onto it;
-/// with the part on the hook, up until it clears its place on the house, then over and down onto
-/// it. An arrow that would push the crane past the end of its travel is never the one.
+/// with the part on the hook, up until it is as high as its place on the house, then over (and down)
+/// onto it. An arrow that would push the crane past the end of its travel is never the one.
 /// </summary>
 public sealed class CraneHint : Behaviour, IHintSource
 {
@@ -45,13 +45,16 @@ public sealed class CraneHint : Behaviour, IHintSource
         return DirectionControls.TryPointAt(Runtime, Controls.Toward(way, CloseEnough, ends), out hint);
     }
 
-    /// <summary>A carried part still below the top of its place and not over it goes up first, clear of the house.</summary>
+    /// <summary>
+    /// A carried part that would pass under its place (wholly below it, and not over it yet) goes up
+    /// first; one as high as its place reaches it by going over, and one above it goes over and down.
+    /// </summary>
     private static Vector2 ToPlace(BoxCollider part, BoxCollider place)
     {
         var way = Centre(place) - Centre(part);
-        var placeTop = Centre(place).Y + (place.Size.Y / 2f);
-        var partBottom = Centre(part).Y - (part.Size.Y / 2f);
-        return MathF.Abs(way.X) > CloseEnough && partBottom < placeTop + 0.05f ? new Vector2(0f, 1f) : way;
+        var placeBottom = Centre(place).Y - (place.Size.Y / 2f);
+        var partTop = Centre(part).Y + (part.Size.Y / 2f);
+        return MathF.Abs(way.X) > CloseEnough && partTop < placeBottom + 0.05f ? new Vector2(0f, 1f) : way;
     }
 
     private static Vector2 Centre(BoxCollider box) => new(box.WorldCenter.X, box.WorldCenter.Y);
