@@ -35,6 +35,34 @@ public class RoadPieceTests
     }
 
     /// <summary>
+    /// A quick tap grows a piece and lets it go at once: it goes back to the panel at its waiting
+    /// size, instead of lying there full size over its neighbours and the screen's edge.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(EachPiece))]
+    public void Piece_TappedAndLetGo_GoesBackToThePanelAtHalfSize(int index)
+    {
+        var host = RoadPlay.AtPanel();
+        var piece = host.Find(RoadPlay.Pieces[index].Spot.Name);
+        var home = piece.Position;
+        var waiting = piece.LocalScale;
+        Assert.Equal(RoadLayout.PieceScaleOnPanel, waiting.X);
+
+        host.Press(piece.Name);
+        host.Step();
+        host.Release();
+        host.RunSeconds(0.6f);
+
+        Assert.Equal(home, piece.Position);
+        Assert.Equal(waiting, piece.LocalScale);
+
+        // Picked up again, it grows to full size as before.
+        host.Press(piece.Name);
+        host.Hold(0.1f);
+        Assert.Equal(Vector3.One, piece.LocalScale);
+    }
+
+    /// <summary>
     /// Brought onto every other outline first, a piece is laid only on its own. It jumps from one
     /// to the next in a single drag step, so that its way never crosses its own outline.
     /// </summary>

@@ -45,6 +45,10 @@ public abstract class TargetMatchingPiece : DraggableTool
     /// <summary>The cue played at the press; the placement cue is the job's own.</summary>
     protected virtual Func<SoundManager, AudioClip?>? PressSound => static s => s.ThingTapSound;
 
+    // The size the piece waits at (half size on a panel or bar), taken when the behaviour starts.
+    private Vector3 _restingScale = Vector3.One;
+    private Tween? _resize;
+
     /// <summary>The piece reached its outline: count it and tell the controller.</summary>
     protected abstract void Placed();
 
@@ -57,6 +61,7 @@ public abstract class TargetMatchingPiece : DraggableTool
     {
         FindController();
         StartPosition = Owner.Position;
+        _restingScale = Owner.LocalScale;
     }
 
     /// <summary>Looks up and remembers the scene's job controller.</summary>
@@ -69,7 +74,7 @@ public abstract class TargetMatchingPiece : DraggableTool
         TakeOffset();
         SetOutlineAlpha(0.4f);
         SetAnimatorEnabled(false);
-        Owner.TweenScale(Vector3.One, PressScaleSeconds);
+        Resize(Vector3.One, PressScaleSeconds);
         if (PressSound is { } pressSound)
         {
             SoundManager.PlayOnce(pressSound);
@@ -107,6 +112,10 @@ public abstract class TargetMatchingPiece : DraggableTool
         SetOutlineAlpha(0f);
         SetAnimatorEnabled(true);
         GlideHome(StartPosition);
+
+        // Back home at its waiting size too: left full size, a tapped piece would hang over its
+        // neighbours and off the screen's edge.
+        Resize(_restingScale, 0.5f);
     }
 
     public override SceneObject? HintOutline => Outline;
@@ -117,6 +126,12 @@ public abstract class TargetMatchingPiece : DraggableTool
         workingPoint = Owner.Position;
         destination = Outline?.Position ?? default;
         return Outline is { IsDestroyed: false };
+    }
+
+    private void Resize(Vector3 to, float seconds)
+    {
+        _resize?.Kill();
+        _resize = Owner.TweenScale(to, seconds);
     }
 
     private void LogIfAny(string? line)
