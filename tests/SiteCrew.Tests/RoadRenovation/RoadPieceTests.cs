@@ -35,8 +35,9 @@ public class RoadPieceTests
     }
 
     /// <summary>
-    /// A quick tap grows a piece and lets it go at once: it goes back to the panel at its waiting
-    /// size, instead of lying there full size over its neighbours and the screen's edge.
+    /// A quick tap lets a piece go as it starts to grow: it still grows to full size, so that the tap
+    /// is seen, then goes back to the panel at its waiting size instead of lying there full size
+    /// over its neighbours and the screen's edge.
     /// </summary>
     [Theory]
     [MemberData(nameof(EachPiece))]
@@ -51,7 +52,9 @@ public class RoadPieceTests
         host.Press(piece.Name);
         host.Step();
         host.Release();
-        host.RunSeconds(0.6f);
+        host.RunSeconds(0.1f);
+        Assert.True(piece.LocalScale.X > 0.9f, $"a tapped piece grew only to {piece.LocalScale.X:F2}");
+        host.RunSeconds(0.55f);
 
         Assert.Equal(home, piece.Position);
         Assert.Equal(waiting, piece.LocalScale);

@@ -48,6 +48,9 @@ public abstract class TargetMatchingPiece : DraggableTool
     // The size the piece waits at (half size on a panel or bar), taken when the behaviour starts.
     private Vector3 _restingScale = Vector3.One;
     private Tween? _resize;
+    private readonly Action _backToRestingSize;
+
+    protected TargetMatchingPiece() => _backToRestingSize = BackToRestingSize;
 
     /// <summary>The piece reached its outline: count it and tell the controller.</summary>
     protected abstract void Placed();
@@ -114,8 +117,15 @@ public abstract class TargetMatchingPiece : DraggableTool
         GlideHome(StartPosition);
 
         // Back home at its waiting size too: left full size, a tapped piece would hang over its
-        // neighbours and off the screen's edge.
-        Resize(_restingScale, 0.5f);
+        // neighbours and off the screen's edge. A quick tap still sees it grow first.
+        if (_resize is { IsActive: true } growing)
+        {
+            growing.OnComplete(_backToRestingSize);
+        }
+        else
+        {
+            BackToRestingSize();
+        }
     }
 
     public override SceneObject? HintOutline => Outline;
@@ -127,6 +137,8 @@ public abstract class TargetMatchingPiece : DraggableTool
         destination = Outline?.Position ?? default;
         return Outline is { IsDestroyed: false };
     }
+
+    private void BackToRestingSize() => Resize(_restingScale, 0.5f);
 
     private void Resize(Vector3 to, float seconds)
     {
