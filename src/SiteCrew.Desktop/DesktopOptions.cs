@@ -1,6 +1,7 @@
 using System.Globalization;
 using SiteCrew.Engine.Rendering;
 using SiteCrew.Game.Core;
+using SiteCrew.Game.Languages;
 
 namespace SiteCrew.Desktop;
 
@@ -79,6 +80,9 @@ public sealed record DesktopOptions
 
     /// <summary>Switch click-to-carry on (and keep it on).</summary>
     public bool ClickToCarry { get; init; }
+
+    /// <summary>The grown-ups' texts in this language for this run (a code of <see cref="GameLanguages"/>).</summary>
+    public string? Language { get; init; }
 
     /// <summary>Any of the scripted-play options was given: the run is a scripted one.</summary>
     public bool IsScripted => Script is not null || Headless || Seed is not null || Record is not null || Autoplay || Visits is not null;
@@ -209,6 +213,9 @@ public sealed record DesktopOptions
                     case "--ads":
                         o = o with { Ads = ParseAds(Value()) };
                         break;
+                    case "--language":
+                        o = o with { Language = LanguageCode(Value()) };
+                        break;
                     default:
                         throw new OptionException($"Unknown option '{args[i]}'. Try --help.");
                 }
@@ -239,6 +246,11 @@ public sealed record DesktopOptions
         HostChoices.JobNames.TryGetValue(value, out var scene)
             ? scene
             : throw new OptionException($"--job wants demolition, crane, metal, pickup, road or wall, not '{value}'.");
+
+    private static string LanguageCode(string value) =>
+        GameLanguages.Find(value) is { } language
+            ? language.Code
+            : throw new OptionException($"--language wants one of {GameLanguages.Codes}; not '{value}'.");
 
     private static int PositiveInt(string option, string value) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0

@@ -1,3 +1,5 @@
+using SiteCrew.Game.Languages;
+
 namespace SiteCrew.Desktop;
 
 /// <summary>One line of the options' help: the same words in --help and in the README's table.</summary>
@@ -42,6 +44,7 @@ public static class OptionHelp
         new("--fullscreen", "open full screen, whatever the last run left"),
         new("--calm", "switch calm mode on and keep it on: no shaking, fewer and slower particles, nothing flashing faster than three times a second"),
         new("--click-to-carry", "switch click-to-carry on and keep it on: a click picks a thing up and the next click puts it down"),
+        new("--language CODE", $"the grown-ups' texts in this language for this run, over the one chosen on the grown-ups' page and the system's: {string.Join(", ", GameLanguages.All.Select(static l => l.Code))}, or {GameLanguages.Pseudo.Code} (English made 40% longer, to check that every text fits)"),
     ];
 
     /// <summary>The keys, after the options in --help.</summary>
@@ -49,7 +52,7 @@ public static class OptionHelp
         "Keys: the mouse is the finger; the arrow keys or a gamepad's stick move a pointer of the game's own (in the crane and the package " +
         "pickup the arrow keys and the d-pad drive the machine), Space or Enter (A) is its finger, " +
         "Tab (the shoulder buttons) jumps to the next thing to touch; Escape opens and closes the settings in the office and the jobs and asks before " +
-        "quitting on the main menu; F11 or Alt+Enter switches full screen; M mutes. Calm mode, click-to-carry and a play-time limit are also on the " +
+        "quitting on the main menu; F11 or Alt+Enter switches full screen; M mutes. Calm mode, click-to-carry, a play-time limit and the language are also on the " +
         "grown-ups' page, behind the settings popup's grown-up check.";
 
     public static IEnumerable<OptionLine> All => Game.Concat(GrownUps).Concat(Scripted);

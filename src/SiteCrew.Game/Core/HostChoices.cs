@@ -11,6 +11,14 @@ public static class HostChoices
     [HostSetting]
     public static string? StartJob { get; set; }
 
+    /// <summary>The language code given on the command line (it wins over the grown-ups' page for this run), or null.</summary>
+    [HostSetting]
+    public static string? Language { get; set; }
+
+    /// <summary>The system's languages, most wanted first, as locale names ("de_DE.UTF-8", "pt-BR").</summary>
+    [HostSetting]
+    public static IReadOnlyList<string> SystemLanguages { get; set; } = [];
+
     /// <summary>The job scenes by the short names a grown-up types, and by their own names.</summary>
     public static readonly IReadOnlyDictionary<string, string> JobNames = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase)
     {

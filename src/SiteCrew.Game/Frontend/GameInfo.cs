@@ -7,11 +7,6 @@ namespace SiteCrew.Game.Frontend;
 /// <summary>What the page behind the grown-up check says about the game.</summary>
 public static class GameInfo
 {
-    public const string Name = "Site Crew";
-
-    // No licence has been granted for the game yet; the page says so rather than name one.
-    public const string Licence = "All rights reserved: no licence granted yet";
-
     public static string Version =>
         typeof(GameInfo).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
         ?? typeof(GameInfo).Assembly.GetName().Version?.ToString()

@@ -1,20 +1,24 @@
-using System.Globalization;
 using System.Numerics;
 using SiteCrew.Engine;
 using SiteCrew.Engine.UI;
 using SiteCrew.Game.Content.Kit;
+using SiteCrew.Game.Languages;
 
 namespace SiteCrew.Game.Frontend;
 
 /// <summary>
-/// The grown-ups' page behind the check, from the settings popup: calm mode, click-to-carry and the
-/// play-time limit, each a big button that says what it is set to; all kept in the settings.
+/// The grown-ups' page behind the check, from the settings popup: calm mode, click-to-carry, the
+/// play-time limit and the language of these texts, each a big button that says what it is set to;
+/// all kept in the settings.
 /// </summary>
 public sealed class GrownUpsPage : GrownUpOverlay
 {
+    public UiText TitleText = null!;
     public UiText CalmText = null!;
     public UiText CarryText = null!;
     public UiText LimitText = null!;
+    public UiText LanguageText = null!;
+    public UiText NoteText = null!;
 
     /// <summary>The check first, then the page.</summary>
     public static void OpenBehindGate(Runtime runtime) => ParentalGate.Open(runtime, () => Open(runtime));
@@ -23,12 +27,13 @@ public sealed class GrownUpsPage : GrownUpOverlay
     {
         var page = new GrownUpsPage();
         var scene = runtime.ActiveScene;
-        var (canvas, board) = OverlayKit.Open(scene, "GrownUpsPage", new Vector2(1300, 880), page.Close, "GrownUpsPage.Close");
-        scene.Text("GrownUpsTitle", board, "For grown-ups", UiKit.Centre, new Vector2(0, 295), new Vector2(1100, 90), 62f);
-        page.CalmText = Row(scene, board, "CalmButton", 160, page.ToggleCalm, "GrownUpsPage.ToggleCalm");
-        page.CarryText = Row(scene, board, "CarryButton", 0, page.ToggleCarry, "GrownUpsPage.ToggleCarry");
-        page.LimitText = Row(scene, board, "LimitButton", -160, page.NextLimit, "GrownUpsPage.NextLimit");
-        scene.Text("GrownUpsNote", board, "Calm mode: no shaking, fewer and slower sparkles, no fast flashing. Click-to-carry: a click picks a thing up, the next click puts it down.", UiKit.Centre, new Vector2(0, -310), new Vector2(1150, 130), 30f);
+        var (canvas, board) = OverlayKit.Open(scene, "GrownUpsPage", new Vector2(1300, 900), page.Close, "GrownUpsPage.Close");
+        page.TitleText = scene.Text("GrownUpsTitle", board, "", UiKit.Centre, new Vector2(0, 320), new Vector2(1000, 90), 62f);
+        page.CalmText = Row(scene, board, "CalmButton", 195, page.ToggleCalm, "GrownUpsPage.ToggleCalm");
+        page.CarryText = Row(scene, board, "CarryButton", 75, page.ToggleCarry, "GrownUpsPage.ToggleCarry");
+        page.LimitText = Row(scene, board, "LimitButton", -45, page.NextLimit, "GrownUpsPage.NextLimit");
+        page.LanguageText = Row(scene, board, "LanguageButton", -165, page.NextLanguage, "GrownUpsPage.NextLanguage");
+        page.NoteText = scene.Text("GrownUpsNote", board, "", UiKit.Centre, new Vector2(0, -330), new Vector2(1200, 170), 32f);
         page.ShowOn(canvas);
         page.Show(runtime);
     }
@@ -47,6 +52,13 @@ public sealed class GrownUpsPage : GrownUpOverlay
         Show(Runtime);
     }
 
+    /// <summary>Steps through the languages: the system's, then each one, and round again. The page speaks the new one at once.</summary>
+    public void NextLanguage()
+    {
+        LanguageChoice.Next(Runtime);
+        Show(Runtime);
+    }
+
     private void Toggle(string key)
     {
         Runtime.Settings.SetInt(key, Runtime.Settings.GetInt(key) == 1 ? 0 : 1);
@@ -56,17 +68,21 @@ public sealed class GrownUpsPage : GrownUpOverlay
 
     private void Show(Runtime runtime)
     {
-        CalmText.Text = "Calm mode: " + (GrownUpSettings.Calm(runtime) ? "on" : "off");
-        CarryText.Text = "Click-to-carry: " + (GrownUpSettings.ClickToCarry(runtime) ? "on" : "off");
+        var texts = Texts.Of(runtime);
+        TitleText.Text = texts[TextKey.ForGrownUps];
+        CalmText.Text = texts[GrownUpSettings.Calm(runtime) ? TextKey.CalmOn : TextKey.CalmOff];
+        CarryText.Text = texts[GrownUpSettings.ClickToCarry(runtime) ? TextKey.CarryOn : TextKey.CarryOff];
         var minutes = GrownUpSettings.PlayLimitMinutes(runtime);
-        LimitText.Text = "Play time: " + (minutes == 0 ? "no limit" : minutes.ToString(CultureInfo.InvariantCulture) + " minutes");
+        LimitText.Text = minutes == 0 ? texts[TextKey.PlayTimeNone] : texts.Count(TextKey.PlayTime, minutes);
+        LanguageText.Text = LanguageChoice.Label(runtime);
+        NoteText.Text = texts[TextKey.GrownUpsNote];
     }
 
     private static UiText Row(Scene scene, SceneObject board, string name, float y, Action click, string binding)
     {
-        var button = scene.Element(name, board, UiKit.Centre, new Vector2(0, y), new Vector2(900, 130));
+        var button = scene.Element(name, board, UiKit.Centre, new Vector2(0, y), new Vector2(960, 105));
         button.Add(new UiImage { Color = Rgba.FromHex("#FFC23C") });
         button.Add(new UiButton()).OnClick(click, binding);
-        return scene.Text(name + "Text", button, "", UiKit.Centre, Vector2.Zero, new Vector2(880, 120), 46f);
+        return scene.Text(name + "Text", button, "", UiKit.Centre, Vector2.Zero, new Vector2(930, 100), 44f);
     }
 }

@@ -3,6 +3,7 @@ using SiteCrew.Engine;
 using SiteCrew.Engine.UI;
 using SiteCrew.Game.Content.Kit;
 using SiteCrew.Game.Core;
+using SiteCrew.Game.Languages;
 
 namespace SiteCrew.Game.Frontend;
 
@@ -17,8 +18,6 @@ public sealed class ParentalGate : GrownUpOverlay
 {
     public const float HoldSeconds = 3f;
     public const int Choices = 3;
-
-    public static readonly string[] NumberWords = ["zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine"];
 
     /// <summary>Where the three numbers may stand on the board (canvas pixels from its centre).</summary>
     private static readonly Vector2[] Slots =
@@ -53,10 +52,11 @@ public sealed class ParentalGate : GrownUpOverlay
         var scene = runtime.ActiveScene;
         var gate = new ParentalGate { _passed = passed };
         var (canvas, board) = OverlayKit.Open(scene, "ParentalGate", new Vector2(1300, 820), gate.Close, "ParentalGate.Close");
-        scene.Text("GateTitle", board, "For grown-ups", UiKit.Centre, new Vector2(0, 265), new Vector2(1100, 90), 62f);
+        var texts = Texts.Of(runtime);
+        scene.Text("GateTitle", board, texts[TextKey.ForGrownUps], UiKit.Centre, new Vector2(0, 265), new Vector2(1100, 90), 62f);
 
         gate.HoldStep = scene.Panel("GateHoldStep", board);
-        scene.Text("GateHoldText", gate.HoldStep, "Hold the button for 3 seconds", UiKit.Centre, new Vector2(0, 160), new Vector2(1100, 80), 44f);
+        scene.Text("GateHoldText", gate.HoldStep, texts.Count(TextKey.GateHold, (int)HoldSeconds), UiKit.Centre, new Vector2(0, 160), new Vector2(1100, 80), 44f);
         var hold = scene.Image("GateHoldButton", gate.HoldStep, "ui-button-tick", UiKit.Centre, new Vector2(0, -60), new Vector2(260, 260));
         hold.Add(new PointerRelay()).OnDown(gate.HoldDown, "ParentalGate.HoldDown").OnUp(gate.HoldUp, "ParentalGate.HoldUp");
         var track = scene.Element("GateHoldTrack", gate.HoldStep, UiKit.Centre, new Vector2(0, -260), new Vector2(700, 44));
@@ -128,7 +128,7 @@ public sealed class ParentalGate : GrownUpOverlay
 
         var slots = new List<Vector2>(Slots);
         Answer = values[random.Range(0, Choices)];
-        Question.Text = $"Touch the number {NumberWords[Answer]}";
+        Question.Text = QuestionFor(Texts.Of(Runtime), Answer);
         for (var i = 0; i < Choices; i++)
         {
             var slot = random.Range(0, slots.Count);
@@ -141,6 +141,9 @@ public sealed class ParentalGate : GrownUpOverlay
         HoldStep.SetActive(false);
         PickStep.SetActive(true);
     }
+
+    /// <summary>What the check asks for a number, in words, as a grown-up reads it.</summary>
+    public static string QuestionFor(Language language, int answer) => language.Format(TextKey.GateTouchNumber, language.Number(answer));
 
     private void Pick(int index)
     {

@@ -75,7 +75,7 @@ public class ParentalGateTests
         var shown = gate.Numbers.Select(n => n.Owner.Children[0].Require<SiteCrew.Engine.UI.UiText>().Text).ToList();
         Assert.Equal(3, shown.Distinct().Count());
         Assert.Contains(gate.Answer.ToString(System.Globalization.CultureInfo.InvariantCulture), shown);
-        Assert.Equal("Touch the number " + ParentalGate.NumberWords[gate.Answer], gate.Question.Text);
+        Assert.Equal("Touch the number " + SiteCrew.Game.Languages.GameLanguages.English.Number(gate.Answer), gate.Question.Text);
         Assert.DoesNotContain(gate.Answer.ToString(System.Globalization.CultureInfo.InvariantCulture), gate.Question.Text);
     }
 
