@@ -10,7 +10,6 @@ using SiteCrew.Engine.Logging;
 using SiteCrew.Engine.Rendering;
 using SiteCrew.Engine.Settings;
 using SiteCrew.Game.Content.Sounds;
-using SiteCrew.Game.Core;
 using SiteCrew.Game.Languages;
 
 namespace SiteCrew.Desktop;
@@ -90,7 +89,7 @@ public static unsafe class WindowHost
             // The window goes where the last run left it (a driven run opens as asked and leaves the
             // player's window alone), before the pictures are drawn at its size.
             settings = early.Settings.Result;
-            Raylib.SetWindowTitle(GameLanguages.Choose(HostChoices.Language, settings.GetInt(GameLanguages.SettingsKey), HostChoices.SystemLanguages)[TextKey.GameName]);
+            Raylib.SetWindowTitle(Texts.Of(settings)[TextKey.GameName]);
             var placement = driver is null ? WindowPlacement.ToOpen(options, settings) : new WindowPlacement(width, height, null, null, options.Fullscreen);
             var window = new WindowKeeper(placement);
             window.Open();

@@ -83,9 +83,14 @@ public static class GameLanguages
         return null;
     }
 
-    /// <summary>The language kept under <paramref name="id"/>, or null (0, or an id no language has).</summary>
+    /// <summary>The language kept under <paramref name="id"/> (the pseudo-language's too), or null (0, or an id no language has).</summary>
     public static Language? ById(int id)
     {
+        if (id == Pseudo.Id)
+        {
+            return Pseudo;
+        }
+
         foreach (var language in All)
         {
             if (language.Id == id)

@@ -46,8 +46,8 @@ public static class PseudoTexts
                 continue;
             }
 
-            // A word ends: pad it by the 40% it lacks.
-            result.Append('~', (int)MathF.Ceiling(word * (Longer - 1f)));
+            // A word ends: pad it, and the space or mark after it, by the 40% they lack.
+            result.Append('~', word == 0 ? 0 : (int)MathF.Ceiling((word + 1) * (Longer - 1f)));
             word = 0;
             if (i < text.Length)
             {
@@ -55,6 +55,31 @@ public static class PseudoTexts
             }
         }
 
+        // Short texts with places in them may still fall short: the end makes up the rest.
+        var bare = LengthWithoutPlaces(text);
+        var length = result.Length - (text.Length - bare);
+        var wanted = (int)MathF.Ceiling(bare * Longer);
+        if (length < wanted)
+        {
+            result.Append('~', wanted - length);
+        }
+
         return result.ToString();
+    }
+
+    // The text's length without its places ({0}), which are filled in later.
+    private static int LengthWithoutPlaces(string text)
+    {
+        var length = text.Length;
+        for (var open = text.IndexOf('{'); open >= 0; open = text.IndexOf('{', open + 1))
+        {
+            var close = text.IndexOf('}', open);
+            if (close > open)
+            {
+                length -= close - open + 1;
+            }
+        }
+
+        return length;
     }
 }

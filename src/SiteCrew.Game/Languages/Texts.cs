@@ -1,4 +1,5 @@
 using SiteCrew.Engine;
+using SiteCrew.Engine.Settings;
 using SiteCrew.Game.Core;
 
 namespace SiteCrew.Game.Languages;
@@ -6,9 +7,11 @@ namespace SiteCrew.Game.Languages;
 /// <summary>The grown-ups' texts of a running game, in the language it shows now.</summary>
 public static class Texts
 {
-    public static Language Of(Runtime runtime) =>
-        GameLanguages.Choose(HostChoices.Language, runtime.Settings.GetInt(GameLanguages.SettingsKey), HostChoices.SystemLanguages);
+    public static Language Of(Runtime runtime) => Of(runtime.Settings);
 
-    /// <summary>A scene being built: its game's language (English for a scene built on its own).</summary>
-    public static Language Of(Scene scene) => scene.Runtime is { } runtime ? Of(runtime) : GameLanguages.English;
+    /// <summary>The language of a scene being built (it has its game's settings before it opens).</summary>
+    public static Language Of(Scene scene) => Of(scene.Settings);
+
+    public static Language Of(ISettingsStore settings) =>
+        GameLanguages.Choose(HostChoices.Language, settings.GetInt(GameLanguages.SettingsKey), HostChoices.SystemLanguages);
 }

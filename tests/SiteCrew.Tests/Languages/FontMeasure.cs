@@ -1,0 +1,75 @@
+using System.Runtime.InteropServices;
+using System.Text;
+using Raylib_cs;
+using SiteCrew.Desktop.Rendering;
+
+namespace SiteCrew.Tests.Languages;
+
+/// <summary>
+/// Widths of lines in a font file, exactly as the game's renderer measures them (raylib's glyph
+/// advances at the atlas size, with the atlas's characters), but without a window: the glyphs are
+/// made on the processor and never uploaded.
+/// </summary>
+internal sealed unsafe class FontMeasure : IDisposable
+{
+    private readonly Font _font;
+
+    public FontMeasure(string path)
+    {
+        Path = path;
+        var bytes = File.ReadAllBytes(path);
+        var codepoints = GlyphRanges.Codepoints();
+        fixed (byte* data = bytes)
+        fixed (int* points = codepoints)
+        {
+            var glyphs = Raylib.LoadFontData(data, bytes.Length, FontLoader.AtlasSize, points, codepoints.Length, FontType.Default);
+            Assert.True(glyphs != null, $"{path}: raylib could not read the font");
+            Rectangle* recs;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, FontLoader.AtlasSize, 4, 0);
+            Raylib.UnloadImage(atlas);
+            _font = new Font { BaseSize = FontLoader.AtlasSize, GlyphCount = codepoints.Length, GlyphPadding = 4, Glyphs = glyphs, Recs = recs };
+        }
+
+        Assert.True(Width("Mm", 40f) > 0f, $"{path}: raylib measured nothing without a window");
+    }
+
+    public string Path { get; }
+
+    /// <summary>A line's width at a size, as the renderer's text layout measures it (no extra spacing: a loaded font).</summary>
+    public float Width(string line, float size)
+    {
+        var bytes = Encoding.UTF8.GetBytes(line + "\0");
+        fixed (byte* p = bytes)
+        {
+            return Raylib.MeasureTextEx(_font, (sbyte*)p, size, 0f).X;
+        }
+    }
+
+    // The font was never uploaded: only its glyphs and rectangles are freed (UnloadFont would free a texture too).
+    public void Dispose()
+    {
+        Raylib.UnloadFontData(_font.Glyphs, _font.GlyphCount);
+        Raylib.MemFree(_font.Recs);
+    }
+
+    /// <summary>
+    /// The fonts the game may draw with: the one shipped in its assets, and the system's, which it
+    /// falls back to. Texts must fit in each.
+    /// </summary>
+    public static IEnumerable<string> GameFonts()
+    {
+        var shipped = System.IO.Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
+        if (Directory.Exists(shipped))
+        {
+            foreach (var file in Directory.EnumerateFiles(shipped, "*.ttf").Order())
+            {
+                yield return file;
+            }
+        }
+
+        if (FontLoader.FindSystemFont() is { } system && system.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase))
+        {
+            yield return system;
+        }
+    }
+}

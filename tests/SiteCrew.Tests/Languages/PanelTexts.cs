@@ -1,0 +1,97 @@
+using SiteCrew.Engine.Hosting;
+using SiteCrew.Engine.Settings;
+using SiteCrew.Engine.UI;
+using SiteCrew.Game.Core;
+using SiteCrew.Game.Frontend;
+using SiteCrew.Game.Languages;
+using SiteCrew.Game.Services;
+
+namespace SiteCrew.Tests.Languages;
+
+/// <summary>
+/// Every grown-ups' text of the game in one language, each with the box it is laid out in (canvas
+/// pixels) and the size it asks for: the panels are opened in the headless game and their texts
+/// read, and a text that changes (the check's question, the page's buttons) comes in every form it takes.
+/// </summary>
+internal static class PanelTexts
+{
+    public readonly record struct Sample(string Where, string Text, float Width, float Height, float Size);
+
+    public static List<Sample> In(Language language)
+    {
+        var samples = new List<Sample>();
+        var host = Host(language);
+
+        // The main menu: the privacy note, the consent question and the exit prompt.
+        Collect(host, samples);
+
+        RatePopup.Open(host.Runtime, static _ => { });
+        host.RunSeconds(1f);
+        Collect(host, samples, "Question");
+
+        AboutPage.Open(host.Runtime);
+        host.Step();
+        Collect(host, samples, "AboutTitle", "AboutText");
+
+        ParentalGate.Open(host.Runtime, static () => { });
+        host.Step();
+        Collect(host, samples, "GateTitle", "GateHoldText");
+        var question = Box(host, "GateQuestion");
+        for (var n = 1; n <= 9; n++)
+        {
+            samples.Add(question with { Where = $"GateQuestion {n}", Text = ParentalGate.QuestionFor(language, n) });
+        }
+
+        GrownUpsPage.Open(host.Runtime);
+        host.Step();
+        Collect(host, samples, "GrownUpsTitle", "GrownUpsNote");
+        Variants(host, samples, "CalmButtonText", language[TextKey.CalmOn], language[TextKey.CalmOff]);
+        Variants(host, samples, "CarryButtonText", language[TextKey.CarryOn], language[TextKey.CarryOff]);
+        Variants(host, samples, "LimitButtonText", [language[TextKey.PlayTimeNone], .. GrownUpSettings.PlayLimits.Where(static m => m > 0).Select(m => language.Count(TextKey.PlayTime, m))]);
+        Variants(host, samples, "LanguageButtonText", [.. GameLanguages.All.SelectMany(l => new[] { language.Format(TextKey.LanguageChosen, l.Name), language.Format(TextKey.LanguageAutomatic, l.Name) })]);
+
+        var rest = Host(language, SceneNames.TimeToRest);
+        Collect(rest, samples, "RestTitle");
+        return samples;
+    }
+
+    /// <summary>The game in that language, from a first start (the privacy note up), in a scene.</summary>
+    public static HeadlessHost Host(Language language, string? scene = null)
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt(GameLanguages.SettingsKey, language.Id);
+        var host = GameFixture.Start(scene, settings);
+        host.Step(2);
+        return host;
+    }
+
+    // Every text of the open scene (shown or not), or only those named.
+    private static void Collect(HeadlessHost host, List<Sample> samples, params string[] names)
+    {
+        foreach (var obj in host.Runtime.ActiveScene.AllObjects())
+        {
+            if (obj.Get<UiText>() is { Text.Length: > 0 } && (names.Length == 0 || names.Contains(obj.Name)))
+            {
+                samples.Add(Box(host, obj.Name) with { Where = obj.Name });
+            }
+        }
+    }
+
+    private static void Variants(HeadlessHost host, List<Sample> samples, string name, params string[] texts)
+    {
+        var box = Box(host, name);
+        foreach (var text in texts)
+        {
+            samples.Add(box with { Text = text });
+        }
+    }
+
+    private static Sample Box(HeadlessHost host, string name)
+    {
+        var obj = host.Find(name);
+        Assert.True(UiLayout.TryPlace(obj, host.Runtime.Screen, out var size, out var toCanvas), $"{name} is not on a canvas");
+        var scale = new System.Numerics.Vector2(new System.Numerics.Vector2(toCanvas.M11, toCanvas.M12).Length(), new System.Numerics.Vector2(toCanvas.M21, toCanvas.M22).Length());
+        var text = obj.Require<UiText>();
+        return new Sample(name, text.Text, size.X * scale.X, size.Y * scale.Y, text.FontSize);
+    }
+}
