@@ -27,13 +27,13 @@ public sealed class GrownUpsPage : GrownUpOverlay
     {
         var page = new GrownUpsPage();
         var scene = runtime.ActiveScene;
-        var (canvas, board) = OverlayKit.Open(scene, "GrownUpsPage", new Vector2(1300, 900), page.Close, "GrownUpsPage.Close");
-        page.TitleText = scene.Text("GrownUpsTitle", board, "", UiKit.Centre, new Vector2(0, 320), new Vector2(1000, 90), 62f);
-        page.CalmText = Row(scene, board, "CalmButton", 195, page.ToggleCalm, "GrownUpsPage.ToggleCalm");
-        page.CarryText = Row(scene, board, "CarryButton", 75, page.ToggleCarry, "GrownUpsPage.ToggleCarry");
-        page.LimitText = Row(scene, board, "LimitButton", -45, page.NextLimit, "GrownUpsPage.NextLimit");
-        page.LanguageText = Row(scene, board, "LanguageButton", -165, page.NextLanguage, "GrownUpsPage.NextLanguage");
-        page.NoteText = scene.Text("GrownUpsNote", board, "", UiKit.Centre, new Vector2(0, -330), new Vector2(1200, 170), 32f);
+        var (canvas, board) = OverlayKit.Open(scene, "GrownUpsPage", new Vector2(1300, 920), page.Close, "GrownUpsPage.Close");
+        page.TitleText = scene.Text("GrownUpsTitle", board, "", UiKit.Centre, new Vector2(0, 305), new Vector2(1000, 80), 60f);
+        page.CalmText = Row(scene, board, "CalmButton", 200, page.ToggleCalm, "GrownUpsPage.ToggleCalm");
+        page.CarryText = Row(scene, board, "CarryButton", 88, page.ToggleCarry, "GrownUpsPage.ToggleCarry");
+        page.LimitText = Row(scene, board, "LimitButton", -24, page.NextLimit, "GrownUpsPage.NextLimit");
+        page.LanguageText = Row(scene, board, "LanguageButton", -136, page.NextLanguage, "GrownUpsPage.NextLanguage");
+        page.NoteText = scene.Text("GrownUpsNote", board, "", UiKit.Centre, new Vector2(0, -295), new Vector2(1120, 200), 32f);
         page.ShowOn(canvas);
         page.Show(runtime);
     }
@@ -80,9 +80,9 @@ public sealed class GrownUpsPage : GrownUpOverlay
 
     private static UiText Row(Scene scene, SceneObject board, string name, float y, Action click, string binding)
     {
-        var button = scene.Element(name, board, UiKit.Centre, new Vector2(0, y), new Vector2(960, 105));
+        var button = scene.Element(name, board, UiKit.Centre, new Vector2(0, y), new Vector2(960, 100));
         button.Add(new UiImage { Color = Rgba.FromHex("#FFC23C") });
         button.Add(new UiButton()).OnClick(click, binding);
-        return scene.Text(name + "Text", button, "", UiKit.Centre, Vector2.Zero, new Vector2(930, 100), 44f);
+        return scene.Text(name + "Text", button, "", UiKit.Centre, Vector2.Zero, new Vector2(930, 96), 44f);
     }
 }

@@ -115,8 +115,9 @@ public static class MainMenuScene
         area.Add(new SafeAreaPanel());
         var board = scene.Image("ExitPopBg", area, "ui-popup-board", UiKit.Centre, Vector2.Zero, new Vector2(900, 660));
         board.Require<UiImage>().PreserveAspect = false;
-        var question = scene.Text("ExitQuestion", board, Texts.Of(scene)[TextKey.ExitQuestion], UiKit.Centre, new Vector2(0, 245), new Vector2(820, 110), 54f);
-        scene.Image("ExitPicture", board, "menu-exit-door", UiKit.Centre, new Vector2(0, 60), new Vector2(240, 240)).Require<UiImage>().RaycastTarget = false;
+        // The question sits inside the board's frame, above the door.
+        var question = scene.Text("ExitQuestion", board, Texts.Of(scene)[TextKey.ExitQuestion], UiKit.Centre, new Vector2(0, 195), new Vector2(780, 100), 52f);
+        scene.Image("ExitPicture", board, "menu-exit-door", UiKit.Centre, new Vector2(0, 45), new Vector2(200, 200)).Require<UiImage>().RaycastTarget = false;
         board.SetActive(false);
         return (board, shade, question);
     }

@@ -53,7 +53,7 @@ public sealed class ParentalGate : GrownUpOverlay
         var gate = new ParentalGate { _passed = passed };
         var (canvas, board) = OverlayKit.Open(scene, "ParentalGate", new Vector2(1300, 820), gate.Close, "ParentalGate.Close");
         var texts = Texts.Of(runtime);
-        scene.Text("GateTitle", board, texts[TextKey.ForGrownUps], UiKit.Centre, new Vector2(0, 265), new Vector2(1100, 90), 62f);
+        scene.Text("GateTitle", board, texts[TextKey.ForGrownUps], UiKit.Centre, new Vector2(0, 260), new Vector2(1100, 90), 62f);
 
         gate.HoldStep = scene.Panel("GateHoldStep", board);
         scene.Text("GateHoldText", gate.HoldStep, texts.Count(TextKey.GateHold, (int)HoldSeconds), UiKit.Centre, new Vector2(0, 160), new Vector2(1100, 80), 44f);

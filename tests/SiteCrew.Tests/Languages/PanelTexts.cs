@@ -15,7 +15,15 @@ namespace SiteCrew.Tests.Languages;
 /// </summary>
 internal static class PanelTexts
 {
-    public readonly record struct Sample(string Where, string Text, float Width, float Height, float Size);
+    /// <param name="OnBoard">Where the box lies out of its board's writing area (over its frame or past its edge), or null when it lies within.</param>
+    public readonly record struct Sample(string Where, string Text, float Width, float Height, float Size, string? OnBoard = null);
+
+    /// <summary>The writing area of each board picture, as fractions of it from its top-left: inside its frame and header.</summary>
+    private static readonly Dictionary<string, (float Left, float Top, float Right, float Bottom)> WritingAreas = new()
+    {
+        ["ui-popup-board"] = (40f / 1000f, 99f / 800f, 960f / 1000f, 747f / 800f),
+        ["rate-board"] = (12f / 1000f, 152f / 640f, 988f / 1000f, 628f / 640f),
+    };
 
     public static List<Sample> In(Language language)
     {
@@ -92,6 +100,29 @@ internal static class PanelTexts
         Assert.True(UiLayout.TryPlace(obj, host.Runtime.Screen, out var size, out var toCanvas), $"{name} is not on a canvas");
         var scale = new System.Numerics.Vector2(new System.Numerics.Vector2(toCanvas.M11, toCanvas.M12).Length(), new System.Numerics.Vector2(toCanvas.M21, toCanvas.M22).Length());
         var text = obj.Require<UiText>();
-        return new Sample(name, text.Text, size.X * scale.X, size.Y * scale.Y, text.FontSize);
+        return new Sample(name, text.Text, size.X * scale.X, size.Y * scale.Y, text.FontSize, OffItsBoard(host, obj, size, toCanvas));
+    }
+
+    private static string? OffItsBoard(HeadlessHost host, SiteCrew.Engine.SceneObject text, System.Numerics.Vector2 size, System.Numerics.Matrix3x2 toCanvas)
+    {
+        for (var board = text.Parent; board is not null; board = board.Parent)
+        {
+            if (board.Get<UiImage>()?.Sprite?.Name is not { } sprite || !WritingAreas.TryGetValue(sprite, out var area))
+            {
+                continue;
+            }
+
+            UiLayout.TryPlace(board, host.Runtime.Screen, out var boardSize, out var boardToCanvas);
+            var topLeft = System.Numerics.Vector2.Transform(-size / 2f, toCanvas);
+            var bottomRight = System.Numerics.Vector2.Transform(size / 2f, toCanvas);
+            var areaTopLeft = System.Numerics.Vector2.Transform(new System.Numerics.Vector2((area.Left - 0.5f) * boardSize.X, (area.Top - 0.5f) * boardSize.Y), boardToCanvas);
+            var areaBottomRight = System.Numerics.Vector2.Transform(new System.Numerics.Vector2((area.Right - 0.5f) * boardSize.X, (area.Bottom - 0.5f) * boardSize.Y), boardToCanvas);
+            const float Slack = 0.5f;
+            return topLeft.X >= areaTopLeft.X - Slack && topLeft.Y >= areaTopLeft.Y - Slack && bottomRight.X <= areaBottomRight.X + Slack && bottomRight.Y <= areaBottomRight.Y + Slack
+                ? null
+                : $"box {topLeft.X:F0},{topLeft.Y:F0} to {bottomRight.X:F0},{bottomRight.Y:F0} leaves {board.Name}'s writing area {areaTopLeft.X:F0},{areaTopLeft.Y:F0} to {areaBottomRight.X:F0},{areaBottomRight.Y:F0}";
+        }
+
+        return null;
     }
 }

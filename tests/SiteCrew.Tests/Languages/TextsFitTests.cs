@@ -23,7 +23,7 @@ public sealed class TextsFitTests
         Assert.NotEmpty(fonts);
         Assert.Contains(samples, static s => s.Where == "PrivacyText");
 
-        var faults = new List<string>();
+        var faults = samples.Where(static s => s.OnBoard is not null).Select(static s => $"{s.Where}: {s.OnBoard}").Distinct().ToList();
         foreach (var path in fonts)
         {
             using var font = new FontMeasure(path);
