@@ -21,8 +21,17 @@ public static class TextKey
     /// <summary>Counted: the seconds to hold the check's button.</summary>
     public const string GateHold = nameof(GateHold);
     public const string GateTouchNumber = nameof(GateTouchNumber);
-    public const string GateTouchNumbers = nameof(GateTouchNumbers);
+
+    // The check with a grey bar and a keypad of nine.
+
+    /// <summary>Counted: the seconds to hold the grey bar.</summary>
+    public const string GateHoldBar = nameof(GateHoldBar);
+    public const string GateHoldBarLabel = nameof(GateHoldBarLabel);
+    public const string GateKeypad = nameof(GateKeypad);
+    public const string GateNumberList = nameof(GateNumberList);
     public const string GateTryAgain = nameof(GateTryAgain);
+    public const string GatePause = nameof(GatePause);
+    public const string GateSecondsLeft = nameof(GateSecondsLeft);
 
     public const string CalmOn = nameof(CalmOn);
     public const string CalmOff = nameof(CalmOff);
@@ -35,9 +44,11 @@ public static class TextKey
     public const string LanguageChosen = nameof(LanguageChosen);
     public const string LanguageAutomatic = nameof(LanguageAutomatic);
     public const string GrownUpsNote = nameof(GrownUpsNote);
+    public const string SoundMuted = nameof(SoundMuted);
+    public const string SoundAsSwitches = nameof(SoundAsSwitches);
 
     /// <summary>The counted texts: each has an entry for every plural form of its language.</summary>
-    public static readonly string[] Counted = [GateHold, PlayTime];
+    public static readonly string[] Counted = [GateHold, GateHoldBar, PlayTime];
 
     /// <summary>The word a grown-up reads for a digit named on its own, 1 to 9 ("Number7").</summary>
     public static string Number(int digit) => digit is >= 1 and <= 9
