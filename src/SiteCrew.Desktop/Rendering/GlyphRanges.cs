@@ -39,6 +39,15 @@ public static class GlyphRanges
         return [.. list];
     }
 
+    /// <summary>
+    /// A line as raylib draws it: a blank glyph other than the space gets no width in its atlas, so
+    /// the no-break spaces (which keep French "jeu ?" together when a text is wrapped) become spaces.
+    /// </summary>
+    public static string AsDrawn(string line) =>
+        line.AsSpan().IndexOfAny(NoBreakSpaces) < 0 ? line : line.Replace('\u00A0', ' ').Replace('\u202F', ' ');
+
+    private const string NoBreakSpaces = "\u00A0\u202F";
+
     public static bool Contains(int codepoint)
     {
         foreach (var (first, last) in Blocks)

@@ -229,7 +229,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
     private float Measure(string line, float size, float spacing)
     {
-        var bytes = Encoding.UTF8.GetBytes(line + "\0");
+        var bytes = Encoding.UTF8.GetBytes(GlyphRanges.AsDrawn(line) + "\0");
         fixed (byte* p = bytes)
         {
             return Raylib.MeasureTextEx(_font, (sbyte*)p, size, spacing).X;
@@ -267,7 +267,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
             Size = size;
             foreach (var line in lines)
             {
-                var bytes = Encoding.UTF8.GetBytes(line);
+                var bytes = Encoding.UTF8.GetBytes(GlyphRanges.AsDrawn(line));
                 var native = Marshal.AllocHGlobal(bytes.Length + 1);
                 Marshal.Copy(bytes, 0, native, bytes.Length);
                 ((byte*)native)[bytes.Length] = 0;

@@ -38,7 +38,7 @@ internal sealed unsafe class FontMeasure : IDisposable
     /// <summary>A line's width at a size, as the renderer's text layout measures it (no extra spacing: a loaded font).</summary>
     public float Width(string line, float size)
     {
-        var bytes = Encoding.UTF8.GetBytes(line + "\0");
+        var bytes = Encoding.UTF8.GetBytes(GlyphRanges.AsDrawn(line) + "\0");
         fixed (byte* p = bytes)
         {
             return Raylib.MeasureTextEx(_font, (sbyte*)p, size, 0f).X;
