@@ -46,7 +46,7 @@ public static class Program
         HostChoices.Kiosk = options.Kiosk;
         HostChoices.StartJob = options.Job;
         HostChoices.Language = options.Language;
-        HostChoices.SystemLanguages = SystemLanguages.Preferred();
+        HostChoices.SystemLanguages = HostPlatform.Current.Languages.Preferred();
         if (options.IsScripted)
         {
             return ScriptedRun.Run(options);

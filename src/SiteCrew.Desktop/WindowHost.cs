@@ -46,7 +46,8 @@ public static unsafe class WindowHost
             }
         }
 
-        if (DisplayProbe.WhyNoDisplay() is { } noDisplay)
+        var platform = HostPlatform.Current;
+        if (platform.Display.WhyNoDisplay() is { } noDisplay)
         {
             Console.Error.WriteLine(noDisplay);
             return Program.ExitFailure;
@@ -64,7 +65,7 @@ public static unsafe class WindowHost
         }
 
         // The sound device, the settings, the sprite catalogue and the font are found while the window opens.
-        NativeHeap.KeepBigBlocksApart();
+        platform.Heap.KeepBigBlocksApart();
         var early = EarlyStart.Begin(options, settings);
         Raylib.InitWindow(width, height, Title);
         early.Join(Warn);
@@ -96,7 +97,7 @@ public static unsafe class WindowHost
             window.Open();
             ApplyGrownUpOptions(options, settings);
 
-            var cache = new AssetCache(CacheFolder.Default(), Warn);
+            var cache = new AssetCache(platform.Folders.Cache(), Warn);
             SetIcon(cache, Warn);
             var sprites = early.Sprites.Result;
             textures = new SpriteTextures(sprites, cache, Warn);
@@ -119,7 +120,7 @@ public static unsafe class WindowHost
             device.Attach(runtime);
             ApplySafeArea(runtime.Screen, options.SafeArea, Warn);
 
-            renderer = new RaylibRenderer(textures, FontLoader.Load(early.FontPath.Result, Warn));
+            renderer = new RaylibRenderer(textures, FontLoader.Load(early.Font.Result, Warn));
             runtime.Muted = options.Mute;
 
             // Also a scene opened directly (--scene) plays with the grown-ups' choices.
@@ -152,15 +153,19 @@ public static unsafe class WindowHost
         var exitCode = Program.ExitOk;
         var first = true;
         var slowest = new SlowestFrames();
-        while (!Raylib.WindowShouldClose())
+        while (true)
         {
+            input.ReadInto(runtime.Input, ReadsDevices(driver));
+            if (input.CloseRequested)
+            {
+                break;
+            }
+
             var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (w != runtime.Screen.Width || h != runtime.Screen.Height)
             {
                 runtime.Screen.Resize(w, h);
             }
-
-            input.ReadInto(runtime.Input, ReadsDevices(driver));
             if (input.FullscreenToggleRequested)
             {
                 window.ToggleFullscreen();
@@ -219,7 +224,7 @@ public static unsafe class WindowHost
             {
                 // Every picture and sound is where it plays from: what held them on the way is free.
                 loading = false;
-                NativeHeap.GiveBackFreed();
+                HostPlatform.Current.Heap.GiveBackFreed();
             }
 
             if (last)

@@ -10,7 +10,10 @@ public sealed record BoundedRead(byte[]? Bytes, string? Problem, bool Missing = 
 /// </summary>
 public static class BoundedFile
 {
-    public static BoundedRead Read(string path, int maxBytes)
+    public static BoundedRead Read(string path, int maxBytes) => Read(path, maxBytes, FilePlatform.Current);
+
+    /// <summary>The same read through a given file layer (the tests hold each system's to the same promises).</summary>
+    public static BoundedRead Read(string path, int maxBytes, IFilePlatform files)
     {
         if (!Exists(path))
         {
@@ -30,13 +33,13 @@ public static class BoundedFile
             return new(null, e.Message);
         }
 
-        using var handle = UnixFiles.OpenForReading(path);
+        using var handle = files.OpenForReading(path);
         if (handle is null)
         {
             return new(null, "it cannot be opened");
         }
 
-        var (kind, size) = UnixFiles.Describe(handle);
+        var (kind, size) = files.Describe(handle);
         if (kind != "file")
         {
             return new(null, $"it is a {kind}, not a file", NotAFile: true);
@@ -72,7 +75,8 @@ public static class BoundedFile
             : new(buffer[..total], null);
     }
 
-    // lstat-like: a FIFO, socket or device exists too, although File.Exists says so only for some.
+    // lstat-like: a FIFO, socket or device exists too, although File.Exists says so only for some (and
+    // Windows' attributes not at all for a pipe or device a Unix folder holds under Wine: its listing does).
     private static bool Exists(string path)
     {
         try
@@ -81,6 +85,22 @@ public static class BoundedFile
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return IsListed(path);
+        }
+    }
+
+    private static bool IsListed(string path)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            var name = Path.GetFileName(path);
+            // The name is a pattern to the listing: only the entry of that very name counts.
+            return !string.IsNullOrEmpty(folder) && name.Length > 0 &&
+                Directory.EnumerateFileSystemEntries(folder, name).Any(entry => string.Equals(Path.GetFileName(entry), name, StringComparison.OrdinalIgnoreCase));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             return false;
         }

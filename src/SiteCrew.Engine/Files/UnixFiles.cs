@@ -21,8 +21,6 @@ internal static partial class UnixFiles
     private const int AtEmptyPath = 0x1000;
     private const uint StatxTypeAndSize = 0x1 | 0x200;
     private const int TypeMask = 0xF000;
-    private const int TypeRegular = 0x8000;
-    private const int TypeDirectory = 0x4000;
     private const int ModeOffset = 28;
     private const int SizeOffset = 40;
 
@@ -44,17 +42,7 @@ internal static partial class UnixFiles
 
         var mode = BitConverter.ToUInt16(buffer, ModeOffset);
         var size = BitConverter.ToInt64(buffer, SizeOffset);
-        return ((mode & TypeMask) switch
-        {
-            TypeRegular => "file",
-            TypeDirectory => "folder",
-            0x1000 => "FIFO",
-            0x2000 => "character device",
-            0x6000 => "block device",
-            0xC000 => "socket",
-            0xA000 => "symlink",
-            _ => "unknown",
-        }, size);
+        return (UnixKinds.Name(mode & TypeMask), size);
     }
 
     /// <summary>

@@ -30,7 +30,9 @@ internal static class AtomicFileWriter
         }
     }
 
-    public static void Write(string path, string text)
+    public static void Write(string path, string text) => Write(path, text, FilePlatform.Current);
+
+    public static void Write(string path, string text, IFilePlatform files)
     {
         var folder = Path.GetDirectoryName(path) ?? ".";
         Directory.CreateDirectory(folder);
@@ -44,47 +46,24 @@ internal static class AtomicFileWriter
 
             try
             {
-                WriteTemporary(folder, temp, System.Text.Encoding.UTF8.GetBytes(text));
-                File.Move(temp, path, overwrite: true);
+                files.WriteTemporary(folder, temp, System.Text.Encoding.UTF8.GetBytes(text));
+                files.Replace(temp, path);
             }
             catch
             {
                 TryDelete(temp);
                 throw;
             }
-
-            UnixFiles.SyncFolder(folder);
         }
-    }
-
-    // The text is written and flushed while the file has no name; it is named only just before the
-    // rename, so a kill mid-write leaves nothing. File systems without unnamed files get a named one.
-    private static void WriteTemporary(string folder, string temp, byte[] bytes)
-    {
-        using (var unnamed = UnixFiles.CreateUnnamed(folder))
-        {
-            if (unnamed is not null)
-            {
-                RandomAccess.Write(unnamed, bytes, 0);
-                if (!UnixFiles.Sync(unnamed) || !UnixFiles.Name(unnamed, temp))
-                {
-                    throw new IOException($"the new settings could not be flushed or named in {folder}");
-                }
-
-                return;
-            }
-        }
-
-        using var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
-        stream.Write(bytes);
-        stream.Flush(flushToDisk: true);
     }
 
     /// <summary>
     /// Removes temporary files of <paramref name="path"/> whose writer is no longer running (and the
     /// single fixed name older versions used).
     /// </summary>
-    public static void SweepStale(string path)
+    public static void SweepStale(string path) => SweepStale(path, FilePlatform.Current);
+
+    public static void SweepStale(string path, IFilePlatform files)
     {
         var folder = Path.GetDirectoryName(path) ?? ".";
         var prefix = Path.GetFileName(path) + ".";
@@ -102,7 +81,7 @@ internal static class AtomicFileWriter
         {
             var middle = Path.GetFileName(name)[prefix.Length..^TempSuffix.Length];
             var dash = middle.IndexOf('-', StringComparison.Ordinal);
-            var writerAlive = dash > 0 && int.TryParse(middle[..dash], out var pid) && IsRunning(pid);
+            var writerAlive = dash > 0 && int.TryParse(middle[..dash], out var pid) && files.IsRunning(pid);
             if (!writerAlive && File.Exists(name))
             {
                 TryDelete(name);
@@ -111,8 +90,6 @@ internal static class AtomicFileWriter
 
         TryDelete(path + TempSuffix);
     }
-
-    private static bool IsRunning(int pid) => Directory.Exists($"/proc/{pid}");
 
     private static void TryDelete(string path)
     {

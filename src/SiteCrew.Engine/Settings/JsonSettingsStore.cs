@@ -1,4 +1,5 @@
 using System.Text.Json;
+using SiteCrew.Engine.Files;
 
 namespace SiteCrew.Engine.Settings;
 
@@ -177,8 +178,7 @@ public sealed class JsonSettingsStore : ISettingsStore
         _warn(message);
     }
 
-    private static bool IsReadOnly(string path) =>
-        !OperatingSystem.IsWindows() && (File.GetUnixFileMode(path) & (UnixFileMode.UserWrite | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite)) == 0;
+    private static bool IsReadOnly(string path) => FilePlatform.Current.IsReadOnly(path);
 
     // A name no earlier broken file has taken: two broken starts within one second must both be kept.
     private string FreeSetAsidePath()

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using System.Text;
 using Raylib_cs;
+using SiteCrew.Desktop.Platform;
 using SiteCrew.Desktop.Rendering;
 
 namespace SiteCrew.Tests.Languages;
@@ -58,16 +59,9 @@ internal sealed unsafe class FontMeasure : IDisposable
     /// </summary>
     public static IEnumerable<string> GameFonts()
     {
-        var shipped = System.IO.Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
-        if (Directory.Exists(shipped))
-        {
-            foreach (var file in Directory.EnumerateFiles(shipped, "*.ttf").Order())
-            {
-                yield return file;
-            }
-        }
-
-        if (FontLoader.FindSystemFont() is { } system && system.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase))
+        Assert.True(File.Exists(FontLoader.ShippedPath), $"the game's own font {FontLoader.ShippedPath} is missing");
+        yield return FontLoader.ShippedPath;
+        if (HostPlatform.Current.Fonts.FindBoldSans() is { } system && system.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase))
         {
             yield return system;
         }

@@ -1,5 +1,5 @@
 using SiteCrew.Desktop;
-using SiteCrew.Desktop.Platform;
+using SiteCrew.Desktop.Platform.Linux;
 using SiteCrew.Desktop.Rendering;
 using SiteCrew.Game.Languages;
 
@@ -130,7 +130,7 @@ public sealed class LanguageTests
     public void OnLinux_TheEnvironmentNamesTheLanguage(string language, string all, string messages, string lang, string expected)
     {
         var variables = new Dictionary<string, string> { ["LANGUAGE"] = language, ["LC_ALL"] = all, ["LC_MESSAGES"] = messages, ["LANG"] = lang };
-        Assert.Equal(expected, GameLanguages.OfSystem(SystemLanguages.FromEnvironment(v => variables.GetValueOrDefault(v))).Code);
+        Assert.Equal(expected, GameLanguages.OfSystem(new LocaleVariables(v => variables.GetValueOrDefault(v)).Preferred()).Code);
     }
 
     [Theory]

@@ -17,9 +17,11 @@ public static class SettingsPopupKit
     public static readonly Vector2 GearSize = new(170, 170);
 
     // The knob moves along a rail drawn three times larger than its local units, so that the
-    // knob's short step between its on and off places reads as a proper switch.
+    // knob's short step between its on and off places reads as a proper switch. The rail is turned
+    // half a turn (and the knob back upright on it): its "on" place, the smaller x, comes out on the
+    // right, where a switch that is on has its knob.
     private const float RailScale = 3f;
-    private const float RailX = -((SettingPopup.KnobOnX + SettingPopup.KnobOffX) / 2f) * RailScale;
+    private const float RailX = (SettingPopup.KnobOnX + SettingPopup.KnobOffX) / 2f * RailScale;
 
     private static readonly Vector2 SwitchSize = new(270, 130);
     private static readonly Vector2 LabelSize = new(170, 170);
@@ -64,12 +66,12 @@ public static class SettingsPopupKit
             VibrationOn = sprites.Get("ui-label-vibration-on"),
             VibrationOff = sprites.Get("ui-label-vibration-off"),
         };
-        popup.VolumeBgOn = popup.MusicBgOn = popup.VibrationBgOn = sprites.Get("ui-switch-track");
-        popup.VolumeBgOff = popup.MusicBgOff = popup.VibrationBgOff = sprites.Get("ui-switch-track");
+        popup.VolumeBgOn = popup.MusicBgOn = popup.VibrationBgOn = sprites.Get("ui-switch-track-on");
+        popup.VolumeBgOff = popup.MusicBgOff = popup.VibrationBgOff = sprites.Get("ui-switch-track-off");
 
-        (popup.VolumeButton, popup.VolumeText, popup.VolumeBtnPosition) = Switch(scene, board, "Volume", 190, popup.VolumeOn);
-        (popup.MusicButton, popup.MusicText, popup.MusicBtnPosition) = Switch(scene, board, "Music", 10, popup.MusicOn);
-        (popup.VibrationButton, popup.VibrationText, popup.VibrationBtnPosition) = Switch(scene, board, "Vibration", -170, popup.VibrationOn);
+        (popup.VolumeButton, popup.VolumeText, popup.VolumeBtnPosition) = Switch(scene, board, "Volume", 190, popup.VolumeOn, popup.VolumeBgOn, popup.VolumeBgOff);
+        (popup.MusicButton, popup.MusicText, popup.MusicBtnPosition) = Switch(scene, board, "Music", 10, popup.MusicOn, popup.MusicBgOn, popup.MusicBgOff);
+        (popup.VibrationButton, popup.VibrationText, popup.VibrationBtnPosition) = Switch(scene, board, "Vibration", -170, popup.VibrationOn, popup.VibrationBgOn, popup.VibrationBgOff);
 
         var holder = scene.Create("SettingPopup");
         holder.Add(popup);
@@ -104,7 +106,7 @@ public static class SettingsPopupKit
         var canvas = scene.AddCanvas("HintCanvas", HintSortOrder);
         var outline = scene.Element("HintOutline", canvas, UiKit.TopLeft, Vector2.Zero, Vector2.One);
         var outlineImage = outline.Add(new UiImage { RaycastTarget = false });
-        var hand = scene.Image("HintHand", canvas, "ui-hint-hand", UiKit.TopLeft, Vector2.Zero, new Vector2(150, 150));
+        var hand = scene.Image("HintHand", canvas, Core.Hints.SceneHintHand.SpriteName, UiKit.TopLeft, Vector2.Zero, new Vector2(150, 150));
         hand.Require<UiImage>().RaycastTarget = false;
         holder.Add(new Core.Hints.IdleHint { Hand = hand, Outline = outline, OutlineImage = outlineImage, LeaveOut = gear });
     }
@@ -119,17 +121,21 @@ public static class SettingsPopupKit
     // One row of the popup: the label picture on the left, the switch on the right, shown "on"
     // as a first run finds it. The whole row is the button: the round label looks like one, and a
     // child presses it as often as the switch.
-    private static (UiButton Button, UiImage Label, SceneObject Knob) Switch(Scene scene, SceneObject board, string name, float y, Engine.Rendering.Sprite? onLabel)
+    private static (UiButton Button, UiImage Label, SceneObject Knob) Switch(
+        Scene scene, SceneObject board, string name, float y, Engine.Rendering.Sprite? onLabel, Engine.Rendering.Sprite? onTrack, Engine.Rendering.Sprite? offTrack)
     {
         var row = scene.Element(name + "Button", board, UiKit.Centre, new Vector2(0, y), RowSize);
         var button = row.Add(new UiButton());
         var label = scene.Element(name + "Text", row, UiKit.Centre, new Vector2(-190, 0), LabelSize)
             .Add(new UiImage { Sprite = onLabel, PreserveAspect = true });
-        var track = scene.Image(name + "Track", row, "ui-switch-track", UiKit.Centre, new Vector2(170, 0), SwitchSize);
+        var track = scene.Image(name + "Track", row, "ui-switch-track-on", UiKit.Centre, new Vector2(170, 0), SwitchSize);
         var rail = scene.Element(name + "Rail", track, UiKit.Centre, new Vector2(RailX, 0), Vector2.Zero);
         rail.LocalScale = new Vector3(RailScale, RailScale, 1f);
+        rail.LocalRotation = 180f;
         var knob = scene.Element(name + "Knob", rail, UiKit.Centre, new Vector2(SettingPopup.KnobOnX, 0), new Vector2(104, 104) / RailScale);
+        knob.LocalRotation = 180f;
         knob.Add(new UiImage { Sprite = scene.Sprites.Get("ui-switch-knob"), PreserveAspect = true, RaycastTarget = false });
+        track.Add(new SwitchLook { Knob = knob, Track = track.Require<UiImage>(), On = onTrack, Off = offTrack });
         return (button, label, knob);
     }
 }
