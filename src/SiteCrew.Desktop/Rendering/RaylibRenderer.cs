@@ -22,6 +22,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     private readonly SpriteTextures _textures;
     private readonly Font _font;
     private readonly bool _defaultFont;
+    private readonly float _sizeScale;
     private readonly Dictionary<LayoutKey, TextLayout> _texts = [];
     private BlendMode _blend;
 
@@ -30,6 +31,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         _textures = textures;
         _font = font;
         _defaultFont = font.Texture.Id == Raylib.GetFontDefault().Texture.Id;
+        _sizeScale = _defaultFont ? 1f : FontScale.For(font);
     }
 
     /// <summary>Draws the list; call between BeginDrawing and EndDrawing.</summary>
@@ -170,7 +172,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         var width = MathF.Abs(bottomRight.X - topLeft.X);
         var height = MathF.Abs(bottomRight.Y - topLeft.Y);
         var middle = (topLeft.Y + bottomRight.Y) / 2f;
-        var asked = cmd.FontSize * scale;
+        var asked = cmd.FontSize * scale * _sizeScale;
         if (!float.IsFinite(asked) || !float.IsFinite(width) || !float.IsFinite(height))
         {
             return;

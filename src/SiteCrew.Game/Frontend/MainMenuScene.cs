@@ -95,7 +95,7 @@ public static class MainMenuScene
         board.Require<UiImage>().PreserveAspect = false;
         scene.Image("PrivacyBadge", board, "ui-icon-privacy", new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(150, 150)).Require<UiImage>().RaycastTarget = false;
         scene.Text("PrivacyTitle", board, texts[TextKey.ForGrownUps], UiKit.Centre, new Vector2(0, 235), new Vector2(1100, 90), 64f);
-        scene.Text("PrivacyText", board, texts[TextKey.PrivacyText], UiKit.Centre, new Vector2(0, -50), new Vector2(1080, 380), 38f);
+        scene.Text("PrivacyText", board, texts[TextKey.PrivacyText], UiKit.Centre, new Vector2(0, -52), new Vector2(1120, 460), 38f);
         privacy.SetActive(false);
 
         var consent = scene.Panel("ConsentPanel", canvas, new Rgba(0.12f, 0.1f, 0.2f, 0.6f));

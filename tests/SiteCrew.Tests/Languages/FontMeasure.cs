@@ -32,9 +32,47 @@ internal sealed unsafe class FontMeasure : IDisposable
         }
 
         Assert.True(Width("Mm", 40f) > 0f, $"{path}: raylib measured nothing without a window");
+        SizeScale = FontScale.For(_font);
     }
 
     public string Path { get; }
+
+    /// <summary>What the renderer multiplies the asked sizes by for this font.</summary>
+    public float SizeScale { get; }
+
+    /// <summary>
+    /// The ink height of an "x" over raylib's size, found apart from raylib: the letter's outline
+    /// as Skia measures it, over the line (hhea ascender to descender) that raylib sizes a font by.
+    /// </summary>
+    public float XHeight
+    {
+        get
+        {
+            var bytes = File.ReadAllBytes(Path);
+            using var typeface = SkiaSharp.SKTypeface.FromFile(Path);
+            using var skia = new SkiaSharp.SKFont(typeface, typeface.UnitsPerEm);
+            skia.MeasureText("x", out var bounds);
+            var hhea = Table(bytes, "hhea");
+            var line = System.Buffers.Binary.BinaryPrimitives.ReadInt16BigEndian(bytes.AsSpan(hhea + 4))
+                - System.Buffers.Binary.BinaryPrimitives.ReadInt16BigEndian(bytes.AsSpan(hhea + 6));
+            return bounds.Height / line;
+        }
+    }
+
+    private static int Table(byte[] font, string tag)
+    {
+        var count = System.Buffers.Binary.BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(4));
+        for (var i = 0; i < count; i++)
+        {
+            var entry = 12 + (16 * i);
+            if (Encoding.ASCII.GetString(font, entry, 4) == tag)
+            {
+                return (int)System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(font.AsSpan(entry + 8));
+            }
+        }
+
+        throw new InvalidDataException($"no {tag} table");
+    }
 
     /// <summary>A line's width at a size, as the renderer's text layout measures it (no extra spacing: a loaded font).</summary>
     public float Width(string line, float size)

@@ -29,10 +29,11 @@ public sealed class TextsFitTests
             using var font = new FontMeasure(path);
             foreach (var sample in samples)
             {
-                var (lines, size) = TextFitter.Fit(sample.Text, sample.Width, sample.Height, sample.Size, font.Width);
+                // Sized as the renderer sizes it: the readable floor grows with the font's scale too.
+                var (lines, size) = TextFitter.Fit(sample.Text, sample.Width, sample.Height, sample.Size * font.SizeScale, font.Width);
                 var tall = ((lines.Count - 1) * size * TextFitter.LineHeight) + size;
                 var widest = lines.Count == 0 ? 0f : lines.Max(l => font.Width(l, size));
-                if (size < ReadableWindow.MinTextCanvasSize || tall > sample.Height + 0.01f || widest > sample.Width + 0.01f || !SameWords(sample.Text, lines))
+                if (size < ReadableWindow.MinTextCanvasSize * font.SizeScale || tall > sample.Height + 0.01f || widest > sample.Width + 0.01f || !SameWords(sample.Text, lines))
                 {
                     faults.Add($"{Path.GetFileName(path)} {sample.Where}: '{sample.Text}' in {sample.Width}x{sample.Height} at {sample.Size} " +
                         $"gives {lines.Count} lines at {size:F1} ({widest:F0} wide, {tall:F0} tall)");
@@ -55,6 +56,18 @@ public sealed class TextsFitTests
         }
 
         Assert.Contains("45", GameLanguages.Pseudo.Count(TextKey.PlayTime, 45));
+    }
+
+    // The game's own font and the system's draw their small letters as high at the same asked size.
+    [Fact]
+    public void EveryFont_DrawsItsLettersAsHighAsTheLayoutsWant()
+    {
+        foreach (var path in FontMeasure.GameFonts())
+        {
+            using var font = new FontMeasure(path);
+            var x = font.XHeight * font.SizeScale;
+            Assert.True(Math.Abs(x - FontScale.ReferenceXHeight) <= FontScale.ReferenceXHeight * 0.05f, $"{path}: an x {font.XHeight:F3} of the size, drawn {font.SizeScale:F3} times as large, is {x:F3}");
+        }
     }
 
     private static bool SameWords(string text, List<string> lines) =>
