@@ -53,6 +53,15 @@ public static unsafe class WindowHost
             return Program.ExitFailure;
         }
 
+        // Checked before anything is played: a run whose last picture cannot be kept is not started.
+        if (options.Screenshot is { } shot && ScreenshotFile.Problem(shot) is { } unwritable)
+        {
+            Console.Error.WriteLine($"Site Crew: cannot save the screenshot to {shot}: {unwritable}.");
+            return Program.ExitUsage;
+        }
+
+        MesaShaderCache.KeepInOurFolders();
+
         Raylib.SetTraceLogLevel(options.Log ? TraceLogLevel.Warning : TraceLogLevel.Error);
 
         // No MSAA: sprites are premultiplied and mipmapped, so their edges are smooth already; measured
@@ -121,7 +130,7 @@ public static unsafe class WindowHost
             ApplySafeArea(runtime.Screen, options.SafeArea, Warn);
 
             renderer = new RaylibRenderer(textures, FontLoader.Load(early.Font.Result, Warn));
-            runtime.Muted = options.Mute;
+            Game.Core.Audibility.SetMuted(runtime, options.Mute);
 
             // Also a scene opened directly (--scene) plays with the grown-ups' choices.
             Game.Frontend.GrownUpSettings.Apply(runtime);
@@ -131,6 +140,7 @@ public static unsafe class WindowHost
                 window.Placement.Save(settings);
             }
 
+            settings.Flush();
             return code;
         }
         finally
@@ -233,6 +243,11 @@ public static unsafe class WindowHost
             }
         }
 
+        if (driver is { Finished: false })
+        {
+            driver.GameEnded(runtime, runtime.QuitRequested ? "the game quit" : options.Frames is { } ran && frames >= ran ? $"--frames {ran} ran out" : "the window was closed");
+        }
+
         if (driver is { Finished: true } && exitCode == Program.ExitOk)
         {
             exitCode = driver.ExitCode;
@@ -273,27 +288,17 @@ public static unsafe class WindowHost
     /// <summary>Saves what has been drawn so far this frame as an image; null on success, else why not.</summary>
     private static string? Capture(string path)
     {
-        string full;
-        try
+        if (ScreenshotFile.Problem(path) is { } problem)
         {
-            full = Path.GetFullPath(path);
-            var folder = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return e.Message;
+            return problem;
         }
 
         // The picture is read from the frame being drawn, before it is shown.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        var ok = Raylib.ExportImage(image, full);
+        var ok = Raylib.ExportImage(image, Path.GetFullPath(path));
         Raylib.UnloadImage(image);
-        return ok ? null : "the image could not be written (the file type comes from the name: use .png)";
+        return ok ? null : $"the image could not be written to {Path.GetFullPath(path)}";
     }
 
     // --calm and --click-to-carry are kept, as if a grown-up had set them on the grown-ups' page.

@@ -44,8 +44,11 @@ internal sealed class LinuxFiles : IFilePlatform
         UnixFiles.SyncFolder(Path.GetDirectoryName(path) ?? ".");
     }
 
+    // Whether this user may write it (a file of another owner in our folder is not ours to replace).
+    // Root may write anything: a file with no write bit at all still says its owner wants it kept.
     public bool IsReadOnly(string path) =>
-        (File.GetUnixFileMode(path) & (UnixFileMode.UserWrite | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite)) == 0;
+        !UnixFiles.MayWrite(path)
+        || (File.GetUnixFileMode(path) & (UnixFileMode.UserWrite | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite)) == 0;
 
     public bool IsRunning(int processId) => Directory.Exists($"/proc/{processId}");
 }

@@ -17,6 +17,7 @@ internal sealed partial class MacFiles : IFilePlatform
     private const int OpenNoFollow = 0x100;
     private const int OpenCloseOnExec = 0x1000000;
     private const int FullFsync = 51;
+    private const int WriteAccess = 2;
     private const int TypeMask = 0xF000;
 
     // struct stat (64-bit inodes): st_mode at 4, st_size at 96, 144 bytes in all.
@@ -66,10 +67,16 @@ internal sealed partial class MacFiles : IFilePlatform
         }
     }
 
+    // Whether this user may write it (a file of another owner in our folder is not ours to replace).
+    // Root may write anything: a file with no write bit at all still says its owner wants it kept.
     public bool IsReadOnly(string path) =>
-        (File.GetUnixFileMode(path) & (UnixFileMode.UserWrite | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite)) == 0;
+        Access(path, WriteAccess) != 0
+        || (File.GetUnixFileMode(path) & (UnixFileMode.UserWrite | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite)) == 0;
 
     public bool IsRunning(int processId) => ProcessCheck.IsRunning(processId);
+
+    [LibraryImport("libSystem.dylib", EntryPoint = "access", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int Access(string path, int mode);
 
     [LibraryImport("libSystem.dylib", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     private static partial int Open(string path, int flags, int mode);

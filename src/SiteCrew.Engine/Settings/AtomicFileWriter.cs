@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using SiteCrew.Engine.Files;
 
 namespace SiteCrew.Engine.Settings;
@@ -7,28 +6,15 @@ namespace SiteCrew.Engine.Settings;
 /// Replaces a file whole: the text goes to a temporary file, is flushed to the disk, gets a name no
 /// other game can pick, is renamed over the file and the folder is synced, so that the file is always
 /// either the old or the new text. A failed write removes its temporary file; one left by a game
-/// killed in the instant between naming and renaming is swept away by the next start.
+/// killed in the instant between naming and renaming is swept away by the next start. (A game that is
+/// ending lets the write under way finish: see <see cref="SettingsWriter"/>.)
 /// </summary>
 internal static class AtomicFileWriter
 {
     private const string TempSuffix = ".tmp";
 
-    // A game told to end (SIGTERM, a closed terminal's SIGHUP) finishes the write under way before it exits.
+    // Two stores of one process never write at once.
     private static readonly Lock Writing = new();
-    private static readonly PosixSignalRegistration HangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, static _ => WaitForWrite());
-
-    static AtomicFileWriter() => AppDomain.CurrentDomain.ProcessExit += static (_, _) => WaitForWrite();
-
-    private static bool _ending;
-
-    // Once the game is ending no new write starts: it could be cut off half way.
-    private static void WaitForWrite()
-    {
-        lock (Writing)
-        {
-            _ending = true;
-        }
-    }
 
     public static void Write(string path, string text) => Write(path, text, FilePlatform.Current);
 
@@ -39,11 +25,6 @@ internal static class AtomicFileWriter
         var temp = $"{path}.{Environment.ProcessId}-{Guid.NewGuid():N}{TempSuffix}";
         lock (Writing)
         {
-            if (_ending)
-            {
-                return;
-            }
-
             try
             {
                 files.WriteTemporary(folder, temp, System.Text.Encoding.UTF8.GetBytes(text));

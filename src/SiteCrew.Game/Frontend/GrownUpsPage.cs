@@ -2,14 +2,15 @@ using System.Numerics;
 using SiteCrew.Engine;
 using SiteCrew.Engine.UI;
 using SiteCrew.Game.Content.Kit;
+using SiteCrew.Game.Core;
 using SiteCrew.Game.Languages;
 
 namespace SiteCrew.Game.Frontend;
 
 /// <summary>
 /// The grown-ups' page behind the check, from the settings popup: calm mode, click-to-carry, the
-/// play-time limit and the language of these texts, each a big button that says what it is set to;
-/// all kept in the settings.
+/// play-time limit, the session's mute and the language of these texts, each a big button that says
+/// what it is set to; all but the mute kept in the settings.
 /// </summary>
 public sealed class GrownUpsPage : GrownUpOverlay
 {
@@ -17,6 +18,7 @@ public sealed class GrownUpsPage : GrownUpOverlay
     public UiText CalmText = null!;
     public UiText CarryText = null!;
     public UiText LimitText = null!;
+    public UiText SoundText = null!;
     public UiText LanguageText = null!;
     public UiText NoteText = null!;
 
@@ -27,13 +29,14 @@ public sealed class GrownUpsPage : GrownUpOverlay
     {
         var page = new GrownUpsPage();
         var scene = runtime.ActiveScene;
-        var (canvas, board) = OverlayKit.Open(scene, "GrownUpsPage", new Vector2(1300, 920), page.Close, "GrownUpsPage.Close");
-        page.TitleText = scene.Text("GrownUpsTitle", board, "", UiKit.Centre, new Vector2(0, 305), new Vector2(1000, 80), 60f);
-        page.CalmText = Row(scene, board, "CalmButton", 200, page.ToggleCalm, "GrownUpsPage.ToggleCalm");
-        page.CarryText = Row(scene, board, "CarryButton", 88, page.ToggleCarry, "GrownUpsPage.ToggleCarry");
-        page.LimitText = Row(scene, board, "LimitButton", -24, page.NextLimit, "GrownUpsPage.NextLimit");
-        page.LanguageText = Row(scene, board, "LanguageButton", -136, page.NextLanguage, "GrownUpsPage.NextLanguage");
-        page.NoteText = scene.Text("GrownUpsNote", board, "", UiKit.Centre, new Vector2(0, -295), new Vector2(1120, 200), 32f);
+        var (canvas, board) = OverlayKit.Open(scene, "GrownUpsPage", new Vector2(1300, 960), page.Close, "GrownUpsPage.Close");
+        page.TitleText = scene.Text("GrownUpsTitle", board, "", UiKit.Centre, new Vector2(0, 310), new Vector2(1000, 80), 60f);
+        page.CalmText = Row(scene, board, "CalmButton", 210, page.ToggleCalm, "GrownUpsPage.ToggleCalm");
+        page.CarryText = Row(scene, board, "CarryButton", 106, page.ToggleCarry, "GrownUpsPage.ToggleCarry");
+        page.LimitText = Row(scene, board, "LimitButton", 2, page.NextLimit, "GrownUpsPage.NextLimit");
+        page.SoundText = Row(scene, board, "SoundButton", -102, page.ToggleMute, "GrownUpsPage.ToggleMute");
+        page.LanguageText = Row(scene, board, "LanguageButton", -206, page.NextLanguage, "GrownUpsPage.NextLanguage");
+        page.NoteText = scene.Text("GrownUpsNote", board, "", UiKit.Centre, new Vector2(0, -335), new Vector2(1120, 160), 32f);
         page.ShowOn(canvas);
         page.Show(runtime);
     }
@@ -49,6 +52,13 @@ public sealed class GrownUpsPage : GrownUpOverlay
         var at = Array.IndexOf(limits, GrownUpSettings.PlayLimitMinutes(Runtime));
         Runtime.Settings.SetInt(GrownUpSettings.PlayLimitKey, limits[(at + 1) % limits.Length]);
         PlayClock.Restart();
+        Show(Runtime);
+    }
+
+    /// <summary>Mutes the game for this session (as M does), or brings the sound back; the stored switches stay as they are.</summary>
+    public void ToggleMute()
+    {
+        Audibility.SetMuted(Runtime, !Audibility.Muted(Runtime));
         Show(Runtime);
     }
 
@@ -74,15 +84,16 @@ public sealed class GrownUpsPage : GrownUpOverlay
         CarryText.Text = texts[GrownUpSettings.ClickToCarry(runtime) ? TextKey.CarryOn : TextKey.CarryOff];
         var minutes = GrownUpSettings.PlayLimitMinutes(runtime);
         LimitText.Text = minutes == 0 ? texts[TextKey.PlayTimeNone] : texts.Count(TextKey.PlayTime, minutes);
+        SoundText.Text = texts[Audibility.Muted(runtime) ? TextKey.SoundMuted : TextKey.SoundAsSwitches];
         LanguageText.Text = LanguageChoice.Label(runtime);
         NoteText.Text = texts[TextKey.GrownUpsNote];
     }
 
     private static UiText Row(Scene scene, SceneObject board, string name, float y, Action click, string binding)
     {
-        var button = scene.Element(name, board, UiKit.Centre, new Vector2(0, y), new Vector2(960, 100));
+        var button = scene.Element(name, board, UiKit.Centre, new Vector2(0, y), new Vector2(960, 92));
         button.Add(new UiImage { Color = Rgba.FromHex("#FFC23C") });
         button.Add(new UiButton()).OnClick(click, binding);
-        return scene.Text(name + "Text", button, "", UiKit.Centre, Vector2.Zero, new Vector2(930, 96), 44f);
+        return scene.Text(name + "Text", button, "", UiKit.Centre, Vector2.Zero, new Vector2(930, 88), 44f);
     }
 }

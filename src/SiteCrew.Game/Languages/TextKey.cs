@@ -18,12 +18,6 @@ public static class TextKey
     public const string AboutNoAddress = nameof(AboutNoAddress);
     public const string RestTitle = nameof(RestTitle);
 
-    /// <summary>Counted: the seconds to hold the check's button.</summary>
-    public const string GateHold = nameof(GateHold);
-    public const string GateTouchNumber = nameof(GateTouchNumber);
-
-    // The check with a grey bar and a keypad of nine.
-
     /// <summary>Counted: the seconds to hold the grey bar.</summary>
     public const string GateHoldBar = nameof(GateHoldBar);
     public const string GateHoldBarLabel = nameof(GateHoldBarLabel);
@@ -46,9 +40,10 @@ public static class TextKey
     public const string GrownUpsNote = nameof(GrownUpsNote);
     public const string SoundMuted = nameof(SoundMuted);
     public const string SoundAsSwitches = nameof(SoundAsSwitches);
+    public const string MutedNote = nameof(MutedNote);
 
     /// <summary>The counted texts: each has an entry for every plural form of its language.</summary>
-    public static readonly string[] Counted = [GateHold, GateHoldBar, PlayTime];
+    public static readonly string[] Counted = [GateHoldBar, PlayTime];
 
     /// <summary>The word a grown-up reads for a digit named on its own, 1 to 9 ("Number7").</summary>
     public static string Number(int digit) => digit is >= 1 and <= 9

@@ -20,20 +20,23 @@ public sealed class GrownUpsInEveryLanguageTests
         var passed = 0;
         ParentalGate.Open(host.Runtime, () => passed++);
         host.Step();
-        Assert.Equal(language[TextKey.ForGrownUps], host.Find("GateTitle").Require<UiText>().Text);
-        Assert.Equal(language.Count(TextKey.GateHold, 3), host.Find("GateHoldText").Require<UiText>().Text);
+        Assert.Equal(language[TextKey.ForGrownUps], Text(host, "GateTitle"));
+        Assert.Equal(language.Count(TextKey.GateHoldBar, 3), Text(host, "GateHoldText"));
+        Assert.Equal(language[TextKey.GateKeypad], Text(host, "GateKeypadText"));
 
         GateFixture.PressAt(host, "GateHoldButton");
         host.RunSeconds(ParentalGate.HoldSeconds + 0.05f);
         host.Release();
 
-        // Read the question, find the number word in it, and touch the button that shows that number.
-        var question = host.Find("GateQuestion").Require<UiText>().Text;
-        var named = Enumerable.Range(1, 9).Single(d => question.Split([' ', '\u00A0']).Contains(language.Number(d)));
-        var button = host.Runtime.ActiveScene.AllObjects().Single(o => o.Name.StartsWith("Gate", StringComparison.Ordinal)
-            && o.Children.Count > 0 && o.Children[0].Get<UiText>()?.Text == named.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        host.Click(button);
-        host.Step();
+        // Read the three words, find each one's number, and touch the keys that show them, in order.
+        foreach (var word in Text(host, "GateNumbers").Split(',', StringSplitOptions.TrimEntries))
+        {
+            var digit = Enumerable.Range(1, 9).Single(d => language.Number(d) == word);
+            var key = host.Runtime.ActiveScene.AllObjects().Single(o => o.Name.StartsWith("GateKey", StringComparison.Ordinal)
+                && o.Children.Count > 0 && o.Children[0].Get<UiText>()?.Text == digit.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            host.Click(key);
+            host.Step();
+        }
 
         Assert.Equal(1, passed);
     }

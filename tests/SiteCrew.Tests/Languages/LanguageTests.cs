@@ -65,11 +65,12 @@ public sealed class LanguageTests
         Assert.Equal(9, words.Distinct(StringComparer.OrdinalIgnoreCase).Count());
         Assert.All(words, static w => Assert.DoesNotContain(w, static c => char.IsDigit(c)));
 
-        // No number word hides inside the question for another one ("seven" in "seventeen" style slips).
-        for (var n = 1; n <= 9; n++)
+        // The list the check writes reads back as its three numbers, in order.
+        var check = new Game.Frontend.GrownUpCheckTexts(language);
+        foreach (var (a, b, c) in new[] { (7, 2, 5), (1, 1, 9), (8, 3, 6) })
         {
-            var question = Game.Frontend.ParentalGate.QuestionFor(language, n);
-            Assert.Equal([n], Enumerable.Range(1, 9).Where(d => Words(question).Contains(language.Number(d), StringComparer.OrdinalIgnoreCase)));
+            var read = check.Numbers(a, b, c).Split(',', StringSplitOptions.TrimEntries).Select(w => Enumerable.Range(1, 9).Single(d => language.Number(d) == w));
+            Assert.Equal([a, b, c], read);
         }
     }
 
@@ -152,13 +153,13 @@ public sealed class LanguageTests
         Assert.Equal(form, GameLanguages.Find(code)!.Plural.Form(n));
 
     [Theory]
-    [InlineData("pl", 3, "Przytrzymaj przycisk przez 3 sekundy")]
-    [InlineData("pl", 5, "Przytrzymaj przycisk przez 5 sekund")]
-    [InlineData("uk", 3, "Утримуйте кнопку 3 секунди")]
-    [InlineData("de", 1, "Halten Sie die Taste 1 Sekunde lang gedrückt")]
-    [InlineData("en", 3, "Hold the button for 3 seconds")]
+    [InlineData("pl", 3, "Przytrzymaj szary pasek przez 3 sekundy")]
+    [InlineData("pl", 5, "Przytrzymaj szary pasek przez 5 sekund")]
+    [InlineData("uk", 3, "Утримуйте сіру смугу 3 секунди")]
+    [InlineData("de", 1, "Halten Sie den grauen Balken 1 Sekunde lang gedrückt")]
+    [InlineData("en", 3, "Press and hold the grey bar for 3 seconds")]
     public void ACountedText_ReadsRight(string code, int n, string expected) =>
-        Assert.Equal(expected, GameLanguages.Find(code)!.Count(TextKey.GateHold, n));
+        Assert.Equal(expected, GameLanguages.Find(code)!.Count(TextKey.GateHoldBar, n));
 
     [Theory]
     [InlineData("de", "de")]
@@ -175,6 +176,4 @@ public sealed class LanguageTests
         Assert.Contains("'klingon'", error);
         Assert.All(GameLanguages.All, l => Assert.Contains(l.Code, error));
     }
-
-    private static string[] Words(string text) => text.Split([' ', ',', ':', '\u00A0'], StringSplitOptions.RemoveEmptyEntries);
 }

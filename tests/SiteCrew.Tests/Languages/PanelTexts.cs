@@ -43,12 +43,14 @@ internal static class PanelTexts
 
         ParentalGate.Open(host.Runtime, static () => { });
         host.Step();
-        Collect(host, samples, "GateTitle", "GateHoldText");
-        var question = Box(host, "GateQuestion");
-        for (var n = 1; n <= 9; n++)
-        {
-            samples.Add(question with { Where = $"GateQuestion {n}", Text = ParentalGate.QuestionFor(language, n) });
-        }
+        var check = new GrownUpCheckTexts(language);
+        Collect(host, samples, "GateTitle", "GateHoldLabel", "GateKeypadText", "GatePauseMessage");
+        Variants(host, samples, "GateHoldText", check.HoldInstruction, check.TryAgain);
+
+        // The widest three words the check can ask for, and the longest pause it can count down.
+        var longest = Enumerable.Range(1, 9).MaxBy(n => language.Number(n).Length);
+        Variants(host, samples, "GateNumbers", check.Numbers(longest, longest, longest), check.Numbers(7, 2, 5));
+        Variants(host, samples, "GatePauseSeconds", check.SecondsLeft(9999));
 
         GrownUpsPage.Open(host.Runtime);
         host.Step();
@@ -107,9 +109,15 @@ internal static class PanelTexts
     {
         for (var board = text.Parent; board is not null; board = board.Parent)
         {
-            if (board.Get<UiImage>()?.Sprite?.Name is not { } sprite || !WritingAreas.TryGetValue(sprite, out var area))
+            if (board.Get<UiImage>() is not { } image)
             {
                 continue;
+            }
+
+            // A text on a plate, badge or panel of its own is written on that, not on the board below.
+            if (image.Sprite?.Name is not { } sprite || !WritingAreas.TryGetValue(sprite, out var area))
+            {
+                return null;
             }
 
             UiLayout.TryPlace(board, host.Runtime.Screen, out var boardSize, out var boardToCanvas);

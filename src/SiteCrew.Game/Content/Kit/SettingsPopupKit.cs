@@ -1,7 +1,9 @@
 using System.Numerics;
 using SiteCrew.Engine;
 using SiteCrew.Engine.UI;
+using SiteCrew.Game.Core;
 using SiteCrew.Game.Frontend;
+using SiteCrew.Game.Languages;
 
 namespace SiteCrew.Game.Content.Kit;
 
@@ -41,7 +43,7 @@ public static class SettingsPopupKit
         scene.Create("SafeAreaWatcher").Add(new SafeAreaDetection());
 
         var gearArea = SafeArea(scene, "SettingButtonArea", canvas);
-        var open = scene.Image("SettingButton", gearArea, "ui-button-gear", UiKit.TopLeft, GearOffset, GearSize).Add(new UiButton());
+        var open = scene.Image("SettingButton", gearArea, "ui-button-gear", UiKit.TopLeft, GearOffset, GearSize).Add(new UiButton { TabLast = true });
 
         // The panel is the shade over the whole window, so that no strip beside a notch stays lit
         // and pressable; only the board inside it keeps to the safe area.
@@ -75,26 +77,53 @@ public static class SettingsPopupKit
 
         var holder = scene.Create("SettingPopup");
         holder.Add(popup);
-        AddShortcuts(scene, holder, popupCanvas, popup);
+        holder.Add(new SettingsShortcuts { Popup = popup });
+        holder.Add(new BackKey { Popup = popup });
+        holder.Add(new TabSuggestion { LeaveOut = open.Owner });
+        AddMuteSigns(scene, holder, popupCanvas, gearArea, board);
         AddIdleHint(scene, holder, open.Owner);
-        var door = holder.Add(new GrownUpsDoor());
-        scene.Button("GrownUpsButton", board, "ui-button-info", new Vector2(0f, 0f), new Vector2(110, 110), new Vector2(130, 130), door.Open, "GrownUpsDoor.Open");
+        AddGrownUpsDoor(scene, holder, board);
         return holder;
     }
 
-    // Escape, M and the window's focus, and the sign that shows what M did, top-centre over the game.
-    private static void AddShortcuts(Scene scene, SceneObject holder, SceneObject popupCanvas, SettingPopup popup)
+    // The labelled plate at the board's foot, left of the home button.
+    private static void AddGrownUpsDoor(Scene scene, SceneObject holder, SceneObject board)
+    {
+        var door = holder.Add(new GrownUpsDoor());
+        scene.GrownUpsPlate("GrownUpsButton", board, UiKit.BottomLeft, new Vector2(215, 80), door.Open, "GrownUpsDoor.Open");
+    }
+
+    // The sign that shows what M did, top-centre over the game; while muted, a small one in the
+    // corner facing the gear, and in the popup a badge by the sound and music switches and a note
+    // that brings the sound back.
+    private static void AddMuteSigns(Scene scene, SceneObject holder, SceneObject popupCanvas, SceneObject gearArea, SceneObject board)
     {
         var sign = scene.Element("MuteSign", popupCanvas, new Vector2(0.5f, 1f), new Vector2(0, -130), new Vector2(170, 170));
         var image = sign.Add(new UiImage { PreserveAspect = true, RaycastTarget = false });
-        holder.Add(new SettingsShortcuts
+        var corner = scene.Image("MutedCornerSign", gearArea, "ui-mute-badge", UiKit.TopRight, new Vector2(-85, -85), new Vector2(100, 100));
+        corner.Require<UiImage>().RaycastTarget = false;
+        var signs = holder.Add(new MuteSigns
         {
-            Popup = popup,
             MuteSign = sign,
             MuteSignImage = image,
             MutedSprite = scene.Sprites.Get("ui-label-sound-off"),
             SoundSprite = scene.Sprites.Get("ui-label-sound-on"),
+            CornerSign = corner,
         });
+
+        var volumeBadge = scene.Image("VolumeMutedSign", board, "ui-mute-badge", UiKit.Centre, new Vector2(395, 190), new Vector2(90, 90));
+        var musicBadge = scene.Image("MusicMutedSign", board, "ui-mute-badge", UiKit.Centre, new Vector2(395, 10), new Vector2(90, 90));
+        volumeBadge.Require<UiImage>().RaycastTarget = false;
+        musicBadge.Require<UiImage>().RaycastTarget = false;
+        // Under the board, where its words have room in every language: the board's corners are the home
+        // button's and the grown-ups' plate's.
+        var note = scene.Element("MutedNote", board, new Vector2(0.5f, 0f), new Vector2(0, -72), new Vector2(900, 112));
+        note.Add(new UiImage { Color = Rgba.FromHex("#2E2A36").WithAlpha(0.85f) });
+        note.Add(new UiButton()).OnClick(signs.Unmute, "MuteSigns.Unmute");
+        scene.Image("MutedNoteSign", note, "ui-mute-badge", UiKit.Centre, new Vector2(-385, 0), new Vector2(76, 76)).Require<UiImage>().RaycastTarget = false;
+        var noteText = scene.Text("MutedNoteText", note, Texts.Of(scene)[TextKey.MutedNote], UiKit.Centre, new Vector2(40, 0), new Vector2(780, 104), 30f);
+        noteText.Color = Rgba.FromHex("#FFF8E8");
+        signs.PopupSigns = [volumeBadge, musicBadge, note];
     }
 
     /// <summary>Draw order of the hint's hand: over the scene's own buttons, under the settings popup.</summary>
