@@ -235,7 +235,7 @@ public class ParentalGateTests
         // The next pause is twice as long; a grown-up who gets through starts clean again.
         Enter(host, WrongFor(GateFixture.Gate(host)));
         Enter(host, WrongFor(GateFixture.Gate(host)));
-        Assert.Equal("30 s", GateFixture.Gate(host).PauseText.Text);
+        Assert.Equal("30\u00A0s", GateFixture.Gate(host).PauseText.Text);
         host.RunSeconds(30.1f);
         GateFixture.Pass(host);
         Assert.Equal(0, passes());
