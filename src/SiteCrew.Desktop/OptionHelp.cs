@@ -1,3 +1,5 @@
+using SiteCrew.Game;
+using SiteCrew.Game.Jobs;
 using SiteCrew.Game.Languages;
 
 namespace SiteCrew.Desktop;
@@ -9,9 +11,11 @@ public readonly record struct OptionLine(string Option, string Text);
 public static class OptionHelp
 {
     /// <summary>The scenes --scene opens, in the game's order, then the window check.</summary>
-    public const string SceneNames = "MainMenu, LoadingMenu, OfficeScene, BuildingConstruction, BuildingConstruction2, MetalConstruction, PackagePickUp, RoadRenovationScene, WallRenovationScene, TimeToRest, or Demo (a small window check)";
+    public static string SceneNames { get; } = SceneNamesOf(JobTable.Game);
 
-    public static readonly OptionLine[] Game =
+    public static readonly OptionLine[] Game = GameLines(JobTable.Game);
+
+    public static OptionLine[] GameLines(JobTable jobs) =>
     [
         new("--help", "show the options and exit"),
         new("--version", "show the version and exit"),
@@ -19,7 +23,7 @@ public static class OptionHelp
         new("--frames N", "quit after N frames"),
         new("--screenshot PATH", "save the last frame as a PNG file at PATH, in a folder that exists"),
         new("--size WxH", "window size in pixels (default 1280x720, at least 800x450 so that every text reads; any shape is letterboxed to 16:9)"),
-        new("--scene NAME", $"open a scene directly, for development: {SceneNames}"),
+        new("--scene NAME", $"open a scene directly, for development: {SceneNamesOf(jobs)}"),
         new("--config-dir DIR", "keep the settings file in DIR instead of the user's config folder"),
         new("--safe-area x,y,w,h", "simulate a phone's safe area (cut-outs), in window pixels"),
         new("--ads offline|demo", "ad provider: offline (the default: no ads, no network) or the house demo"),
@@ -35,10 +39,12 @@ public static class OptionHelp
         new("--visits N", "with --autoplay: stop after exactly N office visits and exit 0 (headless play gets 10 more minutes of game time for each visit on top of its 3 hours)"),
     ];
 
-    public static readonly OptionLine[] GrownUps =
+    public static readonly OptionLine[] GrownUps = GrownUpLines(JobTable.Game);
+
+    public static OptionLine[] GrownUpLines(JobTable jobs) =>
     [
         new("--kiosk", "no quitting from inside the game: the exit prompt's yes is hidden"),
-        new("--job NAME", "start straight in a job, through the loading screen: demolition, crane, metal, pickup, road or wall (or its scene name); not with --script, whose job script opens its own scene"),
+        new("--job NAME", $"start straight in a job, through the loading screen: {jobs.ShortNames} (or its scene name); not with --script, whose job script opens its own scene"),
         new("--mute", "start with all sound off (M brings it back)"),
         new("--windowed", "open in a window, whatever the last run left"),
         new("--fullscreen", "open full screen, whatever the last run left"),
@@ -58,9 +64,16 @@ public static class OptionHelp
     public static IEnumerable<OptionLine> All => Game.Concat(GrownUps).Concat(Scripted);
 
     /// <summary>The --help text.</summary>
-    public static string Usage() =>
-        "Usage: SiteCrew.Desktop [options]\n\n" + Lines(Game) + "\nFor grown-ups:\n" + Lines(GrownUps) + "\nScripted play:\n" + Lines(Scripted)
+    public static string Usage() => Usage(JobTable.Game);
+
+    /// <summary>The --help text of a game with these jobs.</summary>
+    public static string Usage(JobTable jobs) =>
+        "Usage: SiteCrew.Desktop [options]\n\n" + Lines(GameLines(jobs)) + "\nFor grown-ups:\n" + Lines(GrownUpLines(jobs)) + "\nScripted play:\n" + Lines(Scripted)
         + "\n" + string.Join('\n', Wrap(Keys, 100)) + "\n";
+
+    /// <summary>The scenes of a game with these jobs, in its order, then the window check.</summary>
+    public static string SceneNamesOf(JobTable jobs) =>
+        string.Join(", ", SiteCrewScenes.Create(jobs).Scenes.Select(static s => s.Name)) + ", or " + Demo.DemoScene.Name + " (a small window check)";
 
     /// <summary>The README's form of a line: a table row, with the bar of a choice escaped.</summary>
     public static string TableRow(OptionLine line) => $"| `{line.Option.Replace("|", "\\|", StringComparison.Ordinal)}` | {line.Text} |";

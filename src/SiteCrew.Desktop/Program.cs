@@ -5,6 +5,7 @@ using SiteCrew.Desktop.Scripted;
 using SiteCrew.Engine;
 using SiteCrew.Game;
 using SiteCrew.Game.Core;
+using SiteCrew.Game.Jobs;
 using SiteCrew.Game.Services;
 
 namespace SiteCrew.Desktop;
@@ -73,9 +74,12 @@ public static class Program
     }
 
     /// <summary>The game's scenes, plus the window demo when it is the scene asked for.</summary>
-    public static SceneRegistry CreateScenes(string? requestedScene)
+    public static SceneRegistry CreateScenes(string? requestedScene) => CreateScenes(requestedScene, JobTable.Game);
+
+    /// <summary>The scenes of the game with these jobs, plus the window demo when it is the scene asked for.</summary>
+    public static SceneRegistry CreateScenes(string? requestedScene, JobTable jobs)
     {
-        var scenes = SiteCrewScenes.Create();
+        var scenes = SiteCrewScenes.Create(jobs);
         if (requestedScene == DemoScene.Name && scenes.Find(DemoScene.Name) is null)
         {
             scenes.Add(DemoScene.Name, DemoScene.Build);

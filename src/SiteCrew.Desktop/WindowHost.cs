@@ -156,7 +156,7 @@ public static unsafe class WindowHost
     {
         var muted = false;
         var loading = true;
-        var input = new InputMapper();
+        var input = new InputMapper(new RaylibInputDevices());
         var drawList = new DrawList();
         runtime.Boot(options.Scene);
         var frames = 0;
@@ -261,13 +261,13 @@ public static unsafe class WindowHost
         return exitCode;
     }
 
+    /// <summary>Whether the real mouse and keys go into the game: not while a script or the attract mode plays them.</summary>
+    public static bool ReadsDevices(IFrameDriver? driver) => driver is not { OwnsInput: true };
+
     /// <summary>
     /// The game time of one frame: the real frame time for a person at the window; a fixed 1/60 s when a
     /// driver plays (scripts, autoplay, recording), so that a script plays the same here as headless.
     /// </summary>
-    /// <summary>Whether the real mouse and keys go into the game: not while a script or the attract mode plays them.</summary>
-    public static bool ReadsDevices(IFrameDriver? driver) => driver is not { OwnsInput: true };
-
     public static float FrameSeconds(IFrameDriver? driver, bool first) =>
         driver is not null || first ? 1f / DrivenFramesPerSecond : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
 

@@ -1,6 +1,6 @@
 using SiteCrew.Engine;
 using SiteCrew.Game.Core;
-using SiteCrew.Game.Office;
+using SiteCrew.Game.Jobs;
 
 namespace SiteCrew.Scripting;
 
@@ -8,18 +8,16 @@ namespace SiteCrew.Scripting;
 /// The attract mode: plays the whole rotation through the same script driver a test uses, by
 /// pointer input only. In the main menu it accepts the privacy notice and presses play; in the
 /// office it taps the offered job's cloud; in any scene that has a built-in script it plays that
-/// script, each time the scene opens (a job of two scenes plays one after the other), and it leaves
-/// a job still under construction through its office button. It stops after the set number of
+/// script, each time the scene opens (a job of two scenes plays one after the other). It stops after the set number of
 /// office visits (a visit: arriving in the office and playing the job it offers). A job's script
 /// follows the job out into the next scenes, so every line of it is checked; the next scene's own
 /// script starts once it has ended.
 /// </summary>
 public sealed class AutoplayBot : IPlayDriver
 {
-    /// <summary>The office's job clouds (by their icons, from the office's own job table), one of which shows the job on offer.</summary>
-    private static readonly string[] OfficeClouds = [.. OfficeScript.Jobs.Select(static j => j.Icon)];
+    /// <summary>The office's job clouds (by their icons, from the job table), one of which shows the job on offer.</summary>
+    private static readonly string[] OfficeClouds = [.. JobTable.Game.Rotation.Select(static j => j.Cloud!.Value.Icon)];
 
-    private const string PlaceholderButton = "button:PlaceholderScene.MoveOffice";
     private const string CloseAdButton = "button:MobAdsNetwork.CloseInterstitial";
     private const int StuckFrames = 60 * 60 * 5;
 
@@ -232,11 +230,6 @@ public sealed class AutoplayBot : IPlayDriver
             return play;
         }
 
-        if (Resolves(runtime, PlaceholderButton))
-        {
-            return Once($"placeholder {scene}", $"wait 1.5\nclick {PlaceholderButton}\n");
-        }
-
         if (scene == SceneNames.MainMenu)
         {
             return Once("main menu", FrontDoor);
@@ -280,7 +273,7 @@ public sealed class AutoplayBot : IPlayDriver
     private ScriptDriver Script(string source, string text) => new(ScriptParser.Parse(text, source), _settings);
 
     private static bool Resolves(Runtime runtime, string target) =>
-        TargetResolver.TryResolve(runtime, TargetSpec.Parse(target, 0), out var found, out _) && found!.IsPresent;
+        TargetResolver.TryResolve(runtime, TargetRef.Parse(target, 0), out var found, out _) && found!.IsPresent;
 
     private void Stop(int exitCode, string? failure)
     {

@@ -143,7 +143,7 @@ public sealed class Runtime
     public void Step(float frameSeconds)
     {
         Time.BeginFrame(frameSeconds);
-        Input.BeginFrame(Time.UnscaledDeltaTime, Screen);
+        Input.BeginFrame(Time.UnscaledDeltaTime, Screen, Pointer.Held is not null);
         JoinNewBehaviours();
         StartBehaviours();
         Pointer.Route();

@@ -18,7 +18,7 @@ public sealed class AboutPage : GrownUpOverlay
     {
         var page = new AboutPage();
         var scene = runtime.ActiveScene;
-        var (canvas, board) = OverlayKit.Open(scene, "AboutPage", new Vector2(1300, 820), page.Close, "AboutPage.Close");
+        var (canvas, board) = OverlayKit.Open(scene, "AboutPage", new Vector2(1300, 820), page.Close);
         var texts = Texts.Of(runtime);
         scene.Text("AboutTitle", board, texts[TextKey.GameName], UiKit.Centre, new Vector2(0, 255), new Vector2(1100, 100), 72f);
         var text = $"{texts.Format(TextKey.AboutVersion, GameInfo.Version)}\n{texts[TextKey.AboutLicence]}\n\n{texts[TextKey.AboutRate]}\n{GameInfo.StoreAddress(runtime)}\n\n{texts[TextKey.AboutNoAddress]}";

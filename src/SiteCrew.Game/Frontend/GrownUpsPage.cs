@@ -4,6 +4,7 @@ using SiteCrew.Engine.UI;
 using SiteCrew.Game.Content.Kit;
 using SiteCrew.Game.Core;
 using SiteCrew.Game.Languages;
+using System.Runtime.CompilerServices;
 
 namespace SiteCrew.Game.Frontend;
 
@@ -29,13 +30,13 @@ public sealed class GrownUpsPage : GrownUpOverlay
     {
         var page = new GrownUpsPage();
         var scene = runtime.ActiveScene;
-        var (canvas, board) = OverlayKit.Open(scene, "GrownUpsPage", new Vector2(1300, 960), page.Close, "GrownUpsPage.Close");
+        var (canvas, board) = OverlayKit.Open(scene, "GrownUpsPage", new Vector2(1300, 960), page.Close);
         page.TitleText = scene.Text("GrownUpsTitle", board, "", UiKit.Centre, new Vector2(0, 310), new Vector2(1000, 80), 60f);
-        page.CalmText = Row(scene, board, "CalmButton", 210, page.ToggleCalm, "GrownUpsPage.ToggleCalm");
-        page.CarryText = Row(scene, board, "CarryButton", 106, page.ToggleCarry, "GrownUpsPage.ToggleCarry");
-        page.LimitText = Row(scene, board, "LimitButton", 2, page.NextLimit, "GrownUpsPage.NextLimit");
-        page.SoundText = Row(scene, board, "SoundButton", -102, page.ToggleMute, "GrownUpsPage.ToggleMute");
-        page.LanguageText = Row(scene, board, "LanguageButton", -206, page.NextLanguage, "GrownUpsPage.NextLanguage");
+        page.CalmText = Row(scene, board, "CalmButton", 210, page.ToggleCalm);
+        page.CarryText = Row(scene, board, "CarryButton", 106, page.ToggleCarry);
+        page.LimitText = Row(scene, board, "LimitButton", 2, page.NextLimit);
+        page.SoundText = Row(scene, board, "SoundButton", -102, page.ToggleMute);
+        page.LanguageText = Row(scene, board, "LanguageButton", -206, page.NextLanguage);
         page.NoteText = scene.Text("GrownUpsNote", board, "", UiKit.Centre, new Vector2(0, -335), new Vector2(1120, 160), 32f);
         page.ShowOn(canvas);
         page.Show(runtime);
@@ -89,11 +90,11 @@ public sealed class GrownUpsPage : GrownUpOverlay
         NoteText.Text = texts[TextKey.GrownUpsNote];
     }
 
-    private static UiText Row(Scene scene, SceneObject board, string name, float y, Action click, string binding)
+    private static UiText Row(Scene scene, SceneObject board, string name, float y, Action click, [CallerArgumentExpression(nameof(click))] string written = "")
     {
         var button = scene.Element(name, board, UiKit.Centre, new Vector2(0, y), new Vector2(960, 92));
         button.Add(new UiImage { Color = Rgba.FromHex("#FFC23C") });
-        button.Add(new UiButton()).OnClick(click, binding);
+        button.Add(new UiButton()).OnClick(click, BindingName.Of(click, written));
         return scene.Text(name + "Text", button, "", UiKit.Centre, Vector2.Zero, new Vector2(930, 88), 44f);
     }
 }

@@ -42,11 +42,11 @@ public static class MainMenuScene
         var privacy = controller.Add(new ConcentAndPolicy { consentPanel = consentPanel, privacyPanel = privacyPanel });
         var exitAudio = scene.Create("ExitButtonAudio", controller).Add(new AudioSource());
 
-        var play = scene.Button("PlayButton", area, "ui-button-play", UiKit.Centre, new Vector2(0, -175), new Vector2(340, 340), menu.PlayFunction, "MainMenu.PlayFunction");
+        var play = scene.Button("PlayButton", area, "ui-button-play", UiKit.Centre, new Vector2(0, -175), new Vector2(340, 340), menu.PlayFunction);
         play.Owner.Add(new Animator().AddState("Idle", AnimationClip.Pulse(0.05f, 1.3f)));
-        var rate = scene.Button("RateButton", area, "ui-button-star", UiKit.BottomRight, new Vector2(-150, 150), new Vector2(200, 200), menu.RateUsButton, "MainMenu.RateUsButton");
+        var rate = scene.Button("RateButton", area, "ui-button-star", UiKit.BottomRight, new Vector2(-150, 150), new Vector2(200, 200), menu.RateUsButton);
         rate.Owner.Add(new Animator().AddState("Idle", AnimationClip.Wiggle(6f, 1.8f)));
-        scene.Button("PrivacyButton", area, "ui-button-info", UiKit.BottomLeft, new Vector2(105, 105), new Vector2(120, 120), privacy.ShowPrivacy, "ConcentAndPolicy.ShowPrivacy");
+        scene.Button("PrivacyButton", area, "ui-button-info", UiKit.BottomLeft, new Vector2(105, 105), new Vector2(120, 120), privacy.ShowPrivacy);
 
         var popup = scene.AddSettingsPopup(canvas);
 
@@ -60,17 +60,17 @@ public static class MainMenuScene
             buttonClickSound = SoundLibrary.Get("ExitClick"),
             SettingPannal = popup.Require<SettingPopup>().SettingPanelPopup,
         });
-        var yes = scene.Button("ExitYesButton", exitBoard, "ui-button-tick", UiKit.Centre, new Vector2(-200, -165), new Vector2(210, 210), exit.YesButton, "ExitPopUp.YesButton");
+        var yes = scene.Button("ExitYesButton", exitBoard, "ui-button-tick", UiKit.Centre, new Vector2(-200, -165), new Vector2(210, 210), exit.YesButton);
 
         // In a kiosk nobody quits from inside the game: the prompt keeps only its cross, and asks nothing.
         yes.Owner.SetActive(!HostChoices.Kiosk);
         question.Owner.SetActive(!HostChoices.Kiosk);
-        scene.Button("ExitNoButton", exitBoard, "ui-button-cross", UiKit.Centre, new Vector2(200, -165), new Vector2(210, 210), exit.NoButton, "ExitPopUp.NoButton");
+        scene.Button("ExitNoButton", exitBoard, "ui-button-cross", UiKit.Centre, new Vector2(200, -165), new Vector2(210, 210), exit.NoButton);
 
-        var ok = scene.Button("PrivacyOkButton", privacyBoard, "ui-button-tick", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(200, 200), privacy.PrivacyOkay, "ConcentAndPolicy.PrivacyOkay");
+        var ok = scene.Button("PrivacyOkButton", privacyBoard, "ui-button-tick", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(200, 200), privacy.PrivacyOkay);
         controller.Add(new FirstPointer { Play = play.Owner, PrivacyPanel = privacyPanel, PrivacyOk = ok.Owner });
-        scene.Button("ConsentAcceptButton", consentBoard, "ui-button-tick", UiKit.Centre, new Vector2(-170, -150), new Vector2(190, 190), privacy.Accept, "ConcentAndPolicy.Accept");
-        scene.Button("ConsentDeclineButton", consentBoard, "ui-button-cross", UiKit.Centre, new Vector2(170, -150), new Vector2(190, 190), privacy.Decline, "ConcentAndPolicy.Decline");
+        scene.Button("ConsentAcceptButton", consentBoard, "ui-button-tick", UiKit.Centre, new Vector2(-170, -150), new Vector2(190, 190), privacy.Accept);
+        scene.Button("ConsentDeclineButton", consentBoard, "ui-button-cross", UiKit.Centre, new Vector2(170, -150), new Vector2(190, 190), privacy.Decline);
     }
 
     private static void BuildBackdrop(Scene scene)

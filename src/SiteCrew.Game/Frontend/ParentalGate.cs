@@ -60,7 +60,7 @@ public sealed class ParentalGate : GrownUpOverlay
 
         var scene = runtime.ActiveScene;
         var gate = new ParentalGate { _passed = passed, _texts = GrownUpCheckTexts.For(runtime) };
-        var (canvas, board) = OverlayKit.Open(scene, "ParentalGate", new Vector2(1300, 880), gate.Close, "ParentalGate.Close");
+        var (canvas, board) = OverlayKit.Open(scene, "ParentalGate", new Vector2(1300, 880), gate.Close);
         scene.Image("GatePadlock", board, "ui-icon-padlock", UiKit.Centre, new Vector2(-290, 290), new Vector2(90, 90)).Require<UiImage>().RaycastTarget = false;
         scene.Text("GateTitle", board, gate._texts.Label, UiKit.Centre, new Vector2(40, 290), new Vector2(560, 76), 58f);
 

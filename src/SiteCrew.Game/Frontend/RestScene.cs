@@ -43,7 +43,7 @@ public static class RestScene
 
         var rest = scene.Create("TimeToRest").Add(new TimeToRest());
         rest.Owner.Add(new BackKey());
-        scene.GrownUpsPlate("RestGrownUpsButton", canvas, UiKit.BottomRight, new Vector2(-210, 90), rest.AskAGrownUp, "TimeToRest.AskAGrownUp");
+        scene.GrownUpsPlate("RestGrownUpsButton", canvas, UiKit.BottomRight, new Vector2(-210, 90), rest.AskAGrownUp);
     }
 }
 
