@@ -94,6 +94,9 @@ public static unsafe class WindowHost
             ApplyGrownUpOptions(options, settings);
 
             var cache = new AssetCache(CacheFolder.Default(), Warn);
+
+            // What a start killed while filling the cache left behind goes, off the frame.
+            _ = Task.Run(cache.RemoveStaleTemporaries);
             SetIcon(cache, Warn);
             var sprites = early.Sprites.Result;
             textures = new SpriteTextures(sprites, cache, Warn);
