@@ -17,10 +17,14 @@ namespace SiteCrew.Scripting;
 public sealed class AutoplayBot : IPlayDriver
 {
     /// <summary>The office's job clouds (by their icons, from the office's own job table), one of which shows the job on offer.</summary>
-    private static readonly string[] OfficeClouds = [.. OfficeScript.Jobs.Select(static j => j.Icon)];
+    private static readonly (string Name, TargetSpec Target)[] OfficeClouds = [.. OfficeScript.Jobs.Select(static j => (j.Icon, TargetSpec.Parse(j.Icon, 0)))];
 
     private const string PlaceholderButton = "button:PlaceholderScene.MoveOffice";
     private const string CloseAdButton = "button:MobAdsNetwork.CloseInterstitial";
+
+    // Targets are parsed once; the close button is looked for only while an ad is up.
+    private static readonly TargetSpec CloseAdTarget = TargetSpec.Parse(CloseAdButton, 0);
+    private static readonly TargetSpec PlaceholderTarget = TargetSpec.Parse(PlaceholderButton, 0);
     private const int StuckFrames = 60 * 60 * 5;
 
     private readonly IReadOnlyDictionary<string, ScriptProgram> _jobs;
@@ -130,7 +134,7 @@ public sealed class AutoplayBot : IPlayDriver
 
     private bool ClosingAd(Runtime runtime)
     {
-        if (_closingAd is null && Resolves(runtime, CloseAdButton))
+        if (_closingAd is null && Game.Services.MobAdsNetwork.instance is { InterstitialShowing: true } && Resolves(runtime, CloseAdTarget))
         {
             _closingAd = Script("closing an ad", $"wait 1\nclick {CloseAdButton}\nframes 1\n");
         }
@@ -223,7 +227,7 @@ public sealed class AutoplayBot : IPlayDriver
             return play;
         }
 
-        if (Resolves(runtime, PlaceholderButton))
+        if (Resolves(runtime, PlaceholderTarget))
         {
             return Once($"placeholder {scene}", $"wait 1.5\nclick {PlaceholderButton}\n");
         }
@@ -236,8 +240,15 @@ public sealed class AutoplayBot : IPlayDriver
         if (scene == SceneNames.OfficeScene)
         {
             // The worker walks in first; tap the cloud once it is showing, and again if the office was not ready.
-            var cloud = OfficeClouds.FirstOrDefault(c => Resolves(runtime, c));
-            return cloud is null ? null : Script($"office {cloud}", $"wait 0.5\ntap {cloud}\nwait 1\n");
+            foreach (var (cloud, target) in OfficeClouds)
+            {
+                if (Resolves(runtime, target))
+                {
+                    return Script($"office {cloud}", $"wait 0.5\ntap {cloud}\nwait 1\n");
+                }
+            }
+
+            return null;
         }
 
         Abort($"no built-in play for scene {scene}");
@@ -270,8 +281,8 @@ public sealed class AutoplayBot : IPlayDriver
 
     private ScriptDriver Script(string source, string text) => new(ScriptParser.Parse(text, source), _settings);
 
-    private static bool Resolves(Runtime runtime, string target) =>
-        TargetResolver.TryResolve(runtime, TargetSpec.Parse(target, 0), out var found, out _) && found!.IsPresent;
+    private static bool Resolves(Runtime runtime, TargetSpec target) =>
+        TargetResolver.TryResolve(runtime, target, out var found, out _) && found!.IsPresent;
 
     private void Stop(int exitCode, string? failure)
     {
