@@ -100,7 +100,7 @@ public static unsafe class WindowHost
             SetIcon(cache, Warn);
             var sprites = early.Sprites.Result;
             textures = new SpriteTextures(sprites, cache, Warn);
-            textures.LoadAll(new ScreenInfo(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Viewport.Height);
+            textures.SizeFor(new ScreenInfo(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Viewport.Height);
             audio.StartLoading(AllGameClips(), cache, RecipeVersion());
             var device = new DesktopDevice(log.Line);
             var runtime = new Runtime(
@@ -148,6 +148,7 @@ public static unsafe class WindowHost
         var input = new InputMapper();
         var drawList = new DrawList();
         runtime.Boot(options.Scene);
+        var shown = KeepSprites(runtime, textures, null);
         var frames = 0;
         var exitCode = Program.ExitOk;
         var first = true;
@@ -181,6 +182,7 @@ public static unsafe class WindowHost
                 runtime.Step(FrameSeconds(driver, first));
                 slowest.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds, scene, runtime.ActiveScene);
                 driver?.AfterFrame(runtime);
+                shown = KeepSprites(runtime, textures, shown);
             }
 
             first = false;
@@ -212,10 +214,13 @@ public static unsafe class WindowHost
             textures.AfterFrame();
             if (loading && textures.Pending == 0 && audio.Pending == 0)
             {
-                // Every picture and sound is where it plays from: what held them on the way is free.
+                // Every picture and sound is where it plays from: what held them on the way is free,
+                // and so is what the last scene's textures held.
                 loading = false;
                 NativeHeap.GiveBackFreed();
             }
+
+            loading |= textures.Pending > 0;
 
             if (last)
             {
@@ -234,6 +239,18 @@ public static unsafe class WindowHost
         }
 
         return exitCode;
+    }
+
+    // A new scene keeps its own pictures and the next one's; the last scene's go.
+    private static Engine.Scene KeepSprites(Runtime runtime, SpriteTextures textures, Engine.Scene? shown)
+    {
+        var scene = runtime.ActiveScene;
+        if (!ReferenceEquals(scene, shown))
+        {
+            textures.Keep(SceneSprites.KeptFor(scene.Name, Game.Core.LoadingMenuscene._nameOfscene is { Length: > 0 } target ? target : null));
+        }
+
+        return scene;
     }
 
     /// <summary>
