@@ -24,6 +24,12 @@ public static unsafe class WindowHost
     private const float MaxFrameSeconds = 0.1f;
     private const int DrivenFramesPerSecond = 60;
 
+    /// <summary>
+    /// The window's flags. No MSAA: sprites are premultiplied and mipmapped, so their edges are smooth
+    /// already; measured under software GL it only cost 70 ms of start-up and 27 MB.
+    /// </summary>
+    public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+
     public static string IconPath => Path.Combine(AppContext.BaseDirectory, "assets", "icon", "site-crew.svg");
 
     /// <param name="settings">The settings a driven run plays with; null keeps them in the settings file.</param>
@@ -52,9 +58,7 @@ public static unsafe class WindowHost
 
         Raylib.SetTraceLogLevel(options.Log ? TraceLogLevel.Warning : TraceLogLevel.Error);
 
-        // No MSAA: sprites are premultiplied and mipmapped, so their edges are smooth already; measured
-        // under software GL it only cost 70 ms of start-up and 27 MB.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(WindowFlags);
         var (width, height) = ReadableWindow.AtLeast(options.Width, options.Height);
         if ((width, height) != (options.Width, options.Height))
         {
@@ -153,8 +157,10 @@ public static unsafe class WindowHost
         var exitCode = Program.ExitOk;
         var first = true;
         var slowest = new SlowestFrames();
+        var allocations = new PlayAllocationMeter();
         while (!Raylib.WindowShouldClose())
         {
+            allocations.BeforeFrame(runtime);
             var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (w != runtime.Screen.Width || h != runtime.Screen.Height)
             {
@@ -221,6 +227,7 @@ public static unsafe class WindowHost
             }
 
             loading |= textures.Pending > 0;
+            allocations.AfterFrame(runtime, loading || audio.Pending > 0);
 
             if (last)
             {
@@ -236,6 +243,7 @@ public static unsafe class WindowHost
         if (options.Log)
         {
             Console.Error.WriteLine($"Site Crew: slowest frame update {slowest.Any:F2} ms, {slowest.InPlay:F2} ms in play (not building or starting a scene), in {frames} frames.");
+            Console.Error.WriteLine(allocations.Summary());
         }
 
         return exitCode;

@@ -1,3 +1,4 @@
+using SiteCrew.Engine.Rendering;
 using SiteCrew.Game.Core;
 
 namespace SiteCrew.Desktop.Rendering;
@@ -47,7 +48,10 @@ public static class SceneSprites
         return [.. Always, .. OwnOf(scene), .. OwnOf(next)];
     }
 
-    /// <summary>Whether a sprite (by its name and folder) is among <paramref name="kept"/>.</summary>
-    public static bool Matches(IReadOnlySet<string> kept, string name, string? folder) =>
-        kept.Contains(name) || (folder is not null && kept.Contains(folder));
+    /// <summary>What the scene itself draws: its own sprites and those drawn everywhere.</summary>
+    public static HashSet<string> DrawnIn(string scene) => [.. Always, .. OwnOf(scene)];
+
+    /// <summary>Whether a sprite (by its name or its folder) is among <paramref name="kept"/>.</summary>
+    public static bool Matches(IReadOnlySet<string> kept, SpriteCatalog catalog, string name) =>
+        kept.Contains(name) || (catalog.FolderOf(name) is { } folder && kept.Contains(folder));
 }

@@ -61,7 +61,7 @@ public sealed unsafe class SpriteTextures : IDisposable
     {
         foreach (var (sprite, entry) in _entries)
         {
-            if (!SceneSprites.Matches(kept, sprite.Name, FolderOf(sprite)))
+            if (!SceneSprites.Matches(kept, _catalog, sprite.Name))
             {
                 _letGo.Add(sprite);
             }
@@ -74,7 +74,7 @@ public sealed unsafe class SpriteTextures : IDisposable
         }
 
         _letGo.Clear();
-        Prepare(_catalog.All.Where(sprite => !_entries.ContainsKey(sprite) && SceneSprites.Matches(kept, sprite.Name, FolderOf(sprite))));
+        Prepare(_catalog.All.Where(sprite => !_entries.ContainsKey(sprite) && SceneSprites.Matches(kept, _catalog, sprite.Name)));
     }
 
     /// <summary>Whether the sprite has a texture held (uploaded or on its way).</summary>
@@ -109,8 +109,6 @@ public sealed unsafe class SpriteTextures : IDisposable
         var px = sprite.Size * SpriteCatalog.PixelsPerUnit * _scale;
         return ((int)MathF.Ceiling(px.X), (int)MathF.Ceiling(px.Y));
     }
-
-    private string? FolderOf(Sprite sprite) => _catalog.PathOf(sprite.Name) is { } path ? Path.GetFileName(Path.GetDirectoryName(path)) : null;
 
     /// <summary>Waits until every sprite is uploaded (checks, measurements).</summary>
     public void FinishLoading()

@@ -31,13 +31,12 @@ public sealed class SceneSpritesTests
             h.Runtime.BuildDrawList(list);
             var scene = h.SceneName;
             scenes.Add(scene);
-            var own = new HashSet<string>([.. SceneSprites.Always, .. SceneSprites.OwnOf(scene)], StringComparer.Ordinal);
+            var own = SceneSprites.DrawnIn(scene);
             foreach (var command in list.World.Concat(list.Ui).Concat(list.WorldEffects))
             {
-                if (command.Sprite is { } sprite && catalog.PathOf(sprite.Name) is { } path)
+                if (command.Sprite is { } sprite && catalog.FolderOf(sprite.Name) is { } folder)
                 {
-                    var folder = Path.GetFileName(Path.GetDirectoryName(path))!;
-                    if (!SceneSprites.Matches(own, sprite.Name, folder) && !OnDemand.Contains(folder))
+                    if (!SceneSprites.Matches(own, catalog, sprite.Name) && !OnDemand.Contains(folder))
                     {
                         strays.Add($"{scene} draws {folder}/{sprite.Name}");
                     }
