@@ -36,7 +36,7 @@ public static class OptionHelp
     public static readonly OptionLine[] GrownUps =
     [
         new("--kiosk", "no quitting from inside the game: the exit prompt's yes is hidden"),
-        new("--job NAME", "start straight in a job, through the loading screen: demolition, crane, metal, pickup, road or wall (or its scene name)"),
+        new("--job NAME", "start straight in a job, through the loading screen: demolition, crane, metal, pickup, road or wall (or its scene name); not with --script, whose job script opens its own scene"),
         new("--mute", "start with all sound off (M brings it back)"),
         new("--windowed", "open in a window, whatever the last run left"),
         new("--fullscreen", "open full screen, whatever the last run left"),

@@ -33,7 +33,8 @@ public static unsafe class WindowHost
     public static string IconPath => Path.Combine(AppContext.BaseDirectory, "assets", "icon", "site-crew.svg");
 
     /// <param name="settings">The settings a driven run plays with; null keeps them in the settings file.</param>
-    public static int Run(DesktopOptions options, SceneRegistry scenes, IFrameDriver? driver = null, ISettingsStore? settings = null)
+    /// <param name="reader">Sees each drawn frame's pixels (the flash bench); null for play.</param>
+    public static int Run(DesktopOptions options, SceneRegistry scenes, IFrameDriver? driver = null, ISettingsStore? settings = null, IFrameReader? reader = null)
     {
         var log = new GameLog();
         if (options.Log)
@@ -128,7 +129,7 @@ public static unsafe class WindowHost
 
             // Also a scene opened directly (--scene) plays with the grown-ups' choices.
             Game.Frontend.GrownUpSettings.Apply(runtime);
-            var code = Loop(options, runtime, renderer, textures, audio, driver, window);
+            var code = Loop(options, runtime, renderer, textures, audio, driver, window, reader);
             if (driver is null)
             {
                 window.Placement.Save(settings);
@@ -145,7 +146,7 @@ public static unsafe class WindowHost
         }
     }
 
-    private static int Loop(DesktopOptions options, Runtime runtime, RaylibRenderer renderer, SpriteTextures textures, RaylibAudio audio, IFrameDriver? driver, WindowKeeper window)
+    private static int Loop(DesktopOptions options, Runtime runtime, RaylibRenderer renderer, SpriteTextures textures, RaylibAudio audio, IFrameDriver? driver, WindowKeeper window, IFrameReader? reader)
     {
         var muted = false;
         var loading = true;
@@ -199,6 +200,11 @@ public static unsafe class WindowHost
             runtime.BuildDrawList(drawList);
             Raylib.BeginDrawing();
             renderer.Draw(drawList, runtime.Camera, runtime.Screen);
+            if (reader is not null)
+            {
+                ReadBack(reader);
+            }
+
             if (driver?.PendingScreenshot is { } requested)
             {
                 var error = Capture(requested);
@@ -270,6 +276,20 @@ public static unsafe class WindowHost
 
     public static float FrameSeconds(IFrameDriver? driver, bool first) =>
         driver is not null || first ? 1f / DrivenFramesPerSecond : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
+
+    private static void ReadBack(IFrameReader reader)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            reader.FrameDrawn(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
 
     /// <summary>Saves what has been drawn so far this frame as an image; null on success, else why not.</summary>
     private static string? Capture(string path)

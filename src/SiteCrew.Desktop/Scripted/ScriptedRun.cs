@@ -1,4 +1,5 @@
 using SiteCrew.Desktop.Platform;
+using SiteCrew.Desktop.Rendering;
 using SiteCrew.Engine.Settings;
 using SiteCrew.Scripting;
 
@@ -13,7 +14,8 @@ public static class ScriptedRun
 {
     public static int Run(DesktopOptions options) => Run(options, Console.Out, Console.Error);
 
-    public static int Run(DesktopOptions options, TextWriter output, TextWriter errors)
+    /// <param name="reader">Sees each frame drawn in the window (the flash bench); null for play.</param>
+    public static int Run(DesktopOptions options, TextWriter output, TextWriter errors, IFrameReader? reader = null)
     {
         if (Refusal(options) is { } refusal)
         {
@@ -56,7 +58,7 @@ public static class ScriptedRun
             int code;
             try
             {
-                code = WindowHost.Run(options with { Seed = session.Seed }, scenes, session.Driver, fresh);
+                code = WindowHost.Run(options with { Seed = session.Seed }, scenes, session.Driver, fresh, reader);
             }
             catch (Exception e)
             {
@@ -83,6 +85,13 @@ public static class ScriptedRun
         if (options.Script is { } script && options.Record is { } record && SamePath(script, record))
         {
             return "--record would write over the script being played; give the recording another name.";
+        }
+
+        // A job script opens its own scene and checks it from its first line; through --job the
+        // loading screen would still be showing then.
+        if (options.Script is not null && options.Job is not null)
+        {
+            return "--job and --script do not go together: a job's script opens its own scene (give --script FILE alone).";
         }
 
         if (options.Visits is not null && !options.Autoplay)

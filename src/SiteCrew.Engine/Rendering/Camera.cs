@@ -10,10 +10,23 @@ public sealed class Camera
 {
     public const float HalfHeight = 5f;
 
+    /// <summary>
+    /// How often a shake turns back within its run. A jolt to a new place every frame reads as
+    /// flashing (eight opposing changes in 150 ms); three turns and a start one second after the
+    /// last keep any second of the picture within three flashes.
+    /// </summary>
+    public const int ShakeTurns = 3;
+
+    /// <summary>The least time between the starts of two shakes; a buzz sooner joins the running one.</summary>
+    public const float ShakeSpacing = 1f;
+
     private readonly ScreenInfo _screen;
     private float _shakeLeft;
     private float _shakeDuration;
     private float _shakeStrength;
+    private float _sinceShakeStart = float.PositiveInfinity;
+    private bool _pickDirection;
+    private Vector2 _shakeDirection = Vector2.UnitX;
     private Vector2 _shakeOffset;
     private float _shakeZoom = 1f;
 
@@ -61,7 +74,11 @@ public sealed class Camera
     /// <summary>Calm mode: the picture never shakes.</summary>
     public bool Calm { get; set; }
 
-    /// <summary>Starts a short, decaying shake of the drawn picture (the desktop's stand-in for vibration); none in calm mode.</summary>
+    /// <summary>
+    /// Starts a short, decaying sway of the drawn picture (the desktop's stand-in for vibration): it
+    /// swings out and back <see cref="ShakeTurns"/> times along one line, smoothly. None in calm mode;
+    /// within <see cref="ShakeSpacing"/> of the last start it only strengthens the running one.
+    /// </summary>
     public void Shake(float seconds = 0.3f, float strength = 0.12f)
     {
         if (Calm)
@@ -69,12 +86,25 @@ public sealed class Camera
             return;
         }
 
+        if (_sinceShakeStart < ShakeSpacing)
+        {
+            if (_shakeLeft > 0)
+            {
+                _shakeStrength = Math.Max(_shakeStrength, strength);
+            }
+
+            return;
+        }
+
         _shakeDuration = _shakeLeft = seconds;
         _shakeStrength = strength;
+        _sinceShakeStart = 0f;
+        _pickDirection = true;
     }
 
     internal void Tick(float unscaledDelta, RandomSource random)
     {
+        _sinceShakeStart += unscaledDelta;
         if (_shakeLeft <= 0)
         {
             _shakeOffset = Vector2.Zero;
@@ -82,12 +112,24 @@ public sealed class Camera
             return;
         }
 
+        if (_pickDirection)
+        {
+            // Mostly sideways, as a rumble under the site feels. The last sway came home moving the
+            // other way from its line, so this one sets off that way too: no turn between the two.
+            var angle = random.Range(-0.6f, 0.6f);
+            _shakeDirection = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * -MathF.Sign(_shakeDirection.X);
+            _pickDirection = false;
+        }
+
         _shakeLeft = Math.Max(0, _shakeLeft - unscaledDelta);
-        var fade = _shakeLeft / _shakeDuration;
-        var amplitude = Math.Clamp(_shakeStrength * fade, 0f, HalfHeight / 2f);
-        _shakeOffset = new Vector2(random.Range(-1f, 1f), random.Range(-1f, 1f)) * amplitude;
+        var done = 1f - (_shakeLeft / _shakeDuration);
+        var envelope = Math.Clamp(_shakeStrength * (1f - done), 0f, HalfHeight / 2f);
+
+        // Out, across, back and home: a sine of as many half waves as turns, and the fading envelope
+        // moves the turns a little without adding any.
+        _shakeOffset = _shakeDirection * (envelope * MathF.Sin(MathF.PI * ShakeTurns * done));
 
         // The view's shorter half (its height) is the one a shift uncovers first.
-        _shakeZoom = HalfHeight / (HalfHeight - amplitude);
+        _shakeZoom = HalfHeight / (HalfHeight - envelope);
     }
 }

@@ -22,6 +22,10 @@ public sealed class LoadingMenuscene : Behaviour
 
     public LoadingMenuscene() => _full = Full;
 
+    // The scene is drawn once before it starts: show now the panel this visit will choose, so the
+    // other picture never blinks for a frame.
+    protected override void Awake() => ShowPanelOfVisit(GameManager.Instance.addcount + 1);
+
     protected override void Start()
     {
         MobAdsNetwork.instance?.ShowBanner();
@@ -50,6 +54,14 @@ public sealed class LoadingMenuscene : Behaviour
         }
 
         _filingBar.TweenFill(0.5f, 2f).SetEase(Ease.Linear).OnComplete(HalfFull);
+    }
+
+    // Whatever the network, odd visits end on the plain panel and even ones on the ad panel.
+    private void ShowPanelOfVisit(int visit)
+    {
+        var even = (visit & 1) == 0;
+        _loading.SetActive(!even);
+        _loadingAdd.SetActive(even);
     }
 
     private void HalfFull()

@@ -1,4 +1,5 @@
 using SiteCrew.Engine.Hosting;
+using SiteCrew.Engine.Rendering;
 using SiteCrew.Engine.UI;
 using SiteCrew.Game.Core;
 using SiteCrew.Tests.Frontend;
@@ -27,6 +28,30 @@ public class LoadingScreenTests
             Assert.Equal(SceneNames.LoadingMenu, host.SceneName);
             host.RunSeconds(0.2f);
             Assert.Equal(SceneNames.OfficeScene, host.SceneName);
+        }
+    }
+
+    // The scene is drawn once before its controller starts: that first picture is already the one the
+    // visit shows, so the other never blinks.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void FirstDrawnFrame_ShowsOnlyThePanelTheVisitChooses(bool online)
+    {
+        var host = GameFixture.Start();
+        host.Device.IsInternetReachable = online;
+        var list = new DrawList();
+        for (var visit = 1; visit <= 4; visit++)
+        {
+            SceneFlow.ThroughLoadingScreen(host.Runtime, SceneNames.OfficeScene);
+            host.Step();
+            Assert.Equal(SceneNames.LoadingMenu, host.SceneName);
+            host.Runtime.BuildDrawList(list);
+            var sprites = list.Ui.Select(c => c.Sprite?.Name).ToList();
+            var (shown, hidden) = visit % 2 == 0 ? ("loading-bg-ad", "loading-bg-plain") : ("loading-bg-plain", "loading-bg-ad");
+            Assert.Contains(shown, sprites);
+            Assert.DoesNotContain(hidden, sprites);
+            host.RunSeconds(4.2f);
         }
     }
 

@@ -206,6 +206,8 @@ public sealed class ScriptedRunTests : IDisposable
     [InlineData("--autoplay", "--headless", "--size", "300x200")]
     [InlineData("--autoplay", "--headless", "--screenshot", "end.png")]
     [InlineData("--autoplay", "--headless", "--safe-area", "0,0,100,100")]
+    [InlineData("--job", "wall", "--script", "x.script", "--headless")]
+    [InlineData("--job", "metal", "--script", "x.script")]
     public void BadOptions_AreRefusedWithExitTwo(params string[] args)
     {
         var (code, _, errors) = Run(args);
