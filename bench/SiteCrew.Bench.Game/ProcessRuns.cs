@@ -91,7 +91,11 @@ internal static partial class ProcessRuns
     public static double BytesInPlay(string errors) =>
         PlayBytesLine().Match(errors) is { Success: true } m ? double.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) : double.NaN;
 
-    [GeneratedRegex(@"(\d+) bytes allocated in frames of play")]
+    /// <summary>Of those, the bytes the script driver allocated, or NaN.</summary>
+    public static double DriverBytesInPlay(string errors) =>
+        PlayBytesLine().Match(errors) is { Success: true } m ? double.Parse(m.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture) : double.NaN;
+
+    [GeneratedRegex(@"(\d+) bytes allocated in frames of play, after each scene's load, (\d+) of them")]
     private static partial Regex PlayBytesLine();
 
     [GeneratedRegex(@"slowest frame update ([\d.]+) ms, ([\d.]+) ms in play")]

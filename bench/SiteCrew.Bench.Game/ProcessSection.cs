@@ -74,7 +74,10 @@ internal static partial class ProcessSection
                 foreach (var name in SiteCrew.Scripting.BuiltInScripts.Names.Where(n => n.StartsWith("jobs/", StringComparison.Ordinal) && FrameSection.FrameCounts.ContainsKey($"script {n}")))
                 {
                     var played = Start(program, prefix, ["--script", Path.Combine(RepoPaths.Root, "src", "SiteCrew.Scripting", "Scripts", name), "--log"], warm);
-                    report.Figures.Add(Figure.Of($"bytes allocated after the load frames, window, first pass, {name}", "B", [ProcessRuns.BytesInPlay(played.Errors)], "0", f => f.Max == 0));
+                    var all = ProcessRuns.BytesInPlay(played.Errors);
+                    var byDriver = ProcessRuns.DriverBytesInPlay(played.Errors);
+                    report.Figures.Add(Figure.Of($"bytes allocated after the load frames, window, first pass, {name}: whole process", "B", [all], "0", f => f.Max == 0));
+                    report.Figures.Add(Figure.Of("  the same, less the script driver's own", "B", [all - byDriver], "0", f => f.Max == 0));
                 }
 
                 // The draw comparison made every sprite (at its 1920x1080): the cache now holds all a player's would, and more.

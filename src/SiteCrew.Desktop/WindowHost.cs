@@ -181,14 +181,18 @@ public static unsafe class WindowHost
                 Raylib.SetMasterVolume(muted ? 0f : 1f);
             }
 
+            allocations.DriverStarts();
             driver?.BeforeFrame(runtime);
+            allocations.DriverEnds();
             if (driver is not { Finished: true })
             {
                 var scene = runtime.ActiveScene;
                 var started = Stopwatch.GetTimestamp();
                 runtime.Step(FrameSeconds(driver, first));
                 slowest.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds, scene, runtime.ActiveScene);
+                allocations.DriverStarts();
                 driver?.AfterFrame(runtime);
+                allocations.DriverEnds();
                 shown = KeepSprites(runtime, textures, shown);
             }
 
