@@ -30,9 +30,9 @@ public sealed unsafe class SpriteTextures : IDisposable
     private readonly List<Entry> _waiting = [];
     private readonly List<(Sprite Sprite, int Width, int Height)> _growQueue = [];
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
-    private readonly Dictionary<Sprite, (int Width, int Height)> _sizes = new(ReferenceEqualityComparer.Instance);
     private readonly List<Sprite> _letGo = [];
     private float _scale = 1f;
+    private GrownSizes? _grown;
 
     public SpriteTextures(SpriteCatalog catalog, AssetCache cache, Action<string> warn)
     {
@@ -44,11 +44,12 @@ public sealed unsafe class SpriteTextures : IDisposable
     /// <summary>Sprites still being prepared or waiting for their upload.</summary>
     public int Pending => _waiting.Count;
 
-    /// <summary>Textures held now (uploaded or on their way).</summary>
-    public int Held => _entries.Count;
-
     /// <summary>Sets the size sprites are made at, for a window whose view is <paramref name="viewHeight"/> pixels high.</summary>
-    public void SizeFor(float viewHeight) => _scale = Math.Max(0.05f, viewHeight / 1080f);
+    public void SizeFor(float viewHeight)
+    {
+        _scale = Math.Max(0.05f, viewHeight / 1080f);
+        _grown = new GrownSizes(_cache, (int)MathF.Round(viewHeight));
+    }
 
     /// <summary>Starts preparing every sprite of the catalogue (checks, measurements).</summary>
     public void LoadAll() => Prepare(_catalog.All);
@@ -77,9 +78,6 @@ public sealed unsafe class SpriteTextures : IDisposable
         Prepare(_catalog.All.Where(sprite => !_entries.ContainsKey(sprite) && SceneSprites.Matches(kept, _catalog, sprite.Name)));
     }
 
-    /// <summary>Whether the sprite has a texture held (uploaded or on its way).</summary>
-    public bool Holds(Sprite sprite) => _entries.ContainsKey(sprite);
-
     private void Prepare(IEnumerable<Sprite> sprites)
     {
         var jobs = new List<Entry>();
@@ -98,10 +96,10 @@ public sealed unsafe class SpriteTextures : IDisposable
         _ = Task.Run(() => Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = workers }, static entry => entry.Job?.TryRun()));
     }
 
-    // The size it was last made at (it grew once), else its viewBox at the window's scale.
+    // The size it grew to at this window size (in this run or an earlier one), else its viewBox at the window's scale.
     private (int Width, int Height) SizeOf(Sprite sprite)
     {
-        if (_sizes.TryGetValue(sprite, out var size))
+        if (_grown is not null && _grown.TryGet(sprite.Name, out var size))
         {
             return size;
         }
@@ -176,7 +174,7 @@ public sealed unsafe class SpriteTextures : IDisposable
         for (var i = 0; i < _growQueue.Count; i++)
         {
             var (sprite, w, h) = _growQueue[i];
-            _sizes[sprite] = (w, h);
+            _grown?.Set(sprite.Name, w, h);
             Upload(Schedule(sprite, w, h));
         }
 
@@ -185,6 +183,7 @@ public sealed unsafe class SpriteTextures : IDisposable
 
     public void Dispose()
     {
+        _grown?.Save();
         foreach (var entry in _entries.Values)
         {
             Free(entry);

@@ -199,6 +199,22 @@ public sealed class AssetCacheTests() : TemporaryFolder("cache")
         return await task;
     }
 
+    [Fact]
+    public void GrownSizes_AreKeptForTheNextStartAtTheSameWindowSize_AndADamagedListIsDropped()
+    {
+        var cache = new AssetCache(Folder);
+        var sizes = new GrownSizes(cache, 720);
+        sizes.Set("ui-hint-hand", 125, 125);
+        sizes.Save();
+
+        Assert.True(new GrownSizes(cache, 720).TryGet("ui-hint-hand", out var kept));
+        Assert.Equal((125, 125), kept);
+        Assert.False(new GrownSizes(cache, 1080).TryGet("ui-hint-hand", out _));
+
+        Flip(Assert.Single(Directory.GetFiles(Folder)), 3);
+        Assert.False(new GrownSizes(cache, 720).TryGet("ui-hint-hand", out _));
+    }
+
     private string Touch(string name)
     {
         var path = Path.Combine(Folder, name);
