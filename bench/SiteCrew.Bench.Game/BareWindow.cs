@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using SiteCrew.Desktop.Caching;
+using SiteCrew.Desktop.Platform;
 using SiteCrew.Desktop.Rendering;
 using SiteCrew.Engine.Rendering;
 
@@ -29,7 +30,7 @@ internal static class BareWindow
         var scale = 720f / 1080f;
         var first = SiteCrew.Game.SiteCrewScenes.Create().Scenes[0].Name;
         var kept = SceneSprites.KeptFor(first, null);
-        var font = FontLoader.Load(FontLoader.FindSystemFont(), _ => { });
+        var font = FontLoader.Load(FontLoader.Pick(FontLoader.ShippedPath, HostPlatform.Current.Fonts.FindBoldSans, _ => { }), _ => { });
         foreach (var sprite in catalog.All.Where(s => SceneSprites.Matches(kept, catalog, s.Name)))
         {
             var px = sprite.Size * SpriteCatalog.PixelsPerUnit * scale;

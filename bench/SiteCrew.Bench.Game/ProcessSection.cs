@@ -1,3 +1,5 @@
+using SiteCrew.Desktop.Caching;
+
 namespace SiteCrew.Bench.Game;
 
 /// <summary>
@@ -84,7 +86,8 @@ internal static partial class ProcessSection
                 }
 
                 // The draw comparison made every sprite (at its 1920x1080): the cache now holds all a player's would, and more.
-                var cacheFiles = Directory.GetFiles(cache, "*", SearchOption.AllDirectories);
+                var ours = Path.Combine(cache, CacheFolder.AppFolder);
+                var cacheFiles = Directory.Exists(ours) ? Directory.GetFiles(ours, "*", SearchOption.AllDirectories) : [];
                 var cacheMb = cacheFiles.Sum(f => new FileInfo(f).Length) / (1024.0 * 1024.0);
                 report.Figures.Add(Figure.Of($"disk cache after the runs above: every sound, every sprite at 1080p, the visited scenes' at 720p ({cacheFiles.Length} files)", "MB", [cacheMb], "< 25", f => f.Max < 25));
             }

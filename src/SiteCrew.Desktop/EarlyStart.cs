@@ -8,7 +8,7 @@ namespace SiteCrew.Desktop;
 
 /// <summary>
 /// The start-up work that needs no window, begun on other cores while the window opens: the sound
-/// device, the settings file, the sprite catalogue and the font look-up. Warnings they give wait
+/// device, the settings file, the sprite catalogue and the font file (read and checked). Warnings they give wait
 /// until <see cref="Join"/> and are then said on the main thread, in the order they came.
 /// </summary>
 internal sealed class EarlyStart
@@ -22,7 +22,7 @@ internal sealed class EarlyStart
             ? Task.FromResult(settings)
             : Task.Run(() => OpenSettings(options));
         Sprites = Task.Run(() => new SpriteCatalog(SpriteCatalog.DefaultFolder, _warnings.Add));
-        FontPath = Task.Run(() => FontLoader.FindSystemFont());
+        Font = Task.Run(() => FontLoader.Pick(FontLoader.ShippedPath, HostPlatform.Current.Fonts.FindBoldSans, _warnings.Add));
     }
 
     public Task<RaylibAudio> Audio { get; }
@@ -31,7 +31,7 @@ internal sealed class EarlyStart
 
     public Task<SpriteCatalog> Sprites { get; }
 
-    public Task<string?> FontPath { get; }
+    public Task<FontFile?> Font { get; }
 
     private ISettingsStore OpenSettings(DesktopOptions options)
     {
@@ -47,7 +47,7 @@ internal sealed class EarlyStart
     /// <summary>Waits for everything; from here on the warnings go straight to <paramref name="warn"/>.</summary>
     public void Join(Action<string> warn)
     {
-        Task.WaitAll(Audio, Settings, Sprites, FontPath);
+        Task.WaitAll(Audio, Settings, Sprites, Font);
         _warnings.Flush(warn);
     }
 

@@ -15,7 +15,7 @@ public static class OptionHelp
         new("--version", "show the version and exit"),
         new("--log", "print the game's log lines to stderr"),
         new("--frames N", "quit after N frames"),
-        new("--screenshot PATH", "save the last frame as a PNG file at PATH"),
+        new("--screenshot PATH", "save the last frame as a PNG file at PATH, in a folder that exists"),
         new("--size WxH", "window size in pixels (default 1280x720, at least 800x450 so that every text reads; any shape is letterboxed to 16:9)"),
         new("--scene NAME", $"open a scene directly, for development: {SceneNames}"),
         new("--config-dir DIR", "keep the settings file in DIR instead of the user's config folder"),
@@ -48,9 +48,9 @@ public static class OptionHelp
     public const string Keys =
         "Keys: the mouse is the finger; the arrow keys or a gamepad's stick move a pointer of the game's own (in the crane and the package " +
         "pickup the arrow keys and the d-pad drive the machine), Space or Enter (A) is its finger, " +
-        "Tab (the shoulder buttons) jumps to the next thing to touch; Escape opens and closes the settings in the office and the jobs and asks before " +
-        "quitting on the main menu; F11 or Alt+Enter switches full screen; M mutes. Calm mode, click-to-carry and a play-time limit are also on the " +
-        "grown-ups' page, behind the settings popup's grown-up check.";
+        "Tab (the shoulder buttons) jumps to the next thing to touch; Escape closes whatever is open on top, else opens the settings in the office and " +
+        "the jobs and asks before quitting on the main menu; F11 or Alt+Enter switches full screen; M mutes. Calm mode, click-to-carry, a play-time " +
+        "limit and the mute are also on the grown-ups' page, behind the settings popup's grown-up check (the digits 1 to 9 work its keypad).";
 
     public static IEnumerable<OptionLine> All => Game.Concat(GrownUps).Concat(Scripted);
 

@@ -51,11 +51,21 @@ public static unsafe class WindowHost
             }
         }
 
-        if (DisplayProbe.WhyNoDisplay() is { } noDisplay)
+        var platform = HostPlatform.Current;
+        if (platform.Display.WhyNoDisplay() is { } noDisplay)
         {
             Console.Error.WriteLine(noDisplay);
             return Program.ExitFailure;
         }
+
+        // Checked before anything is played: a run whose last picture cannot be kept is not started.
+        if (options.Screenshot is { } shot && ScreenshotFile.Problem(shot) is { } unwritable)
+        {
+            Console.Error.WriteLine($"Site Crew: cannot save the screenshot to {shot}: {unwritable}.");
+            return Program.ExitUsage;
+        }
+
+        MesaShaderCache.KeepInOurFolders();
 
         Raylib.SetTraceLogLevel(options.Log ? TraceLogLevel.Warning : TraceLogLevel.Error);
 
@@ -67,7 +77,7 @@ public static unsafe class WindowHost
         }
 
         // The sound device, the settings, the sprite catalogue and the font are found while the window opens.
-        NativeHeap.KeepBigBlocksApart();
+        platform.Heap.KeepBigBlocksApart();
         var early = EarlyStart.Begin(options, settings);
         Raylib.InitWindow(width, height, Title);
         early.Join(Warn);
@@ -98,7 +108,7 @@ public static unsafe class WindowHost
             window.Open();
             ApplyGrownUpOptions(options, settings);
 
-            var cache = new AssetCache(CacheFolder.Default(), Warn);
+            var cache = new AssetCache(platform.Folders.Cache(), Warn);
 
             // What a start killed while filling the cache left behind goes, off the frame.
             _ = Task.Run(cache.RemoveStaleTemporaries);
@@ -124,8 +134,8 @@ public static unsafe class WindowHost
             device.Attach(runtime);
             ApplySafeArea(runtime.Screen, options.SafeArea, Warn);
 
-            renderer = new RaylibRenderer(textures, FontLoader.Load(early.FontPath.Result, Warn));
-            runtime.Muted = options.Mute;
+            renderer = new RaylibRenderer(textures, FontLoader.Load(early.Font.Result, Warn));
+            Game.Core.Audibility.SetMuted(runtime, options.Mute);
 
             // Also a scene opened directly (--scene) plays with the grown-ups' choices.
             Game.Frontend.GrownUpSettings.Apply(runtime);
@@ -135,6 +145,7 @@ public static unsafe class WindowHost
                 window.Placement.Save(settings);
             }
 
+            settings.Flush();
             return code;
         }
         finally
@@ -159,16 +170,20 @@ public static unsafe class WindowHost
         var first = true;
         var slowest = new SlowestFrames();
         var allocations = new PlayAllocationMeter();
-        while (!Raylib.WindowShouldClose())
+        while (true)
         {
             allocations.BeforeFrame(runtime);
+            input.ReadInto(runtime.Input, ReadsDevices(driver));
+            if (input.CloseRequested)
+            {
+                break;
+            }
+
             var (w, h) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (w != runtime.Screen.Width || h != runtime.Screen.Height)
             {
                 runtime.Screen.Resize(w, h);
             }
-
-            input.ReadInto(runtime.Input, ReadsDevices(driver));
             if (input.FullscreenToggleRequested)
             {
                 window.ToggleFullscreen();
@@ -233,7 +248,7 @@ public static unsafe class WindowHost
                 // Every picture and sound is where it plays from: what held them on the way is free,
                 // and so is what the last scene's textures held.
                 loading = false;
-                NativeHeap.GiveBackFreed();
+                HostPlatform.Current.Heap.GiveBackFreed();
             }
 
             loading |= textures.Pending > 0;
@@ -243,6 +258,11 @@ public static unsafe class WindowHost
             {
                 break;
             }
+        }
+
+        if (driver is { Finished: false })
+        {
+            driver.GameEnded(runtime, runtime.QuitRequested ? "the game quit" : options.Frames is { } ran && frames >= ran ? $"--frames {ran} ran out" : "the window was closed");
         }
 
         if (driver is { Finished: true } && exitCode == Program.ExitOk)
@@ -298,27 +318,17 @@ public static unsafe class WindowHost
     /// <summary>Saves what has been drawn so far this frame as an image; null on success, else why not.</summary>
     private static string? Capture(string path)
     {
-        string full;
-        try
+        if (ScreenshotFile.Problem(path) is { } problem)
         {
-            full = Path.GetFullPath(path);
-            var folder = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return e.Message;
+            return problem;
         }
 
         // The picture is read from the frame being drawn, before it is shown.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        var ok = Raylib.ExportImage(image, full);
+        var ok = Raylib.ExportImage(image, Path.GetFullPath(path));
         Raylib.UnloadImage(image);
-        return ok ? null : "the image could not be written (the file type comes from the name: use .png)";
+        return ok ? null : $"the image could not be written to {Path.GetFullPath(path)}";
     }
 
     // --calm and --click-to-carry are kept, as if a grown-up had set them on the grown-ups' page.

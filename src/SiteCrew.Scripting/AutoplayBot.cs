@@ -163,6 +163,15 @@ public sealed class AutoplayBot : IPlayDriver
 
     public void Abort(string reason) => Stop(1, $"autoplay: {reason}");
 
+    // Without a number of visits the attract mode plays until it is stopped; with one, fewer is a failure.
+    public void GameEnded(Runtime runtime, string reason)
+    {
+        if (!Finished && _visits is { } visits)
+        {
+            Abort($"{reason} after {OfficeVisits} of {visits} office visits");
+        }
+    }
+
     private void EnterScene(Runtime runtime)
     {
         _scene = runtime.ActiveScene;

@@ -72,6 +72,7 @@ internal sealed class CommandPlayer
         FramesCommand c => Idle(c.Count),
         SeedCommand c => Now(() => Reseed(c)),
         SceneCommand c => LoadScene(c),
+        SettingCommand c => Now(() => SetSetting(c)),
         PressCommand c => Press(c.Line, c.Target),
         MoveCommand c => Move(c),
         ReleaseCommand c => Release(c.Line, c.Target),
@@ -116,6 +117,13 @@ internal sealed class CommandPlayer
         _settings.Direct?.Invoke($"scene {c.Name}");
         _runtime.LoadScene(c.Name);
         yield return true;
+    }
+
+    // Written into a recording too, so that its replay starts from the same settings.
+    private void SetSetting(SettingCommand c)
+    {
+        _settings.Direct?.Invoke($"setting {c.Key} {c.Value.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+        _runtime.Settings.SetInt(c.Key, c.Value);
     }
 
     private void Reseed(SeedCommand c)
@@ -264,10 +272,10 @@ internal sealed class CommandPlayer
                 yield break;
             }
 
+            // A target that never goes away means the body does not do what the script says it does.
             if (round == MaxLoopRounds)
             {
-                _settings.Note?.Invoke($"line {c.Line}: left the loop after {MaxLoopRounds} rounds, {c.Target} is still there");
-                yield break;
+                throw ScriptError.Expected(c.Line, $"{c.Target} gone within {MaxLoopRounds} rounds of the loop", "it still there");
             }
 
             foreach (var f in Play(c.Body))

@@ -38,7 +38,7 @@ public static class HeadlessPlay
         host.Boot(scene);
         var frames = Drive(host, driver, frameLimit);
 
-        // A game that quits (the exit prompt's yes) ends the run there, with whatever the driver found so far.
+        // A game that quits (the exit prompt's yes) ends the run there; a script not played to its end fails.
         var exit = driver.Finished ? driver.ExitCode : driver.Failure is null ? 0 : 1;
         return new HeadlessOutcome(exit, driver.Failure, frames, host);
     }
@@ -85,6 +85,7 @@ public static class HeadlessPlay
             driver.AfterFrame(runtime);
             if (runtime.QuitRequested)
             {
+                driver.GameEnded(runtime, "the game quit");
                 break;
             }
         }

@@ -30,4 +30,8 @@ internal sealed class IdleDriver : IPlayDriver
     public void ScreenshotTaken(string path, string? error)
     {
     }
+
+    public void GameEnded(Runtime runtime, string reason)
+    {
+    }
 }

@@ -11,6 +11,9 @@ public sealed record SeedCommand(int Line, int Seed) : ScriptCommand(Line);
 
 public sealed record SceneCommand(int Line, string Name) : ScriptCommand(Line);
 
+/// <summary>Sets a setting: a script states what it needs, whatever an earlier run left in the settings file (--config-dir).</summary>
+public sealed record SettingCommand(int Line, string Key, int Value) : ScriptCommand(Line);
+
 public sealed record PressCommand(int Line, TargetSpec Target) : ScriptCommand(Line);
 
 /// <summary>Moves the pointer onto the target over that time; at least one frame.</summary>

@@ -86,6 +86,42 @@ public sealed class ScriptDriver : IPlayDriver, IDisposable
         _player.ScreenshotError = error;
     }
 
+    /// <summary>
+    /// The game stopped before the script's end: the checks that need no frame still run, and the
+    /// first line that needs the game to go on fails, since nothing after it was ever played.
+    /// </summary>
+    public void GameEnded(Runtime runtime, string reason)
+    {
+        if (Finished || _frames is null)
+        {
+            if (!Finished)
+            {
+                Finish(1, $"line {_program.Commands.FirstOrDefault()?.Line ?? 0}: {reason} before the script began");
+            }
+
+            return;
+        }
+
+        try
+        {
+            if (_frames.MoveNext())
+            {
+                Finish(1, $"line {_player!.CurrentLine}: {reason} before this line was played to its end; nothing after it ran");
+                return;
+            }
+
+            Finish(0, null);
+        }
+        catch (ScriptError e)
+        {
+            Finish(1, e.Message);
+        }
+        catch (InvalidOperationException e)
+        {
+            Finish(1, $"line {_player!.CurrentLine}: {e.Message}");
+        }
+    }
+
     /// <summary>Stops the script from outside (the game quit, the frame limit ran out) with that message.</summary>
     public void Abort(string reason)
     {

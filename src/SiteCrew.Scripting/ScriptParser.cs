@@ -33,6 +33,12 @@ public static class ScriptParser
 
     public static ScriptProgram Parse(string text, string source = "script")
     {
+        // A byte-order mark (some editors save one) is no part of the first command.
+        if (text.StartsWith('\uFEFF'))
+        {
+            text = text[1..];
+        }
+
         var lines = text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n');
         var stack = new Stack<(int Line, TargetSpec Target, List<ScriptCommand> Body)>();
         var top = new List<ScriptCommand>();
@@ -97,6 +103,9 @@ public static class ScriptParser
             case "scene":
                 Count(w, line, 2, 2, "scene NAME");
                 return new SceneCommand(line, w[1]);
+            case "setting":
+                Count(w, line, 3, 3, "setting KEY VALUE");
+                return new SettingCommand(line, w[1], Whole(w[2], line, "a whole number", int.MinValue));
             case "press":
                 Count(w, line, 2, 2, "press TARGET");
                 return new PressCommand(line, TargetSpec.Parse(w[1], line));
@@ -139,7 +148,7 @@ public static class ScriptParser
                 Count(w, line, 2, 2, "screenshot PATH");
                 return new ScreenshotCommand(line, w[1]);
             default:
-                throw ScriptError.Expected(line, "a command (wait, frames, seed, scene, press, move, release, hold, tap, click, drag, while, end, key, pad, expect, screenshot)", $"\"{w[0]}\"");
+                throw ScriptError.Expected(line, "a command (wait, frames, seed, scene, setting, press, move, release, hold, tap, click, drag, while, end, key, pad, expect, screenshot)", $"\"{w[0]}\"");
         }
     }
 
@@ -226,7 +235,11 @@ public static class ScriptParser
         "confirm" or "space" or "enter" => Key.Confirm,
         "tab" or "jump" => Key.Jump,
         "m" or "mute" => Key.Mute,
-        _ => throw ScriptError.Expected(line, "a key (back, left, right, up, down, confirm, space, enter, tab, m)", $"\"{text}\""),
+        [>= '1' and <= '9'] => Key.Digit1 + (text[0] - '1'),
+
+        // As a recording writes them.
+        ['d', 'i', 'g', 'i', 't', >= '1' and <= '9'] => Key.Digit1 + (text[5] - '1'),
+        _ => throw ScriptError.Expected(line, "a key (back, left, right, up, down, confirm, space, enter, tab, m, 1 to 9)", $"\"{text}\""),
     };
 
     // A gamepad's buttons, as the game reads them: A is the finger, the shoulders jump, Start is back.

@@ -53,6 +53,8 @@ public sealed class SessionRecorder : IPlayDriver
 
     public void Abort(string reason) => _inner?.Abort(reason);
 
+    public void GameEnded(Runtime runtime, string reason) => _inner?.GameEnded(runtime, reason);
+
     /// <summary>Writes a line that changed the game without input (a scene opened, a reseed) where it happened.</summary>
     public void Insert(string line)
     {

@@ -44,7 +44,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     /// <summary>Opens the sound device; without one the game runs silent after one warning.</summary>
     public static RaylibAudio Open(Action<string> warn)
     {
-        AlsaQuiet.Install();
+        Platform.HostPlatform.Current.SoundMessages.Silence();
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
         {

@@ -12,7 +12,7 @@ namespace SiteCrew.Desktop.Platform;
 /// mouse's place is written only when the mouse moved, so that the keys' virtual pointer stays
 /// where they took it.
 /// </summary>
-public sealed class InputMapper
+public sealed class InputMapper(KeyConventions conventions)
 {
     private static readonly (KeyboardKey Key, Key GameKey)[] Keys =
     [
@@ -26,6 +26,24 @@ public sealed class InputMapper
         (KeyboardKey.Space, Key.Confirm),
         (KeyboardKey.Tab, Key.Jump),
         (KeyboardKey.M, Key.Mute),
+        (KeyboardKey.One, Key.Digit1),
+        (KeyboardKey.Two, Key.Digit2),
+        (KeyboardKey.Three, Key.Digit3),
+        (KeyboardKey.Four, Key.Digit4),
+        (KeyboardKey.Five, Key.Digit5),
+        (KeyboardKey.Six, Key.Digit6),
+        (KeyboardKey.Seven, Key.Digit7),
+        (KeyboardKey.Eight, Key.Digit8),
+        (KeyboardKey.Nine, Key.Digit9),
+        (KeyboardKey.Kp1, Key.Digit1),
+        (KeyboardKey.Kp2, Key.Digit2),
+        (KeyboardKey.Kp3, Key.Digit3),
+        (KeyboardKey.Kp4, Key.Digit4),
+        (KeyboardKey.Kp5, Key.Digit5),
+        (KeyboardKey.Kp6, Key.Digit6),
+        (KeyboardKey.Kp7, Key.Digit7),
+        (KeyboardKey.Kp8, Key.Digit8),
+        (KeyboardKey.Kp9, Key.Digit9),
     ];
 
     private static readonly (GamepadButton Button, Key GameKey)[] PadButtons =
@@ -40,13 +58,27 @@ public sealed class InputMapper
         (GamepadButton.LeftFaceDown, Key.Down),
     ];
 
+    private const int QueueLength = 16;
+
     private readonly bool[] _held = new bool[Enum.GetValues<Key>().Length];
+    private readonly QuitKeyWatch _quitKeys = new(conventions);
     private bool _cursorVisible = true;
     private Vector2? _lastMouse;
     private bool _hadFocus;
 
-    /// <summary>F11 or Alt+Enter was pressed since the last frame.</summary>
+    public InputMapper()
+        : this(HostPlatform.Current.Keys)
+    {
+    }
+
+    /// <summary>F11 or Alt+Enter (or the system's own full-screen keys) was pressed since the last frame.</summary>
     public bool FullscreenToggleRequested { get; private set; }
+
+    /// <summary>
+    /// The window was asked to close by something other than the system's quit keys (its close
+    /// button): the game closes. The quit keys (Alt+F4, Cmd+Q) instead work as Escape: they ask first.
+    /// </summary>
+    public bool CloseRequested { get; private set; }
 
     /// <summary>
     /// The window has the keyboard's focus, or never had it yet (a desktop without a window
@@ -62,22 +94,38 @@ public sealed class InputMapper
         var focused = Raylib.IsWindowFocused();
         _hadFocus |= focused;
         Focused = focused || !_hadFocus;
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        // The queue keeps every press of the frame, also those already let go (a chord typed in one
+        // go is in it whole, modifier first).
+        Span<KeyboardKey> queue = stackalloc KeyboardKey[QueueLength];
+        var queued = 0;
+        for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            if (queued < QueueLength)
+            {
+                queue[queued++] = pressed;
+            }
+        }
+
+        var modifiers = Modifiers(queue[..queued]);
+        var alt = (modifiers & KeyModifiers.Alt) != 0;
         foreach (var (key, gameKey) in Keys)
         {
             _held[(int)gameKey] |= Raylib.IsKeyDown(key) && !(alt && IsEnter(key));
         }
 
-        // The queue keeps every press of the frame, also those already let go.
-        for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
+        var (quitKeys, close) = _quitKeys.Frame(queue[..queued], modifiers, Raylib.WindowShouldClose());
+
+        foreach (var pressed in queue[..queued])
         {
-            FullscreenToggleRequested |= pressed == KeyboardKey.F11 || (alt && IsEnter(pressed));
+            FullscreenToggleRequested |= pressed == KeyboardKey.F11 || (alt && IsEnter(pressed)) || KeyConventions.Matches(conventions.Fullscreen, pressed, modifiers);
             foreach (var (key, gameKey) in Keys)
             {
                 _held[(int)gameKey] |= pressed == key && !(alt && IsEnter(key));
             }
         }
 
+        CloseRequested = close;
+        _held[(int)Key.Back] |= quitKeys;
         var stick = ReadGamepad();
         if (!intoGame)
         {
@@ -119,6 +167,15 @@ public sealed class InputMapper
             Raylib.HideCursor();
         }
     }
+
+    // Held now, or pressed (and perhaps let go) since the last frame.
+    private static KeyModifiers Modifiers(ReadOnlySpan<KeyboardKey> queue) =>
+        Modifier(queue, KeyboardKey.LeftAlt, KeyboardKey.RightAlt, KeyModifiers.Alt)
+        | Modifier(queue, KeyboardKey.LeftControl, KeyboardKey.RightControl, KeyModifiers.Control)
+        | Modifier(queue, KeyboardKey.LeftSuper, KeyboardKey.RightSuper, KeyModifiers.Super);
+
+    private static KeyModifiers Modifier(ReadOnlySpan<KeyboardKey> queue, KeyboardKey left, KeyboardKey right, KeyModifiers modifier) =>
+        Raylib.IsKeyDown(left) || Raylib.IsKeyDown(right) || queue.Contains(left) || queue.Contains(right) ? modifier : KeyModifiers.None;
 
     private static bool IsEnter(KeyboardKey key) => key is KeyboardKey.Enter or KeyboardKey.KpEnter;
 

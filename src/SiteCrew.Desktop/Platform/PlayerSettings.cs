@@ -8,7 +8,7 @@ public static class PlayerSettings
 {
     public static ISettingsStore Open(string? configDir, Action<string> warn)
     {
-        var folder = configDir ?? JsonSettingsStore.DefaultFolder();
+        var folder = configDir ?? HostPlatform.Current.Folders.Settings();
         if (folder is null)
         {
             warn($"No usable home folder for settings (HOME is '{Environment.GetEnvironmentVariable("HOME")}', XDG_CONFIG_HOME is '{Environment.GetEnvironmentVariable("XDG_CONFIG_HOME")}'); settings last until the game closes.");

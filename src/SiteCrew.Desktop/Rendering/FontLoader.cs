@@ -1,14 +1,13 @@
-using System.Diagnostics;
 using Raylib_cs;
 using SiteCrew.Engine.Rendering;
 
 namespace SiteCrew.Desktop.Rendering;
 
 /// <summary>
-/// Finds the system's bold sans font through fontconfig and loads it for raylib. Anything going
-/// wrong (no fontconfig, no fonts, an unreadable file) falls back to raylib's built-in font.
+/// Loads the game's own font for raylib, the system's bold sans when that file is damaged, and
+/// raylib's built-in font when neither can be used.
 /// </summary>
-public static partial class FontLoader
+public static class FontLoader
 {
     /// <summary>Glyph size in the font atlas; text is drawn scaled from it.</summary>
     public const int AtlasSize = 96;
@@ -34,97 +33,75 @@ public static partial class FontLoader
         return list.ToArray();
     }
 
-    /// <summary>The font file fontconfig picks for a pattern, or null.</summary>
-    public static string? FindSystemFont(string pattern = "sans:bold") => FindSystemFont(pattern, "fc-match", TimeSpan.FromSeconds(3));
+    /// <summary>The game's own font (Andika, SIL Open Font License; its licence lies beside it).</summary>
+    public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "Andika-Bold.ttf");
 
     /// <summary>
-    /// Runs the look-up in a process group of its own (through setsid where there is one), so that a
-    /// look-up that hangs is killed on the timeout together with anything it started.
+    /// Reads and checks the font before the window needs it: the game's own file, else (damaged or
+    /// missing) the system's bold sans, else none (raylib's built-in font). One line says which,
+    /// when it is not the game's own.
     /// </summary>
-    internal static string? FindSystemFont(string pattern, string program, TimeSpan timeout)
+    public static FontFile? Pick(string shipped, Func<string?> systemFont, Action<string> warn)
     {
-        try
+        var problem = Read(shipped, out var file);
+        if (file is not null)
         {
-            var setsid = File.Exists(SetsidPath);
-            var start = new ProcessStartInfo(setsid ? SetsidPath : program)
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            if (setsid)
-            {
-                start.ArgumentList.Add("--wait");
-                start.ArgumentList.Add(program);
-            }
-
-            start.ArgumentList.Add("-f");
-            start.ArgumentList.Add("%{file}");
-            start.ArgumentList.Add(pattern);
-            using var process = Process.Start(start);
-            if (process is null)
-            {
-                return null;
-            }
-
-            var output = process.StandardOutput.ReadToEndAsync();
-            _ = process.StandardError.ReadToEndAsync();
-            if (!process.WaitForExit(timeout))
-            {
-                // setsid made the look-up the leader of a new group whose id is its process id.
-                if (!setsid || KillGroup(-process.Id, SigKill) != 0)
-                {
-                    process.Kill(entireProcessTree: true);
-                }
-
-                return null;
-            }
-
-            var path = output.Result.Trim();
-            return process.ExitCode == 0 && path.Length > 0 && File.Exists(path) ? path : null;
+            return file;
         }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+
+        var system = systemFont();
+        if (system is null)
         {
+            warn($"The game's font {shipped} cannot be used ({problem}) and no system font was found; using raylib's built-in font.");
             return null;
         }
+
+        var systemProblem = Read(system, out var fallback);
+        warn(fallback is not null
+            ? $"The game's font {shipped} cannot be used ({problem}); using the system font {system}."
+            : $"The game's font {shipped} cannot be used ({problem}), nor can the system font {system} ({systemProblem}); using raylib's built-in font.");
+        return fallback;
     }
 
-    private const string SetsidPath = "/usr/bin/setsid";
-    private const int SigKill = 9;
-
-    [System.Runtime.InteropServices.LibraryImport("libc", EntryPoint = "kill")]
-    private static partial int KillGroup(int pid, int signal);
-
-    /// <summary>Loads the game's font (after the window is open) from the file fontconfig found, or null for none; never fails.</summary>
-    public static Font Load(string? path, Action<string> warn)
+    // Read through the same guard as the sprites (a pipe or a huge file in its place is a reason, never
+    // a hang), then checked table by table.
+    private static string? Read(string path, out FontFile? file)
     {
-        if (path is null)
-        {
-            warn("No system font found through fontconfig; using raylib's built-in font.");
-            return Raylib.GetFontDefault();
-        }
-
+        file = null;
         var ext = Path.GetExtension(path).ToLowerInvariant();
         if (ext is not (".ttf" or ".otf"))
         {
-            warn($"The system font {path} is not a TrueType/OpenType file; using raylib's built-in font.");
-            return Raylib.GetFontDefault();
+            return "it is not a TrueType/OpenType file";
         }
 
-        // Read through the same guard as the sprites: an unreadable file, a pipe or a huge file in
-        // its place is a warning, never a hang.
         var bytes = AssetFile.Read(path, MaxFontBytes, out var error);
         if (bytes is null)
         {
-            warn($"The font could not be read: {error}; using raylib's built-in font.");
+            return error;
+        }
+
+        if (FontFileCheck.Problem(bytes) is { } problem)
+        {
+            return problem;
+        }
+
+        file = new FontFile(path, ext, bytes);
+        return null;
+    }
+
+    /// <summary>Loads the picked font for raylib (after the window is open), or raylib's built-in font for none; never fails.</summary>
+    public static Font Load(FontFile? file, Action<string> warn)
+    {
+        if (file is null)
+        {
             return Raylib.GetFontDefault();
         }
 
         var codepoints = Codepoints();
-        var font = Raylib.LoadFontFromMemory(ext, bytes, AtlasSize, codepoints, codepoints.Length);
+        var font = Raylib.LoadFontFromMemory(file.Extension, file.Bytes, AtlasSize, codepoints, codepoints.Length);
         if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id || font.GlyphCount == 0)
         {
-            warn($"The font {path} could not be loaded; using raylib's built-in font.");
+            warn($"The font {file.Path} could not be loaded; using raylib's built-in font.");
             return Raylib.GetFontDefault();
         }
 
@@ -132,3 +109,6 @@ public static partial class FontLoader
         return font;
     }
 }
+
+/// <summary>A font file's bytes, read and checked.</summary>
+public sealed record FontFile(string Path, string Extension, byte[] Bytes);

@@ -44,6 +44,12 @@ public static class SvgRasterizer
     /// <summary>Parses SVG file bytes; <paramref name="path"/> names the file in the reason.</summary>
     public static SvgDocument? Load(byte[] bytes, string path, out string? error)
     {
+        if (SvgNesting.Problem(bytes) is { } nesting)
+        {
+            error = $"'{path}' is not drawn: {nesting}";
+            return null;
+        }
+
         try
         {
             var svg = new SKSvg();

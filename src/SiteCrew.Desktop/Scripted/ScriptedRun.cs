@@ -72,6 +72,7 @@ public static class ScriptedRun
 
         ISettingsStore settings = options.ConfigDir is { } folder ? PlayerSettings.Open(folder, errors.WriteLine) : new MemorySettingsStore();
         var outcome = HeadlessPlay.Run(session.Driver, settings, session.Seed, HeadlessPlay.FrameLimitFor(options.Visits), scenes, scene: options.Scene, echoLog: options.Log ? errors.WriteLine : null);
+        settings.Flush();
         return Finish(session, options, outcome.ExitCode, outcome.Failure, output, errors, $"{outcome.Frames} frames");
     }
 

@@ -15,9 +15,12 @@ public sealed record BoundedRead(byte[]? Bytes, string? Problem, bool Missing = 
 /// </summary>
 public static class BoundedFile
 {
-    public static BoundedRead Read(string path, int maxBytes)
+    public static BoundedRead Read(string path, int maxBytes) => Read(path, maxBytes, FilePlatform.Current);
+
+    /// <summary>The same read through a given file layer (the tests hold each system's to the same promises).</summary>
+    public static BoundedRead Read(string path, int maxBytes, IFilePlatform files)
     {
-        var open = Open(path, maxBytes);
+        var open = Open(path, maxBytes, files);
         if (open.Handle is not { } handle)
         {
             return new(null, open.Problem, open.Missing, open.NotAFile);
@@ -33,7 +36,9 @@ public static class BoundedFile
     /// The open handle of a regular file of at most <paramref name="maxBytes"/>, for a caller that reads
     /// it its own way (into memory outside the managed heap); null with the reason otherwise.
     /// </summary>
-    public static BoundedOpen Open(string path, long maxBytes)
+    public static BoundedOpen Open(string path, long maxBytes) => Open(path, maxBytes, FilePlatform.Current);
+
+    private static BoundedOpen Open(string path, long maxBytes, IFilePlatform files)
     {
         if (!Exists(path))
         {
@@ -53,13 +58,13 @@ public static class BoundedFile
             return new(null, 0, e.Message);
         }
 
-        var handle = UnixFiles.OpenForReading(path);
+        var handle = files.OpenForReading(path);
         if (handle is null)
         {
             return new(null, 0, "it cannot be opened");
         }
 
-        var (kind, size) = UnixFiles.Describe(handle);
+        var (kind, size) = files.Describe(handle);
         if (kind != "file")
         {
             handle.Dispose();
@@ -102,7 +107,8 @@ public static class BoundedFile
             : new(buffer[..total], null);
     }
 
-    // lstat-like: a FIFO, socket or device exists too, although File.Exists says so only for some.
+    // lstat-like: a FIFO, socket or device exists too, although File.Exists says so only for some (and
+    // Windows' attributes not at all for a pipe or device a Unix folder holds under Wine: its listing does).
     private static bool Exists(string path)
     {
         try
@@ -111,6 +117,22 @@ public static class BoundedFile
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return IsListed(path);
+        }
+    }
+
+    private static bool IsListed(string path)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            var name = Path.GetFileName(path);
+            // The name is a pattern to the listing: only the entry of that very name counts.
+            return !string.IsNullOrEmpty(folder) && name.Length > 0 &&
+                Directory.EnumerateFileSystemEntries(folder, name).Any(entry => string.Equals(Path.GetFileName(entry), name, StringComparison.OrdinalIgnoreCase));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             return false;
         }

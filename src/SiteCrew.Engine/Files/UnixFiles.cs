@@ -5,7 +5,9 @@ namespace SiteCrew.Engine.Files;
 
 /// <summary>
 /// The few POSIX calls .NET does not offer: opening a path without blocking on a FIFO or following a
-/// last symlink, asking what kind of file an open handle is, and syncing a folder after a rename.
+/// last symlink, asking what kind of file an open handle is, syncing a folder after a rename, and
+/// asking whether this user may write a file, and setting a variable in the environment native
+/// libraries read (.NET keeps a copy of its own that they never see).
 /// </summary>
 internal static partial class UnixFiles
 {
@@ -21,8 +23,8 @@ internal static partial class UnixFiles
     private const int AtEmptyPath = 0x1000;
     private const uint StatxTypeAndSize = 0x1 | 0x200;
     private const int TypeMask = 0xF000;
-    private const int TypeRegular = 0x8000;
-    private const int TypeDirectory = 0x4000;
+    private const int WriteAccess = 2;
+    private const int AtEffectiveIds = 0x200;
     private const int ModeOffset = 28;
     private const int SizeOffset = 40;
 
@@ -44,17 +46,7 @@ internal static partial class UnixFiles
 
         var mode = BitConverter.ToUInt16(buffer, ModeOffset);
         var size = BitConverter.ToInt64(buffer, SizeOffset);
-        return ((mode & TypeMask) switch
-        {
-            TypeRegular => "file",
-            TypeDirectory => "folder",
-            0x1000 => "FIFO",
-            0x2000 => "character device",
-            0x6000 => "block device",
-            0xC000 => "socket",
-            0xA000 => "symlink",
-            _ => "unknown",
-        }, size);
+        return (UnixKinds.Name(mode & TypeMask), size);
     }
 
     /// <summary>
@@ -87,6 +79,15 @@ internal static partial class UnixFiles
         return Fsync(fd) == 0;
     }
 
+    /// <summary>
+    /// Whether this process may write the file, as the system judges it (owner, group, ACLs, a
+    /// read-only mount), not only by its mode bits.
+    /// </summary>
+    public static bool MayWrite(string path) => AccessAt(AtCurrentFolder, path, WriteAccess, AtEffectiveIds) == 0;
+
+    /// <summary>Sets a variable for the native code of this process (the GL driver); false if that failed.</summary>
+    public static bool SetNativeVariable(string name, string value) => SetEnv(name, value, 1) == 0;
+
     private static int Open(string path, int flags) => Open(path, flags, 0);
 
     [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
@@ -97,6 +98,12 @@ internal static partial class UnixFiles
 
     [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
     private static partial int Fsync(int fd);
+
+    [LibraryImport("libc", EntryPoint = "faccessat", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int AccessAt(int folder, string path, int mode, int flags);
+
+    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int SetEnv(string name, string value, int overwrite);
 
     [LibraryImport("libc", EntryPoint = "statx", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     private static partial int Statx(int dirfd, string path, int flags, uint mask, [Out] byte[] buffer);

@@ -30,4 +30,11 @@ public interface IFrameDriver
 
     /// <summary>Tells the driver the requested screenshot was written (or why not).</summary>
     void ScreenshotTaken(string path, string? error);
+
+    /// <summary>
+    /// The game stopped running before the driver finished (it quit, its window was closed, a frame
+    /// limit ran out): whatever the driver still meant to play did not happen. <paramref name="reason"/>
+    /// says what stopped it.
+    /// </summary>
+    void GameEnded(Runtime runtime, string reason);
 }

@@ -22,3 +22,13 @@ public interface IDragDestination
     /// <summary>The object's working point now and where it should go; false when it has nowhere to go.</summary>
     bool TryGetDragDestination(out Vector3 workingPoint, out Vector3 destination);
 }
+
+/// <summary>
+/// Knows what the child should touch next (the game's hints do): the first Tab after something
+/// new appeared goes there, when it is one of the things to touch.
+/// </summary>
+public interface ITouchSuggestion
+{
+    /// <summary>The screen point of the next thing to touch; false when there is nothing to suggest.</summary>
+    bool TrySuggest(out Vector2 screen);
+}

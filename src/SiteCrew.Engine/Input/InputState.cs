@@ -18,6 +18,7 @@ public sealed class InputState
     private readonly FingerCarry _carry = new();
     private Vector2 _pointer;
     private bool _fingerBefore;
+    private bool _pressUnclaimed;
 
     /// <summary>
     /// The pointer in screen pixels (y down). A host or script that writes a new place here has
@@ -67,6 +68,21 @@ public sealed class InputState
     /// <summary>The keyboard or gamepad moved the pointer last: the game draws its own pointer there.</summary>
     public bool VirtualPointerShown { get; private set; }
 
+    /// <summary>How long the pointer's "no" wobble lasts.</summary>
+    public const float RefusalSeconds = 0.5f;
+
+    /// <summary>
+    /// Seconds left of the pointer's "no" wobble: a press that reached nothing to touch (an empty
+    /// spot, a button that is off), or a held thing brought over a button that cannot be pressed now.
+    /// </summary>
+    public float RefusalLeft { get; private set; }
+
+    /// <summary>
+    /// A behaviour that reads the press itself (a tap area of its own) took this frame's press: the
+    /// pointer does not wobble "no".
+    /// </summary>
+    public void ClaimPress() => _pressUnclaimed = false;
+
     /// <summary>A thing is held by click-to-carry, with no button down.</summary>
     public bool Carrying => _carry.Carrying;
 
@@ -108,15 +124,31 @@ public sealed class InputState
             _pointer = Vector2.Min(_pointer, new Vector2(screen.Width - 1, screen.Height - 1));
         }
 
+        RefusalLeft = Math.Max(0f, RefusalLeft - realSeconds);
         FingerHeld = _carry.Finger(PrimaryHeld || IsKeyHeld(Key.Confirm), ClickToCarry, realSeconds);
         PrimaryPressedThisFrame = FingerHeld && !_fingerBefore;
         PrimaryReleasedThisFrame = !FingerHeld && _fingerBefore;
         _fingerBefore = FingerHeld;
     }
 
+    /// <summary>Told by the pointer router that this frame's press reached nothing; unless a behaviour claims it, the pointer wobbles.</summary>
+    internal void PressReachedNothing() => _pressUnclaimed = true;
+
+    /// <summary>The pointer wobbles "no" at once.</summary>
+    internal void Refuse() => RefusalLeft = RefusalSeconds;
+
     /// <summary>Told by the pointer router whether the press of this hold went to a world object.</summary>
     internal void PressTookObject(bool took) => _carry.HoldsObject = took;
 
     /// <summary>Called at the end of every frame so that key presses are seen for exactly one frame.</summary>
-    internal void EndFrame() => Array.Copy(_keysHeld, _keysHeldBefore, _keysHeld.Length);
+    internal void EndFrame()
+    {
+        if (_pressUnclaimed)
+        {
+            _pressUnclaimed = false;
+            Refuse();
+        }
+
+        Array.Copy(_keysHeld, _keysHeldBefore, _keysHeld.Length);
+    }
 }

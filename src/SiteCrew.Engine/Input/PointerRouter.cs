@@ -21,6 +21,7 @@ public sealed class PointerRouter
     private SceneObject? _held;
     private UiButton? _pressedButton;
     private PointerRelay? _heldRelay;
+    private bool _overButtonWhileHolding;
     private int _counter;
 
     internal PointerRouter(Runtime runtime) => _runtime = runtime;
@@ -47,6 +48,7 @@ public sealed class PointerRouter
         else if (input.FingerHeld && _held is not null)
         {
             SendToPressed(_held, Hook.Drag, Event);
+            WobbleOverButtons();
         }
 
         if (input.PrimaryReleasedThisFrame)
@@ -130,6 +132,7 @@ public sealed class PointerRouter
 
     private void Press()
     {
+        _overButtonWhileHolding = false;
         var ui = HitUi(CanvasPoint);
         if (ui is not null)
         {
@@ -146,6 +149,23 @@ public sealed class PointerRouter
         {
             SendPress(_held, e);
         }
+        else
+        {
+            _runtime.Input.PressReachedNothing();
+        }
+    }
+
+    // A held thing brought over a button (the gear during a drag): the button cannot be pressed
+    // now, and the pointer says so once each time it comes over one.
+    private void WobbleOverButtons()
+    {
+        var over = Pressable(HitUi(CanvasPoint)) is UiButton { Enabled: true, Interactable: true } or PointerRelay;
+        if (over && !_overButtonWhileHolding)
+        {
+            _runtime.Input.Refuse();
+        }
+
+        _overButtonWhileHolding = over;
     }
 
     private void PressUi(SceneObject element)
@@ -159,6 +179,10 @@ public sealed class PointerRouter
                     button.IsPressed = true;
                     SetPressed(button.Owner, true);
                 }
+                else
+                {
+                    _runtime.Input.Refuse();
+                }
 
                 break;
             case PointerRelay relay:
@@ -166,11 +190,15 @@ public sealed class PointerRouter
                 SetPressed(relay.Owner, true);
                 relay.RaiseDown();
                 break;
+            default:
+                // A panel's picture or a shade: nothing there to touch.
+                _runtime.Input.Refuse();
+                break;
         }
     }
 
     // What a press on a UI element reaches: the first button, or enabled relay, on the way up to its canvas.
-    private static Component? Pressable(SceneObject element)
+    private static Component? Pressable(SceneObject? element)
     {
         for (var o = element; o is not null && o.Get<Canvas>() is null; o = o.Parent)
         {

@@ -8,8 +8,11 @@ namespace SiteCrew.Engine.Input;
 /// The things a finger could touch now, as screen points: buttons that are pressable and not
 /// covered, pointer colliders of objects with a behaviour, inside the view and not covered, and
 /// the places <see cref="ITouchTargetSource"/> behaviours add. The keyboard's Tab visits them in
-/// reading order (rows from the top, then left to right); while something is held it takes the
-/// held thing to its <see cref="IDragDestination"/> instead.
+/// reading order (rows from the top, then left to right), the buttons marked
+/// <see cref="UiButton.TabLast"/> (the settings gear) after all the others; the first Tab after
+/// something new appeared (a scene's first, a tool brought in) goes to what the
+/// <see cref="Suggestion"/> names, else to the first new thing. While something is held Tab takes
+/// the held thing to its <see cref="IDragDestination"/> instead.
 /// </summary>
 public sealed class TouchTargets
 {
@@ -18,9 +21,17 @@ public sealed class TouchTargets
     private readonly List<Vector3> _extra = new(32);
     private readonly List<SceneObject> _extraOwners = new(32);
     private readonly List<Vector2> _found = new(128);
+    private readonly List<SceneObject> _foundOwners = new(128);
+    private readonly List<SceneObject> _seen = new(128);
     private List<SceneObject>? _owners;
 
     internal TouchTargets(Runtime runtime) => _runtime = runtime;
+
+    /// <summary>What the game says the child should touch next (for the first Tab after a change).</summary>
+    public ITouchSuggestion? Suggestion { get; set; }
+
+    /// <summary>How near a suggested point must be to a thing to touch to count as it, in screen pixels.</summary>
+    public const float SuggestionReach = 48f;
 
     /// <summary>
     /// Fills <paramref name="screenPoints"/> with the places to touch, in no particular order, and
@@ -87,37 +98,104 @@ public sealed class TouchTargets
         return false;
     }
 
-    /// <summary>The next place to touch after <paramref name="from"/> in reading order, wrapping round; false when there is none.</summary>
+    /// <summary>
+    /// The next place to touch after <paramref name="from"/>, wrapping round: in reading order, or, when
+    /// something new appeared since the last call, the suggested or first new thing; false when there is none.
+    /// </summary>
     public bool TryNext(Vector2 from, out Vector2 next)
     {
-        Collect(_found);
+        Collect(_found, _foundOwners);
         next = default;
         if (_found.Count == 0)
         {
+            _seen.Clear();
             return false;
         }
 
         var row = Math.Max(1f, _runtime.Screen.Height / 12f);
-        var here = Order(from, row);
+        var pick = FirstNew(row);
+        if (pick < 0)
+        {
+            pick = NextInOrder(from, row);
+        }
+
+        _seen.Clear();
+        _seen.AddRange(_foundOwners);
+        next = _found[pick];
+        return true;
+    }
+
+    // Something appeared since the last Tab: the suggested thing if it is among what can be
+    // touched, else the first new one in order; -1 when nothing is new.
+    private int FirstNew(float row)
+    {
+        var first = -1;
+        for (var i = 0; i < _found.Count; i++)
+        {
+            if (!_seen.Contains(_foundOwners[i]) && (first < 0 || Order(i, row).CompareTo(Order(first, row)) < 0))
+            {
+                first = i;
+            }
+        }
+
+        if (first < 0)
+        {
+            return -1;
+        }
+
+        if (Suggestion is not null && Suggestion.TrySuggest(out var suggested))
+        {
+            for (var i = 0; i < _found.Count; i++)
+            {
+                if (Vector2.Distance(_found[i], suggested) <= SuggestionReach)
+                {
+                    return i;
+                }
+            }
+        }
+
+        return first;
+    }
+
+    private int NextInOrder(Vector2 from, float row)
+    {
+        var here = (IsLastAt(from), Order(from, row));
         var best = -1;
         var first = 0;
         for (var i = 0; i < _found.Count; i++)
         {
-            var key = Order(_found[i], row);
-            if (key.CompareTo(Order(_found[first], row)) < 0)
+            var key = Order(i, row);
+            if (key.CompareTo(Order(first, row)) < 0)
             {
                 first = i;
             }
 
-            if (key.CompareTo(here) > 0 && (best < 0 || key.CompareTo(Order(_found[best], row)) < 0))
+            if (key.CompareTo(here) > 0 && (best < 0 || key.CompareTo(Order(best, row)) < 0))
             {
                 best = i;
             }
         }
 
-        next = _found[best >= 0 ? best : first];
-        return true;
+        return best >= 0 ? best : first;
     }
+
+    private (int Last, (int Row, float X) Place) Order(int i, float row) => (IsLast(_foundOwners[i]) ? 1 : 0, Order(_found[i], row));
+
+    // The pointer on a thing that comes last (the gear) goes on from the end of the order.
+    private int IsLastAt(Vector2 from)
+    {
+        for (var i = 0; i < _found.Count; i++)
+        {
+            if (Vector2.DistanceSquared(_found[i], from) < 1f && IsLast(_foundOwners[i]))
+            {
+                return 1;
+            }
+        }
+
+        return 0;
+    }
+
+    private static bool IsLast(SceneObject owner) => owner.Get<UiButton>() is { TabLast: true };
 
     // Rows from the top, then left to right; a point a little off a target's centre still counts as on it.
     private static (int Row, float X) Order(Vector2 p, float row) => ((int)MathF.Floor(p.Y / row), MathF.Round(p.X / 4f));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SiteCrew.Engine.Effects;
+using SiteCrew.Engine.Input;
 using SiteCrew.Engine.UI;
 
 namespace SiteCrew.Engine.Rendering;
@@ -70,10 +71,27 @@ internal sealed class DrawListBuilder
             Kind = DrawKind.Sprite,
             IsUi = true,
             Sprite = _runtime.Sprites.Get(VirtualPointerSprite),
-            Transform = UnitToRect(PointerSize) * Matrix3x2.CreateTranslation(centre),
+            Transform = UnitToRect(PointerSize) * Matrix3x2.CreateTranslation(centre) * Matrix3x2.CreateRotation(NoWobble(), tip),
             Tint = Rgba.White,
             FillAmount = 1f,
         });
+    }
+
+    /// <summary>How far the pointer wags, at most, when it says "no" (radians), and how often a second.</summary>
+    private const float WobbleAngle = 0.3f;
+    private const float WobblesPerSecond = 3f;
+
+    // The finger wags about its tip, from side to side, fading out (Input.RefusalLeft).
+    private float NoWobble()
+    {
+        var left = _runtime.Input.RefusalLeft;
+        if (left <= 0f)
+        {
+            return 0f;
+        }
+
+        var t = InputState.RefusalSeconds - left;
+        return WobbleAngle * (left / InputState.RefusalSeconds) * MathF.Sin(t * WobblesPerSecond * MathF.Tau);
     }
 
     private void VisitRoots(IReadOnlyList<SceneObject> roots)

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using SiteCrew.Engine.Files;
 
 namespace SiteCrew.Engine.Settings;
@@ -7,84 +6,45 @@ namespace SiteCrew.Engine.Settings;
 /// Replaces a file whole: the text goes to a temporary file, is flushed to the disk, gets a name no
 /// other game can pick, is renamed over the file and the folder is synced, so that the file is always
 /// either the old or the new text. A failed write removes its temporary file; one left by a game
-/// killed in the instant between naming and renaming is swept away by the next start.
+/// killed in the instant between naming and renaming is swept away by the next start. (A game that is
+/// ending lets the write under way finish: see <see cref="SettingsWriter"/>.)
 /// </summary>
 internal static class AtomicFileWriter
 {
     private const string TempSuffix = ".tmp";
 
-    // A game told to end (SIGTERM, a closed terminal's SIGHUP) finishes the write under way before it exits.
+    // Two stores of one process never write at once.
     private static readonly Lock Writing = new();
-    private static readonly PosixSignalRegistration HangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, static _ => WaitForWrite());
 
-    static AtomicFileWriter() => AppDomain.CurrentDomain.ProcessExit += static (_, _) => WaitForWrite();
+    public static void Write(string path, string text) => Write(path, text, FilePlatform.Current);
 
-    private static bool _ending;
-
-    // Once the game is ending no new write starts: it could be cut off half way.
-    private static void WaitForWrite()
-    {
-        lock (Writing)
-        {
-            _ending = true;
-        }
-    }
-
-    public static void Write(string path, string text)
+    public static void Write(string path, string text, IFilePlatform files)
     {
         var folder = Path.GetDirectoryName(path) ?? ".";
         Directory.CreateDirectory(folder);
         var temp = $"{path}.{Environment.ProcessId}-{Guid.NewGuid():N}{TempSuffix}";
         lock (Writing)
         {
-            if (_ending)
-            {
-                return;
-            }
-
             try
             {
-                WriteTemporary(folder, temp, System.Text.Encoding.UTF8.GetBytes(text));
-                File.Move(temp, path, overwrite: true);
+                files.WriteTemporary(folder, temp, System.Text.Encoding.UTF8.GetBytes(text));
+                files.Replace(temp, path);
             }
             catch
             {
                 TryDelete(temp);
                 throw;
             }
-
-            UnixFiles.SyncFolder(folder);
         }
-    }
-
-    // The text is written and flushed while the file has no name; it is named only just before the
-    // rename, so a kill mid-write leaves nothing. File systems without unnamed files get a named one.
-    private static void WriteTemporary(string folder, string temp, byte[] bytes)
-    {
-        using (var unnamed = UnixFiles.CreateUnnamed(folder))
-        {
-            if (unnamed is not null)
-            {
-                RandomAccess.Write(unnamed, bytes, 0);
-                if (!UnixFiles.Sync(unnamed) || !UnixFiles.Name(unnamed, temp))
-                {
-                    throw new IOException($"the new settings could not be flushed or named in {folder}");
-                }
-
-                return;
-            }
-        }
-
-        using var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
-        stream.Write(bytes);
-        stream.Flush(flushToDisk: true);
     }
 
     /// <summary>
     /// Removes temporary files of <paramref name="path"/> whose writer is no longer running (and the
     /// single fixed name older versions used).
     /// </summary>
-    public static void SweepStale(string path)
+    public static void SweepStale(string path) => SweepStale(path, FilePlatform.Current);
+
+    public static void SweepStale(string path, IFilePlatform files)
     {
         var folder = Path.GetDirectoryName(path) ?? ".";
         var prefix = Path.GetFileName(path) + ".";
@@ -102,7 +62,7 @@ internal static class AtomicFileWriter
         {
             var middle = Path.GetFileName(name)[prefix.Length..^TempSuffix.Length];
             var dash = middle.IndexOf('-', StringComparison.Ordinal);
-            var writerAlive = dash > 0 && int.TryParse(middle[..dash], out var pid) && IsRunning(pid);
+            var writerAlive = dash > 0 && int.TryParse(middle[..dash], out var pid) && files.IsRunning(pid);
             if (!writerAlive && File.Exists(name))
             {
                 TryDelete(name);
@@ -111,8 +71,6 @@ internal static class AtomicFileWriter
 
         TryDelete(path + TempSuffix);
     }
-
-    private static bool IsRunning(int pid) => Directory.Exists($"/proc/{pid}");
 
     private static void TryDelete(string path)
     {

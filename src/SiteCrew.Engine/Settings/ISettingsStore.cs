@@ -8,4 +8,7 @@ public interface ISettingsStore
     void SetInt(string key, int value);
 
     bool HasKey(string key);
+
+    /// <summary>Returns once every change so far is kept for the next run (the game's end); settings in memory have nothing to do.</summary>
+    void Flush();
 }

@@ -1,10 +1,13 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
+using SiteCrew.Engine.Files;
 
 namespace SiteCrew.Engine.Settings;
 
 /// <summary>
 /// Settings in a small JSON file ({"Volume": 1, ...}). The file is read key by key, so one bad value
-/// never costs the others; every change is written at once and atomically. Whatever cannot be read
+/// never costs the others; every change is written atomically at once, off the game thread
+/// (<see cref="SettingsWriter"/>), and <see cref="Flush"/> waits for it. Whatever cannot be read
 /// is kept aside with one warning, and nothing that is not the game's own (a read-only file, a FIFO,
 /// a device) is ever replaced: the game then plays with its settings in memory and says so once.
 /// </summary>
@@ -16,8 +19,12 @@ public sealed class JsonSettingsStore : ISettingsStore
 
     private readonly Dictionary<string, int> _values = new(32, StringComparer.Ordinal); // room for every key: a first write in play allocates nothing
     private readonly Action<string> _warn;
+    private readonly SettingsWriter _writer;
+
+    // What the writer found goes out on the game thread, at the store's next use: the log is not shared.
+    private readonly ConcurrentQueue<string> _laterWarnings = new();
     private string _writePath;
-    private bool _blocked;
+    private volatile bool _blocked;
     private bool _writeFailedReported;
 
     /// <param name="folder">The folder of settings.json.</param>
@@ -28,6 +35,7 @@ public sealed class JsonSettingsStore : ISettingsStore
         Folder = folder;
         _warn = warn;
         _writePath = FilePath;
+        _writer = new SettingsWriter(WriteNow);
         Load(switchDefaults ?? NoSwitches);
     }
 
@@ -63,12 +71,21 @@ public sealed class JsonSettingsStore : ISettingsStore
             : null;
     }
 
-    public int GetInt(string key) => _values.GetValueOrDefault(key);
+    public int GetInt(string key)
+    {
+        SayLaterWarnings();
+        return _values.GetValueOrDefault(key);
+    }
 
-    public bool HasKey(string key) => _values.ContainsKey(key);
+    public bool HasKey(string key)
+    {
+        SayLaterWarnings();
+        return _values.ContainsKey(key);
+    }
 
     public void SetInt(string key, int value)
     {
+        SayLaterWarnings();
         if (_values.TryGetValue(key, out var old) && old == value)
         {
             return;
@@ -78,8 +95,25 @@ public sealed class JsonSettingsStore : ISettingsStore
         Save();
     }
 
+    /// <summary>Waits until every change so far is in the file (the game's end), and says what went wrong.</summary>
+    public void Flush()
+    {
+        _writer.Flush();
+        SayLaterWarnings();
+    }
+
+    private void SayLaterWarnings()
+    {
+        while (!_laterWarnings.IsEmpty && _laterWarnings.TryDequeue(out var message))
+        {
+            _warn(message);
+        }
+    }
+
     private void Load(IReadOnlyDictionary<string, int> switchDefaults)
     {
+        // A store of this process that is still saving (a restart in the tests, a second window) finishes first.
+        SettingsWriter.FlushAll();
         AtomicFileWriter.SweepStale(FilePath);
         var found = SettingsFileReader.Read(FilePath);
         _writePath = found.RealPath;
@@ -170,15 +204,16 @@ public sealed class JsonSettingsStore : ISettingsStore
         Save();
     }
 
-    private void Block(string message)
+    private void Block(string message) => Block(message, _warn);
+
+    private void Block(string message, Action<string> warn)
     {
         _blocked = true;
         _writeFailedReported = true;
-        _warn(message);
+        warn(message);
     }
 
-    private static bool IsReadOnly(string path) =>
-        !OperatingSystem.IsWindows() && (File.GetUnixFileMode(path) & (UnixFileMode.UserWrite | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite)) == 0;
+    private static bool IsReadOnly(string path) => FilePlatform.Current.IsReadOnly(path);
 
     // A name no earlier broken file has taken: two broken starts within one second must both be kept.
     private string FreeSetAsidePath()
@@ -193,7 +228,19 @@ public sealed class JsonSettingsStore : ISettingsStore
         return path;
     }
 
+    // On the game thread: only the text is made here; the writer puts it in the file.
     private void Save()
+    {
+        if (_blocked)
+        {
+            return;
+        }
+
+        _writer.Save(JsonSerializer.Serialize(new SortedDictionary<string, int>(_values, StringComparer.Ordinal), SettingsJson.Default.SortedDictionaryStringInt32));
+    }
+
+    // On the writer's worker, one save at a time.
+    private void WriteNow(string json)
     {
         if (_blocked)
         {
@@ -204,11 +251,10 @@ public sealed class JsonSettingsStore : ISettingsStore
         {
             if (File.Exists(_writePath) && IsReadOnly(_writePath))
             {
-                Block($"Settings file {FilePath} has become read-only; it is left as it is, and changes last until the game closes.");
+                Block($"Settings file {FilePath} has become read-only; it is left as it is, and changes last until the game closes.", _laterWarnings.Enqueue);
                 return;
             }
 
-            var json = JsonSerializer.Serialize(new SortedDictionary<string, int>(_values, StringComparer.Ordinal), SettingsJson.Default.SortedDictionaryStringInt32);
             AtomicFileWriter.Write(_writePath, json);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -216,7 +262,7 @@ public sealed class JsonSettingsStore : ISettingsStore
             if (!_writeFailedReported)
             {
                 _writeFailedReported = true;
-                _warn($"Settings could not be saved to {FilePath} ({e.Message}); changes last until the game closes.");
+                _laterWarnings.Enqueue($"Settings could not be saved to {FilePath} ({e.Message}); changes last until the game closes.");
             }
         }
     }

@@ -12,4 +12,8 @@ public sealed class MemorySettingsStore : ISettingsStore
     public void SetInt(string key, int value) => _values[key] = value;
 
     public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public void Flush()
+    {
+    }
 }

@@ -8,17 +8,30 @@ internal sealed record ParsedSettings(Dictionary<string, int> Values, List<strin
 /// <summary>
 /// Reads a settings file key by key, so that one wrongly typed value costs only that value: every
 /// integer is kept, a whole number beyond an int's range is clamped, a switch outside 0/1 reads as its
-/// default, and any other value that is not a whole number is dropped.
+/// default, and any other value that is not a whole number is dropped. A key that is not text (bytes
+/// of another encoding, a lone surrogate) is dropped with its value; a byte-order mark is skipped.
 /// </summary>
 internal static class SettingsParser
 {
+    /// <summary>How a dropped key that cannot be shown as text is named among the repaired ones.</summary>
+    public const string UnreadableKey = "a key that is not UTF-8 text";
+
+    private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
+
     /// <summary>The values and repairs, or null when the text is not a JSON object at all.</summary>
     public static ParsedSettings? Parse(byte[] bytes, IReadOnlyDictionary<string, int> switchDefaults)
     {
+        // Editors on some systems put a byte-order mark in front of UTF-8; the JSON after it is still settings.
+        var text = bytes.AsMemory();
+        if (text.Span.StartsWith(ByteOrderMark))
+        {
+            text = text[ByteOrderMark.Length..];
+        }
+
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(bytes);
+            document = JsonDocument.Parse(text);
         }
         catch (JsonException)
         {
@@ -36,29 +49,54 @@ internal static class SettingsParser
             var repaired = new List<string>();
             foreach (var property in document.RootElement.EnumerateObject())
             {
+                if (!TryName(property, out var name))
+                {
+                    if (!repaired.Contains(UnreadableKey))
+                    {
+                        repaired.Add(UnreadableKey);
+                    }
+
+                    continue;
+                }
+
                 var value = WholeNumber(property.Value, out var exact);
-                var isSwitch = switchDefaults.TryGetValue(property.Name, out var fallback);
+                var isSwitch = switchDefaults.TryGetValue(name, out var fallback);
                 if (isSwitch && value is not (0 or 1))
                 {
-                    values[property.Name] = fallback;
-                    repaired.Add(property.Name);
+                    values[name] = fallback;
+                    repaired.Add(name);
                 }
                 else if (value is { } kept)
                 {
-                    values[property.Name] = kept;
+                    values[name] = kept;
                     if (!exact)
                     {
-                        repaired.Add(property.Name);
+                        repaired.Add(name);
                     }
                 }
                 else
                 {
-                    values.Remove(property.Name);
-                    repaired.Add(property.Name);
+                    values.Remove(name);
+                    repaired.Add(name);
                 }
             }
 
             return new(values, repaired);
+        }
+    }
+
+    // The name is decoded only when asked for: bytes that are not UTF-8 text throw there, not in the parse.
+    private static bool TryName(JsonProperty property, out string name)
+    {
+        try
+        {
+            name = property.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = "";
+            return false;
         }
     }
 

@@ -11,6 +11,9 @@ public sealed class UiButton : Component
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Tab reaches it after every other thing to touch (the settings gear: never the next step of play).</summary>
+    public bool TabLast { get; set; }
+
     /// <summary>What each click handler calls, as "Class.Operation", for scripted play and logs.</summary>
     public IReadOnlyList<string> Bindings => _bindings;
 

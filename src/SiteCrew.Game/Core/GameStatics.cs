@@ -21,6 +21,9 @@ public static class GameStatics
         MainMenu.ExitIsOk = false;
         SafeAreaDetection.ResetForNewRun();
         PlayClock.Restart();
+        GateLock.ResetForNewRun();
+        Audibility.ResetForNewRun();
+        BackKey.ResetForNewRun();
         MainSceneScript.instance = null;
     }
 }

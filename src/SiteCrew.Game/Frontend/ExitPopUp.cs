@@ -19,9 +19,6 @@ public sealed class ExitPopUp : Behaviour
     public AudioClip? buttonClickSound;
     public SceneObject? SettingPannal;
 
-    // A press of the back key that closed a grown-ups' board, until the key is let go.
-    private bool _backTaken;
-
     protected override void Start()
     {
         ExitPopBg.SetActive(false);
@@ -30,28 +27,19 @@ public sealed class ExitPopUp : Behaviour
 
     protected override void Update()
     {
-        var back = Runtime.Input.IsKeyHeld(Key.Back);
-        if (!back)
-        {
-            _backTaken = false;
-        }
-        else if (!_backTaken && FindObjectOfType<GrownUpOverlay>() is { } board)
-        {
-            // The back key first closes a grown-ups' board over the menu; the same press must not
-            // then open the exit prompt behind it.
-            board.Close();
-            _backTaken = true;
-        }
-
+        // A press that closed something over the menu (a grown-ups' board, this prompt itself) must
+        // not open the prompt behind it; the back key closes those (BackKey).
         if (!MainMenu.ExitIsOk
-            || !back
-            || _backTaken
+            || !Runtime.Input.IsKeyHeld(Key.Back)
+            || BackKey.Taken(Runtime)
+            || BackKey.SomethingOver(Runtime)
             || ExitPopBg.ActiveInHierarchy
             || SettingPannal is { ActiveInHierarchy: true })
         {
             return;
         }
 
+        BackKey.Take();
         Log("Exit Button Pressed");
         ExitPopBg.SetActive(true);
         blackTexture.SetActive(true);

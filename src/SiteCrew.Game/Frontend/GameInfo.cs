@@ -9,8 +9,8 @@ public static class GameInfo
 {
     public const string Name = "Site Crew";
 
-    // No licence has been granted for the game yet; the page says so rather than name one.
-    public const string Licence = "All rights reserved: no licence granted yet";
+    // The game's code, art and sounds (LICENSE); the font and libraries keep their own (THIRD-PARTY-NOTICES).
+    public const string Licence = "Free software under the MIT licence";
 
     public static string Version =>
         typeof(GameInfo).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]

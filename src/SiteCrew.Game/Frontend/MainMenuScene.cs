@@ -76,7 +76,8 @@ public static class MainMenuScene
         yes.Owner.SetActive(!HostChoices.Kiosk);
         scene.Button("ExitNoButton", exitBoard, "ui-button-cross", UiKit.Centre, new Vector2(200, -165), new Vector2(210, 210), exit.NoButton, "ExitPopUp.NoButton");
 
-        scene.Button("PrivacyOkButton", privacyBoard, "ui-button-tick", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(200, 200), privacy.PrivacyOkay, "ConcentAndPolicy.PrivacyOkay");
+        var ok = scene.Button("PrivacyOkButton", privacyBoard, "ui-button-tick", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(200, 200), privacy.PrivacyOkay, "ConcentAndPolicy.PrivacyOkay");
+        controller.Add(new FirstPointer { Play = play.Owner, PrivacyPanel = privacyPanel, PrivacyOk = ok.Owner });
         scene.Button("ConsentAcceptButton", consentBoard, "ui-button-tick", UiKit.Centre, new Vector2(-170, -150), new Vector2(190, 190), privacy.Accept, "ConcentAndPolicy.Accept");
         scene.Button("ConsentDeclineButton", consentBoard, "ui-button-cross", UiKit.Centre, new Vector2(170, -150), new Vector2(190, 190), privacy.Decline, "ConcentAndPolicy.Decline");
     }

@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Numerics;
 using SiteCrew.Engine;
+using SiteCrew.Engine.Input;
 using SiteCrew.Engine.UI;
 using SiteCrew.Game.Content.Kit;
 using SiteCrew.Game.Core;
@@ -7,34 +9,39 @@ using SiteCrew.Game.Core;
 namespace SiteCrew.Game.Frontend;
 
 /// <summary>
-/// The grown-up check in front of everything that leads out of the game or changes how it plays:
-/// hold a button for three seconds, then touch the number named in words, out of three numbers at
-/// random places. A wrong number, the cross or letting go early closes the check without passing.
-/// A child tapping about does not get through by chance: a tap never lasts three seconds, and
-/// after a hold one guess in three would still have to be the written number.
+/// The grown-ups' check in front of everything that leads out of the game or changes how it plays:
+/// hold a grey bar for three seconds, then touch three numbers named in words, in order, on a
+/// keypad of nine. A child cannot read the words, and a guess is right once in 729 times; a wrong
+/// answer asks for the hold again with new numbers, and two in a row start a pause
+/// (<see cref="GateLock"/>) that closing the check does not skip. The cross leaves at any time.
 /// </summary>
 public sealed class ParentalGate : GrownUpOverlay
 {
     public const float HoldSeconds = 3f;
-    public const int Choices = 3;
+    public const int Digits = 3;
 
-    public static readonly string[] NumberWords = ["zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine"];
-
-    /// <summary>Where the three numbers may stand on the board (canvas pixels from its centre).</summary>
-    private static readonly Vector2[] Slots =
-    [
-        new(-360, 30), new(0, 30), new(360, 30), new(-360, -200), new(0, -200), new(360, -200),
-    ];
+    private static readonly Vector2 KeySize = new(170, 120);
+    private const float KeyStepX = 200f;
+    private const float KeyStepY = 135f;
+    private const float KeypadTop = -15f;
 
     public SceneObject HoldStep = null!;
-    public SceneObject PickStep = null!;
+    public SceneObject KeypadStep = null!;
+    public SceneObject PauseStep = null!;
     public UiImage HoldFill = null!;
-    public UiText Question = null!;
-    public UiButton[] Numbers = [];
+    public UiText HoldText = null!;
+    public UiText NumbersText = null!;
+    public UiText PauseText = null!;
 
-    /// <summary>The number to touch, once the hold is done.</summary>
-    public int Answer;
+    /// <summary>Keys[0] is the key of 1, Keys[8] the key of 9.</summary>
+    public UiButton[] Keys = [];
+    public UiImage[] Dots = [];
 
+    /// <summary>The numbers to touch, in order (each 1 to 9).</summary>
+    public readonly int[] Answer = new int[Digits];
+
+    private readonly int[] _entered = new int[Digits];
+    private int _enteredCount;
     private Action _passed = static () => { };
     private bool _holding;
     private float _held;
@@ -52,36 +59,96 @@ public sealed class ParentalGate : GrownUpOverlay
 
         var scene = runtime.ActiveScene;
         var gate = new ParentalGate { _passed = passed };
-        var (canvas, board) = OverlayKit.Open(scene, "ParentalGate", new Vector2(1300, 820), gate.Close, "ParentalGate.Close");
-        scene.Text("GateTitle", board, "For grown-ups", UiKit.Centre, new Vector2(0, 265), new Vector2(1100, 90), 62f);
+        var (canvas, board) = OverlayKit.Open(scene, "ParentalGate", new Vector2(1300, 880), gate.Close, "ParentalGate.Close");
+        scene.Image("GatePadlock", board, "ui-icon-padlock", UiKit.Centre, new Vector2(-290, 305), new Vector2(90, 90)).Require<UiImage>().RaycastTarget = false;
+        scene.Text("GateTitle", board, GrownUpCheckTexts.Label, UiKit.Centre, new Vector2(40, 305), new Vector2(560, 90), 60f);
 
-        gate.HoldStep = scene.Panel("GateHoldStep", board);
-        scene.Text("GateHoldText", gate.HoldStep, "Hold the button for 3 seconds", UiKit.Centre, new Vector2(0, 160), new Vector2(1100, 80), 44f);
-        var hold = scene.Image("GateHoldButton", gate.HoldStep, "ui-button-tick", UiKit.Centre, new Vector2(0, -60), new Vector2(260, 260));
-        hold.Add(new PointerRelay()).OnDown(gate.HoldDown, "ParentalGate.HoldDown").OnUp(gate.HoldUp, "ParentalGate.HoldUp");
-        var track = scene.Element("GateHoldTrack", gate.HoldStep, UiKit.Centre, new Vector2(0, -260), new Vector2(700, 44));
-        track.Add(new UiImage { Color = Rgba.FromHex("#B9BEC6") });
-        gate.HoldFill = scene.Element("GateHoldFill", track, UiKit.Centre, Vector2.Zero, new Vector2(700, 44)).Add(new UiImage { Color = Rgba.FromHex("#7ACB5A"), FillAmount = 0f, RaycastTarget = false });
+        gate.BuildHoldStep(scene, board);
+        gate.BuildKeypadStep(scene, board);
+        gate.PauseStep = scene.Panel("GatePauseStep", board);
+        scene.Text("GatePauseMessage", gate.PauseStep, GrownUpCheckTexts.Pause, UiKit.Centre, new Vector2(0, 110), new Vector2(1100, 90), 44f);
+        gate.PauseText = scene.Text("GatePauseSeconds", gate.PauseStep, "", UiKit.Centre, new Vector2(0, -40), new Vector2(600, 140), 96f);
 
-        gate.PickStep = scene.Panel("GatePickStep", board);
-        gate.Question = scene.Text("GateQuestion", gate.PickStep, "", UiKit.Centre, new Vector2(0, 170), new Vector2(1100, 80), 48f);
-        gate.Numbers = new UiButton[Choices];
-        for (var i = 0; i < Choices; i++)
+        gate.ShowOn(canvas);
+        gate.NewNumbers(runtime);
+        if (GateLock.SecondsLeft(runtime.Time.UnscaledTime) > 0f)
         {
-            var index = i;
-            var number = scene.Image($"GateNumber{i}", gate.PickStep, "ui-switch-knob", UiKit.Centre, Vector2.Zero, new Vector2(200, 200));
-            scene.Text($"GateNumberText{i}", number, "", UiKit.Centre, Vector2.Zero, new Vector2(200, 200), 110f);
-            gate.Numbers[i] = number.Add(new UiButton()).OnClick(() => gate.Pick(index), "ParentalGate.Pick");
+            gate.ShowPause();
+        }
+        else
+        {
+            gate.ShowHold(GrownUpCheckTexts.HoldInstruction);
         }
 
-        gate.PickStep.SetActive(false);
-        gate.ShowOn(canvas);
         runtime.Log.Line("ParentalGate: shown");
+    }
+
+    // A wide grey bar with a padlock: nothing like the round, coloured buttons of the game.
+    private void BuildHoldStep(Scene scene, SceneObject board)
+    {
+        HoldStep = scene.Panel("GateHoldStep", board);
+        HoldText = scene.Text("GateHoldText", HoldStep, "", UiKit.Centre, new Vector2(0, 170), new Vector2(1150, 120), 42f);
+        var hold = scene.Image("GateHoldButton", HoldStep, "ui-gate-hold", UiKit.Centre, new Vector2(0, -60), new Vector2(700, 150));
+        hold.Add(new PointerRelay()).OnDown(HoldDown, "ParentalGate.HoldDown").OnUp(HoldUp, "ParentalGate.HoldUp");
+        var fill = scene.Element("GateHoldFill", hold, UiKit.Centre, new Vector2(50, 0), new Vector2(560, 100));
+        HoldFill = fill.Add(new UiImage { Color = new Rgba(1f, 0.97f, 0.91f, 0.6f), FillAmount = 0f, RaycastTarget = false });
+        scene.Text("GateHoldLabel", hold, GrownUpCheckTexts.HoldBar, UiKit.Centre, new Vector2(50, 0), new Vector2(500, 110), 56f).Color = Rgba.FromHex("#FFF8E8");
+    }
+
+    // The keys stand as on a phone: 1 2 3 on top, 7 8 9 at the bottom.
+    private void BuildKeypadStep(Scene scene, SceneObject board)
+    {
+        KeypadStep = scene.Panel("GateKeypadStep", board);
+        scene.Text("GateKeypadText", KeypadStep, GrownUpCheckTexts.KeypadInstruction, UiKit.Centre, new Vector2(0, 230), new Vector2(1150, 70), 40f);
+        NumbersText = scene.Text("GateNumbers", KeypadStep, "", UiKit.Centre, new Vector2(0, 160), new Vector2(1150, 90), 66f);
+        Dots = new UiImage[Digits];
+        for (var i = 0; i < Digits; i++)
+        {
+            var dot = scene.Image($"GateDot{i}", KeypadStep, "ui-switch-knob", UiKit.Centre, new Vector2((i - 1) * 70f, 85), new Vector2(46, 46));
+            Dots[i] = dot.Require<UiImage>();
+            Dots[i].RaycastTarget = false;
+        }
+
+        Keys = new UiButton[9];
+        for (var n = 1; n <= 9; n++)
+        {
+            var digit = n;
+            var column = (n - 1) % 3;
+            var row = (n - 1) / 3;
+            var at = new Vector2((column - 1) * KeyStepX, KeypadTop - (row * KeyStepY));
+            var key = scene.Image($"GateKey{n}", KeypadStep, "ui-gate-key", UiKit.Centre, at, KeySize);
+            scene.Text($"GateKeyText{n}", key, n.ToString(CultureInfo.InvariantCulture), UiKit.Centre, Vector2.Zero, KeySize, 76f);
+            Keys[n - 1] = key.Add(new UiButton()).OnClick(() => Press(digit), "ParentalGate.Press");
+        }
     }
 
     protected override void Update()
     {
-        if (!_holding || PickStep.ActiveSelf)
+        // A keyboard's digits work the keypad too: a grown-up types the three numbers.
+        if (KeypadStep.ActiveSelf)
+        {
+            for (var n = 1; n <= 9; n++)
+            {
+                if (Runtime.Input.WasKeyPressedThisFrame(Key.Digit1 + (n - 1)))
+                {
+                    Press(n);
+                }
+            }
+        }
+
+        if (PauseStep.ActiveSelf)
+        {
+            var left = GateLock.SecondsLeft(Time.UnscaledTime);
+            PauseText.Text = GrownUpCheckTexts.SecondsLeft((int)MathF.Ceiling(left));
+            if (left <= 0f)
+            {
+                ShowHold(GrownUpCheckTexts.HoldInstruction);
+            }
+
+            return;
+        }
+
+        if (!_holding || !HoldStep.ActiveSelf)
         {
             return;
         }
@@ -92,7 +159,7 @@ public sealed class ParentalGate : GrownUpOverlay
         if (_held >= HoldSeconds)
         {
             _holding = false;
-            AskForANumber();
+            ShowKeypad();
         }
     }
 
@@ -110,42 +177,87 @@ public sealed class ParentalGate : GrownUpOverlay
         HoldFill.FillAmount = 0f;
     }
 
-    /// <summary>The cross (or Escape): closed without passing.</summary>
-    public override void Close() => Finish(passed: false);
-
-    private void AskForANumber()
+    /// <summary>A key of the keypad: the three numbers are judged together, once the third is in.</summary>
+    public void Press(int digit)
     {
-        var random = Runtime.Random;
-        var values = new List<int>();
-        while (values.Count < Choices)
+        if (!KeypadStep.ActiveSelf || _enteredCount >= Digits)
         {
-            var n = random.Range(1, 10);
-            if (!values.Contains(n))
-            {
-                values.Add(n);
-            }
+            return;
         }
 
-        var slots = new List<Vector2>(Slots);
-        Answer = values[random.Range(0, Choices)];
-        Question.Text = $"Touch the number {NumberWords[Answer]}";
-        for (var i = 0; i < Choices; i++)
+        SoundManager.PlayOnce(static s => s.buttonClick);
+        _entered[_enteredCount] = digit;
+        Dots[_enteredCount].Color = Rgba.White;
+        _enteredCount++;
+        if (_enteredCount < Digits)
         {
-            var slot = random.Range(0, slots.Count);
-            Numbers[i].Owner.LocalPosition = new Vector3(slots[slot], 0f);
-            slots.RemoveAt(slot);
-            Numbers[i].Owner.Children[0].Require<UiText>().Text = values[i].ToString(System.Globalization.CultureInfo.InvariantCulture);
-            Numbers[i].Owner.Name = values[i] == Answer ? "GateRightNumber" : $"GateNumber{i}";
+            return;
         }
 
-        HoldStep.SetActive(false);
-        PickStep.SetActive(true);
+        if (_entered.AsSpan().SequenceEqual(Answer))
+        {
+            GateLock.Passed();
+            Finish(passed: true);
+            return;
+        }
+
+        Log("ParentalGate: wrong answer");
+        NewNumbers(Runtime);
+        if (GateLock.Wrong(Time.UnscaledTime))
+        {
+            Log("ParentalGate: paused");
+            ShowPause();
+        }
+        else
+        {
+            ShowHold(GrownUpCheckTexts.TryAgain);
+        }
     }
 
-    private void Pick(int index)
+    /// <summary>The cross (or the back key): closed without passing.</summary>
+    public override void Close() => Finish(passed: false);
+
+    // New words each time: at every opening and after every wrong answer.
+    private void NewNumbers(Runtime runtime)
     {
-        var value = int.Parse(Numbers[index].Owner.Children[0].Require<UiText>().Text, System.Globalization.CultureInfo.InvariantCulture);
-        Finish(passed: value == Answer);
+        for (var i = 0; i < Digits; i++)
+        {
+            Answer[i] = runtime.Random.Range(1, 10);
+        }
+
+        NumbersText.Text = GrownUpCheckTexts.Numbers(Answer[0], Answer[1], Answer[2]);
+    }
+
+    private void ShowHold(string instruction)
+    {
+        HoldUp();
+        HoldText.Text = instruction;
+        Show(HoldStep);
+    }
+
+    private void ShowKeypad()
+    {
+        _enteredCount = 0;
+        for (var i = 0; i < Digits; i++)
+        {
+            Dots[i].Color = new Rgba(1f, 1f, 1f, 0.25f);
+        }
+
+        Show(KeypadStep);
+    }
+
+    private void ShowPause()
+    {
+        _holding = false;
+        PauseText.Text = GrownUpCheckTexts.SecondsLeft((int)MathF.Ceiling(GateLock.SecondsLeft(Time.UnscaledTime)));
+        Show(PauseStep);
+    }
+
+    private void Show(SceneObject step)
+    {
+        HoldStep.SetActive(step == HoldStep);
+        KeypadStep.SetActive(step == KeypadStep);
+        PauseStep.SetActive(step == PauseStep);
     }
 
     private void Finish(bool passed)

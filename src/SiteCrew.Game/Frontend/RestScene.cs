@@ -43,7 +43,8 @@ public static class RestScene
         title.Color = Rgba.FromHex("#FFF8E8");
 
         var rest = scene.Create("TimeToRest").Add(new TimeToRest());
-        scene.Button("RestGrownUpsButton", canvas, "ui-button-info", UiKit.BottomRight, new Vector2(-110, 110), new Vector2(130, 130), rest.AskAGrownUp, "TimeToRest.AskAGrownUp");
+        rest.Owner.Add(new BackKey());
+        scene.GrownUpsPlate("RestGrownUpsButton", canvas, UiKit.BottomRight, new Vector2(-210, 90), rest.AskAGrownUp, "TimeToRest.AskAGrownUp");
     }
 }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using SiteCrew.Engine;
-using SiteCrew.Engine.Audio;
 using SiteCrew.Engine.Rendering;
 using SiteCrew.Engine.UI;
 using SiteCrew.Game.Core;
@@ -87,26 +86,15 @@ public sealed class SettingPopup : Behaviour
             Store(MusicKey, 1);
             Store(VolumeKey, 1);
             Store(VibrationKey, 1);
-            SetEffectVolumes(1f, includeLoop: true);
-            SetMusicVolume(1f);
+            Audibility.Apply(Runtime);
             return;
         }
 
-        if (Stored(VolumeKey) == 1)
-        {
-            SetEffectVolumes(1f, includeLoop: false);
-            ShowSwitch(VolumeText, VolumeOn, VolumeBtnPosition, on: true);
-        }
-        else
-        {
-            SetEffectVolumes(0f, includeLoop: true);
-            ShowSwitch(VolumeText, VolumeOff, VolumeBtnPosition, on: false);
-        }
-
-        var music = Stored(MusicKey) == 1;
-        SetMusicVolume(music ? 1f : 0f);
+        Audibility.Apply(Runtime);
+        var volume = Audibility.EffectsOn(Runtime);
+        ShowSwitch(VolumeText, volume ? VolumeOn : VolumeOff, VolumeBtnPosition, volume);
+        var music = Audibility.MusicOn(Runtime);
         ShowSwitch(MusicText, music ? MusicOn : MusicOff, MusicBtnPosition, music);
-
         var vibration = Stored(VibrationKey) == 1;
         ShowSwitch(VibrationText, vibration ? VibrationOn : VibrationOff, VibrationBtnPosition, vibration);
     }
@@ -124,10 +112,7 @@ public sealed class SettingPopup : Behaviour
         Click();
 
         // A tool motor that was running stops sounding at once.
-        if (SoundManager.instance is { } sound)
-        {
-            sound.loopSource.Volume = 0f;
-        }
+        Audibility.Hush(Runtime, true);
 
         game.ForUI = true;
         Time.TimeScale = 0f;
@@ -137,10 +122,7 @@ public sealed class SettingPopup : Behaviour
     {
         Time.TimeScale = 1f;
         Click();
-        if (SoundManager.instance is { } sound)
-        {
-            sound.loopSource.Volume = Stored(VolumeKey) == 1 ? 1f : 0f;
-        }
+        Audibility.Hush(Runtime, false);
 
         var game = GameManager.Instance;
         game.ForUI = false;
@@ -149,39 +131,23 @@ public sealed class SettingPopup : Behaviour
         SettingPanelPopup.SetActive(false);
     }
 
+    /// <summary>The switches toggle on the stored value: anything but 1 counts as off, and the next press stores 1.</summary>
     public void VolumeBtn()
     {
         Click();
-        if (Stored(VolumeKey) == 1)
-        {
-            Store(VolumeKey, 0);
-            SetEffectVolumes(0f, includeLoop: true);
-            ShowSwitch(VolumeText, VolumeOff, VolumeBtnPosition, on: false);
-        }
-        else
-        {
-            // The loop source stays silent until the panel closes.
-            Store(VolumeKey, 1);
-            SetEffectVolumes(1f, includeLoop: false);
-            ShowSwitch(VolumeText, VolumeOn, VolumeBtnPosition, on: true);
-        }
+        var on = !Audibility.EffectsOn(Runtime);
+
+        // Switched on, the motor loop stays silent until the panel closes.
+        Audibility.SetEffects(Runtime, on);
+        ShowSwitch(VolumeText, on ? VolumeOn : VolumeOff, VolumeBtnPosition, on);
     }
 
     public void MusicBtn()
     {
         Click();
-        if (Stored(MusicKey) == 1)
-        {
-            Store(MusicKey, 0);
-            SetMusicVolume(0f);
-            ShowSwitch(MusicText, MusicOff, MusicBtnPosition, on: false);
-        }
-        else
-        {
-            Store(MusicKey, 1);
-            SetMusicVolume(1f);
-            ShowSwitch(MusicText, MusicOn, MusicBtnPosition, on: true);
-        }
+        var on = !Audibility.MusicOn(Runtime);
+        Audibility.SetMusic(Runtime, on);
+        ShowSwitch(MusicText, on ? MusicOn : MusicOff, MusicBtnPosition, on);
     }
 
     public void VibrationBtn()
@@ -221,29 +187,5 @@ public sealed class SettingPopup : Behaviour
     {
         label.Sprite = sprite;
         knob.LocalPosition = new Vector3(on ? KnobOnX : KnobOffX, 0f, 0f);
-    }
-
-    private static void SetEffectVolumes(float volume, bool includeLoop)
-    {
-        if (SoundManager.instance is not { } sound)
-        {
-            return;
-        }
-
-        sound.effectSource.Volume = volume;
-        sound.OtherloopSource.Volume = volume;
-        if (includeLoop)
-        {
-            sound.loopSource.Volume = volume;
-        }
-    }
-
-    // The music keeper lives on from the main menu; a scene opened on its own has no music to set.
-    private void SetMusicVolume(float volume)
-    {
-        if (FindByName(MusicObjectName)?.Get<AudioSource>() is { } music)
-        {
-            music.Volume = volume;
-        }
     }
 }

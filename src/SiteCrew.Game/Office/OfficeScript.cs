@@ -70,6 +70,8 @@ public sealed class OfficeScript : Behaviour, ITouchTargetSource
             return;
         }
 
+        // The cloud is a tap area of the office's own: the game's pointer must not say "no" on it.
+        Runtime.Input.ClaimPress();
         var icon = cloud.Children[0].Require<SpriteRenderer>();
         var iconName = icon.Sprite?.Name ?? "";
         Log("Sprite Name: " + cloudSprite.Sprite?.Name);

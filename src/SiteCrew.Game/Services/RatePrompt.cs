@@ -25,11 +25,12 @@ public sealed class RatePrompt
 
     private readonly ISettingsStore _settings;
     private SceneObject? _popup;
+    private Action<RateChoice>? _close;
 
     private RatePrompt(ISettingsStore settings)
     {
         _settings = settings;
-        _settings.SetInt(SessionsKey, _settings.GetInt(SessionsKey) + 1);
+        CountUp(SessionsKey);
     }
 
     /// <summary>The one prompt of this run; its first use counts a session.</summary>
@@ -37,12 +38,31 @@ public sealed class RatePrompt
 
     public bool IsShowing => _popup is { IsDestroyed: false, IsDestroyPending: false };
 
+    /// <summary>The prompt of this run while its popup shows (without counting a session, as <see cref="For"/> would).</summary>
+    public static RatePrompt? Showing => _instance is { IsShowing: true } prompt ? prompt : null;
+
+    /// <summary>Closed without a choice (the back key): as "later".</summary>
+    public void Dismiss() => _close?.Invoke(RateChoice.Later);
+
     public bool IsDue =>
         _settings.GetInt(DoneKey) == 0
         && _settings.GetInt(SessionsKey) >= MinSessions
         && _settings.GetInt(EventsKey) >= MinEvents;
 
-    public void CountCustomEvent() => _settings.SetInt(EventsKey, _settings.GetInt(EventsKey) + 1);
+    public void CountCustomEvent() => CountUp(EventsKey);
+
+    /// <summary>
+    /// One more on a counter that stops at the largest int instead of wrapping to a negative one (which
+    /// would hide the prompt for good); a negative count from a hand-edited file starts again from 0.
+    /// </summary>
+    private static int CountedUp(int count) => count switch
+    {
+        < 0 => 1,
+        int.MaxValue => int.MaxValue,
+        _ => count + 1,
+    };
+
+    private void CountUp(string key) => _settings.SetInt(key, CountedUp(_settings.GetInt(key)));
 
     /// <summary>Shows the popup when it is due; otherwise nothing changes.</summary>
     public void ShowIfDue(Runtime runtime, Action? completed = null)
@@ -60,9 +80,10 @@ public sealed class RatePrompt
     private void Show(Runtime runtime, Action? completed)
     {
         runtime.Log.Line("RatePrompt: shown");
-        _settings.SetInt(TimesShownKey, _settings.GetInt(TimesShownKey) + 1);
+        CountUp(TimesShownKey);
         GameManager.Instance.ForUI = true;
-        _popup = RatePopup.Open(runtime, choice => Close(runtime, choice, completed));
+        _close = choice => Close(runtime, choice, completed);
+        _popup = RatePopup.Open(runtime, _close);
         _popup.Add(new ReleaseOnRemoval(this));
     }
 
@@ -87,6 +108,7 @@ public sealed class RatePrompt
         }
 
         GameManager.Instance.ForUI = false;
+        _close = null;
         if (_popup is not null)
         {
             runtime.Destroy(_popup);

@@ -55,8 +55,8 @@ public class ClipRecipeTests
         Assert.Equal((int)MathF.Round(recipe.Duration * Rate), samples.Length);
         Assert.All(samples, s => Assert.True(float.IsFinite(s)));
         var peak = ClipAnalysis.Peak(samples);
-        Assert.InRange(peak, 0.2f, 0.801f);
-        Assert.InRange(ClipAnalysis.Rms(samples), 0.03f, 0.3f);
+        Assert.InRange(peak, 0.05f, LevelledRecipe.PeakLimit + 0.001f);
+        Assert.InRange(ClipAnalysis.Rms(samples), 0.02f, 0.3f);
         Assert.InRange(ClipAnalysis.Mean(samples), -0.005f, 0.005f);
     }
 
@@ -118,5 +118,30 @@ public class ClipRecipeTests
 
         Assert.True(loops.Values.Max() - loops.Values.Min() <= 3f, $"tool loops differ too much: {shown}");
         Assert.All(loops, l => Assert.InRange(l.Value, music + 2f, cues[cues.Length / 2]));
+    }
+
+    /// <summary>
+    /// Each cue sounds as loud as its level says, and the levels rank as a child should hear them:
+    /// the music under the taps, the taps well under the celebrations (the office cloud's tap used
+    /// to be as loud as the bomb), the blast the loudest moment of all.
+    /// </summary>
+    [Fact]
+    public void Cues_RankByHeardLoudness_TapsWellUnderCelebrations_TheBlastLoudest()
+    {
+        var moment = SoundLibrary.Names.ToDictionary(n => n, n => PerceivedLoudness.Loudest(Render(n), Rate));
+        float Loudest(CueLevel level) => CueLevels.ByClip.Where(p => p.Value == level).Max(p => moment[p.Key]);
+        float Quietest(CueLevel level) => CueLevels.ByClip.Where(p => p.Value == level).Min(p => moment[p.Key]);
+
+        Assert.All(SoundLibrary.Names, n => Assert.True(CueLevels.ByClip.ContainsKey(n), $"{n} has no level"));
+        var levels = Enum.GetValues<CueLevel>();
+        for (var i = 1; i < levels.Length; i++)
+        {
+            Assert.True(Quietest(levels[i]) > Loudest(levels[i - 1]) + 1f, $"{levels[i]} does not sound over {levels[i - 1]}");
+        }
+
+        Assert.True(Quietest(CueLevel.Celebration) - Loudest(CueLevel.Tap) >= 6f, "taps are not well under the celebrations");
+        Assert.Equal("BuildingBlastSound", moment.MaxBy(p => p.Value).Key);
+        Assert.All(CueLevels.ByClip, p => Assert.InRange(moment[p.Key], CueLevels.Heard[p.Value] - 1f, CueLevels.Heard[p.Value] + 0.1f));
+        Assert.InRange(moment["DialogueBoxHitSound"], float.MinValue, moment["BuildingBlastSound"] - 10f);
     }
 }

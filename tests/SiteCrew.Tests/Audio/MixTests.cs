@@ -93,7 +93,7 @@ public class MixTests
             new(1.01, CueKind.Release, "scene", null, 1, 1, false),
         ];
         var mix = new OfflineMixer(Rate, clip => clip.Recipe.Render(Rate)).Mix(cues, 0, 2);
-        Assert.True(ClipAnalysis.Rms(mix.AsSpan(0, Rate / 2)) > 0.05f, "the loop did not sound");
+        Assert.True(ClipAnalysis.Rms(mix.AsSpan(0, Rate / 2)) > 0.02f, "the loop did not sound");
         Assert.Equal(0f, ClipAnalysis.Peak(mix.AsSpan((Rate / 2) + 1, (Rate / 2) - 1)));
         Assert.True(ClipAnalysis.Peak(mix.AsSpan((int)(Rate * 1.05), Rate / 20)) > 0.05f, "the one-shot was cut by the release");
     }

@@ -138,4 +138,32 @@ public class SynthesisTests
         Assert.InRange(MusicRecipe.PentatonicHz(523.25f, step), expected * 0.999f, expected * 1.001f);
 
     private static float Roughness(float[] s) => ClipAnalysis.LargestStep(s) + ClipAnalysis.Rms([.. s.Zip(s.Skip(1), (a, b) => b - a)]);
+
+    [Fact]
+    public void Loudest_HearsTheLoudMoment_NotTheWholeClip_AndAShortTapAsQuieter()
+    {
+        const int rate = 44100;
+        float[] Tone(float seconds, float silenceBefore = 0f)
+        {
+            var start = (int)(silenceBefore * rate);
+            var samples = new float[start + (int)(seconds * rate)];
+            for (var i = start; i < samples.Length; i++)
+            {
+                samples[i] = 0.3f * MathF.Sin(2f * MathF.PI * 1000f * i / rate);
+            }
+
+            return samples;
+        }
+
+        var steady = PerceivedLoudness.Of(Tone(1f), rate);
+        Assert.Equal(steady, PerceivedLoudness.Loudest(Tone(1f), rate), 0.2f);
+
+        // Half a second of silence first: the whole clip measures 3 dB lower, its loud moment does not.
+        var late = Tone(1f, silenceBefore: 1f);
+        Assert.Equal(steady - 3f, PerceivedLoudness.Of(late, rate), 0.2f);
+        Assert.Equal(steady, PerceivedLoudness.Loudest(late, rate), 0.2f);
+
+        // 50 ms of the same tone in a 0.4 s moment: an eighth of the energy, 9 dB quieter.
+        Assert.Equal(steady - 9f, PerceivedLoudness.Loudest(Tone(0.05f), rate), 0.3f);
+    }
 }

@@ -76,6 +76,7 @@ public class GameStaticsTests
             _ when type == typeof(bool) => !(bool)fresh!,
             _ when type == typeof(int) => (int)fresh! + 1,
             _ when type == typeof(float) => (float)fresh! + 1f,
+            _ when type == typeof(double) => (double)fresh! + 1d,
             _ when typeof(Delegate).IsAssignableFrom(type) => NoOp(type),
             _ when type.IsClass && !type.IsAbstract => RuntimeHelpers.GetUninitializedObject(type),
             _ => throw new InvalidOperationException($"{name}: teach this test a changed value of {type.Name}"),

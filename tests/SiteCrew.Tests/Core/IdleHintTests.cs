@@ -3,6 +3,7 @@ using SiteCrew.Engine.Hosting;
 using SiteCrew.Engine.Input;
 using SiteCrew.Game.Core;
 using SiteCrew.Game.Core.Hints;
+using SiteCrew.Tests.Demolition;
 using SiteCrew.Tests.Metal;
 using SiteCrew.Tests.Wall;
 
@@ -92,6 +93,20 @@ public class IdleHintTests
         host.Step(1);
         var cloud = host.Find("CloudDemolition").Require<SiteCrew.Engine.Rendering.SpriteRenderer>().Bounds;
         Assert.True(cloud.Contains(host.Runtime.Camera.ScreenToWorld(Hint(host).Current.From)));
+    }
+
+    [Fact]
+    public void TheBallStage_ShowsOneHand_TheBallsOwn_InTheSameHandPicture()
+    {
+        var play = new DemolitionPlay();
+        play.Main.OfferBall();
+        var hand = play.Main.handIndication.Require<SiteCrew.Engine.Rendering.SpriteRenderer>();
+        Assert.True(play.Host.RunUntil(() => hand.Enabled, 5f));
+        InputThenAlmostIdle(play.Host);
+        play.Host.RunSeconds(3f);
+        Assert.True(hand.Enabled);
+        Assert.False(Hint(play.Host).Showing);
+        Assert.Same(play.Host.Find("HintHand").Require<SiteCrew.Engine.UI.UiImage>().Sprite, hand.Sprite);
     }
 
     [Fact]

@@ -38,6 +38,24 @@ public class RatePromptTests
         Assert.Null(host.Runtime.FindByName("RatePopup"));
     }
 
+    // A counter at the top of the int range stays there instead of wrapping negative and hiding the prompt for good.
+    [Theory]
+    [InlineData(1, 2, true)]
+    [InlineData(int.MaxValue, int.MaxValue, true)]
+    [InlineData(int.MinValue, 1, false)]
+    public void SessionCounterSaturates_AndANegativeOneStartsAgain(int earlierSessions, int sessions, bool shows)
+    {
+        var (host, prompt) = StartInOffice(earlierSessions, 3);
+        host.Settings.SetInt(RatePrompt.EventsKey, int.MaxValue);
+        prompt.CountCustomEvent();
+        prompt.ShowIfDue(host.Runtime);
+        host.Step();
+
+        Assert.Equal(sessions, host.Settings.GetInt(RatePrompt.SessionsKey));
+        Assert.Equal(int.MaxValue, host.Settings.GetInt(RatePrompt.EventsKey));
+        Assert.Equal(shows, prompt.IsShowing);
+    }
+
     [Theory]
     [InlineData("LaterButton", 0, false)]
     [InlineData("NeverButton", 1, false)]

@@ -16,7 +16,7 @@ public sealed class FontLookupTests : IDisposable
         var helperPid = Path.Combine(_folder, "helper.pid");
         var program = Program("slow-fc-match", $"sleep 300 &\necho $! > {helperPid}\nsleep 300\n");
 
-        var found = FontLoader.FindSystemFont("sans:bold", program, TimeSpan.FromMilliseconds(500));
+        var found = SiteCrew.Desktop.Platform.Linux.FontConfigLookup.Find("sans:bold", program, TimeSpan.FromMilliseconds(500));
 
         Assert.Null(found);
         var pid = int.Parse(File.ReadAllText(helperPid).Trim(), System.Globalization.CultureInfo.InvariantCulture);
@@ -30,7 +30,7 @@ public sealed class FontLookupTests : IDisposable
         File.WriteAllText(font, "");
         var program = Program("quick-fc-match", $"printf '{font}'\n");
 
-        Assert.Equal(font, FontLoader.FindSystemFont("sans:bold", program, TimeSpan.FromSeconds(5)));
+        Assert.Equal(font, SiteCrew.Desktop.Platform.Linux.FontConfigLookup.Find("sans:bold", program, TimeSpan.FromSeconds(5)));
     }
 
     private string Program(string name, string body)

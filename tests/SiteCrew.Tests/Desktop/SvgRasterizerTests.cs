@@ -49,6 +49,24 @@ public sealed class SvgRasterizerTests() : TemporaryFolder("svg")
         Assert.Contains("broken.svg", error);
     }
 
+    // 20,000 nested groups (about 140 KB, well under the size cap) overflowed the stack inside the SVG library.
+    [Theory]
+    [InlineData(SvgNesting.MaxDepth - 2, true)] // with the root and the rectangle: MaxDepth levels
+    [InlineData(SvgNesting.MaxDepth - 1, false)]
+    [InlineData(20_000, false)]
+    public void DeeplyNestedFile_IsRefusedBeforeTheLibraryReadsIt(int groups, bool drawn)
+    {
+        var path = Write("deep.svg", $"""<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 10 10">{string.Concat(Enumerable.Repeat("<g>", groups))}<rect width="10" height="10"/>{string.Concat(Enumerable.Repeat("</g>", groups))}</svg>""");
+
+        using var doc = SvgRasterizer.Load(path, out var error);
+
+        Assert.Equal(drawn, doc is not null);
+        if (!drawn)
+        {
+            Assert.Contains($"deep.svg' is not drawn: its elements are nested more than {SvgNesting.MaxDepth} deep", error);
+        }
+    }
+
     [Fact]
     public void MissingFile_GivesAReason()
     {

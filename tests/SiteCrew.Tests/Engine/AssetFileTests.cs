@@ -18,8 +18,9 @@ public sealed class AssetFileTests() : TemporaryFolder("asset")
     {
         var warnings = new List<string>();
 
-        _ = SiteCrew.Desktop.Rendering.FontLoader.Load(Pipe("font.ttf"), warnings.Add);
+        var picked = SiteCrew.Desktop.Rendering.FontLoader.Pick(Pipe("font.ttf"), () => null, warnings.Add);
 
+        Assert.Null(picked);
         Assert.Contains("font.ttf", Assert.Single(warnings));
     }
 

@@ -71,6 +71,41 @@ public sealed class SettingsFaultTests : IDisposable
         Assert.Empty(_warnings);
     }
 
+    // Hand-edited keys that are not UTF-8 text, each as its bytes (read as Latin-1, one char a byte).
+    [Theory]
+    [InlineData("a Latin-1 umlaut", "\"Lautst\xe4rke\": 1")]
+    [InlineData("a 0xFF byte", "\"\xff\": 1")]
+    [InlineData("an overlong slash", "\"a\xc0\xafb\": 1")]
+    [InlineData("a lone surrogate escape", "\"\\uD800\": 1")]
+    [InlineData("two of them", "\"\xff\": 1, \"Lautst\xe4rke\": 0")]
+    public void AKeyThatIsNotTextCostsOnlyThatKey(string what, string badPair)
+    {
+        var bytes = System.Text.Encoding.Latin1.GetBytes(ChildsFile.Replace("\"Music\": 0, ", $"\"Music\": 0, {badPair}, ", StringComparison.Ordinal));
+        File.WriteAllBytes(FilePath, bytes);
+
+        var store = Open();
+
+        AssertEveryChildsValue(store);
+
+        Assert.Contains(SettingsParser.UnreadableKey, Assert.Single(_warnings));
+        Assert.Equal(bytes, File.ReadAllBytes(store.SetAsidePath!));
+        store.Flush();
+        _warnings.Clear();
+        Assert.Equal(1, Open().GetInt("Privacy"));
+        Assert.True(_warnings.Count == 0, what);
+    }
+
+    [Fact]
+    public void AByteOrderMarkBeforeTheSettingsIsSkipped()
+    {
+        File.WriteAllBytes(FilePath, [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes(ChildsFile)]);
+        var store = Open();
+        AssertEveryChildsValue(store);
+
+        Assert.Empty(_warnings);
+        Assert.Null(store.SetAsidePath);
+    }
+
     [Fact]
     public void WholeNumbersWrittenWithAFractionPartAreKeptSilently()
     {
@@ -96,6 +131,7 @@ public sealed class SettingsFaultTests : IDisposable
         Assert.Contains(FilePath, Assert.Single(_warnings));
         Assert.Equal(content, File.ReadAllText(store.SetAsidePath!));
         store.SetInt("Music", 1);
+        store.Flush();
         Assert.Single(_warnings);
         Assert.Equal(1, Open().GetInt("Music"));
     }
@@ -141,6 +177,7 @@ public sealed class SettingsFaultTests : IDisposable
         var store = Open();
         store.SetInt("Volume", 1);
         store.SetInt("Music", 0);
+        store.Flush();
 
         Assert.Equal(1, store.GetInt("Volume"));
         Assert.Contains("settings last until the game closes", Assert.Single(_warnings));
@@ -161,6 +198,7 @@ public sealed class SettingsFaultTests : IDisposable
 
         var store = Open();
         store.SetInt("Music", 1);
+        store.Flush();
 
         Assert.Equal(privacy, store.GetInt("Privacy"));
         Assert.Equal("dotfiles/site-crew.json", new FileInfo(FilePath).LinkTarget);
@@ -181,11 +219,20 @@ public sealed class SettingsFaultTests : IDisposable
 
         var store = Open();
         store.SetInt("Music", 1);
+        store.Flush();
 
         Assert.Equal(1, store.GetInt("Privacy"));
         Assert.Equal(1, store.GetInt("Music"));
         Assert.Equal(ChildsFile, File.ReadAllText(FilePath));
         Assert.Contains("read-only", Assert.Single(_warnings));
+    }
+
+    private static void AssertEveryChildsValue(JsonSettingsStore store)
+    {
+        foreach (var (name, value) in ExpectedChildsValues())
+        {
+            Assert.Equal(value, store.GetInt(name));
+        }
     }
 
     private static IEnumerable<(string Key, int Value)> ExpectedChildsValues() =>

@@ -36,6 +36,7 @@ public sealed class SettingsTests : IDisposable
         store.SetInt("Volume", 1);
         store.SetInt("Privacy", 1);
         store.SetInt("Volume", 0);
+        store.Flush();
         Assert.Equal(["settings.json"], Directory.GetFiles(_folder).Select(Path.GetFileName));
 
         var again = Open();
@@ -64,6 +65,7 @@ public sealed class SettingsTests : IDisposable
     {
         var store = Open();
         store.SetInt("Music", 1);
+        store.Flush();
         var before = File.ReadAllText(FilePath);
 
         // Something else takes the name between two saves: the rename onto it fails.
@@ -71,6 +73,7 @@ public sealed class SettingsTests : IDisposable
         Directory.CreateDirectory(Path.Combine(FilePath, "inside"));
         store.SetInt("Music", 0);
         store.SetInt("Volume", 1);
+        store.Flush();
 
         Assert.True(Directory.Exists(Path.Combine(FilePath, "inside")));
         Assert.Equal(before, File.ReadAllText(FilePath + ".saved"));
@@ -109,7 +112,9 @@ public sealed class SettingsTests : IDisposable
             () => SaveMany(first, "Volume"),
             () => SaveMany(second, "Music"));
         first.SetInt("Vibration", 1);
+        first.Flush();
         second.SetInt("Vibration", 0);
+        second.Flush();
 
         var reopened = Open();
         Assert.Equal(0, reopened.GetInt("Vibration"));
@@ -137,6 +142,7 @@ public sealed class SettingsTests : IDisposable
             var store = Open();
             kept.Add(store.SetAsidePath!);
             store.SetInt("Volume", i);
+            store.Flush();
         }
 
         Assert.Equal(3, kept.Distinct().Count());
@@ -159,6 +165,7 @@ public sealed class SettingsTests : IDisposable
 
         store.SetInt("Volume", 1);
         store.SetInt("Music", 1);
+        store.Flush();
 
         Assert.Equal(1, store.GetInt("Volume"));
         var warning = Assert.Single(_warnings);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SiteCrew.Engine;
+using SiteCrew.Engine.Hosting;
 using SiteCrew.Engine.Input;
 using SiteCrew.Engine.UI;
 
@@ -216,6 +217,112 @@ public class VirtualPointerTests
 
         Assert.Equal([new(-4, 3, 0), new(4, 3, 0), new(-2, -3, 0), new(-4, 3, 0)], visited.Select(Round));
     }
+
+    // The gear is marked to come last; a thing that appears is the next Tab's, and what the game
+    // suggests wins among several new things.
+    [Fact]
+    public void Jump_GoesFirstToWhatAppeared_AndLastToTheGear()
+    {
+        SceneObject tool = null!, other = null!;
+        var host = EngineFixture.Run(s =>
+        {
+            var canvas = s.Create("Canvas");
+            canvas.Add(new Canvas());
+            foreach (var (name, x, y) in new[] { ("Gear", -800f, 420f), ("Left", -400f, 0f), ("Right", 400f, 0f) })
+            {
+                var button = s.Create(name, canvas);
+                button.LocalPosition = new Vector3(x, y, 0);
+                button.Add(new UiRect { SizeDelta = new Vector2(150, 150) });
+                button.Add(new UiImage());
+                button.Add(new UiButton { TabLast = name == "Gear" });
+            }
+
+            foreach (var (name, x) in new[] { ("Tool", 5f), ("Other", -5f) })
+            {
+                var o = s.Block(name, x, -3.5f);
+                o.Add(new Probe { RecordUpdates = false });
+                o.SetActive(false);
+                if (name == "Tool")
+                {
+                    tool = o;
+                }
+                else
+                {
+                    other = o;
+                }
+            }
+        });
+        host.Step(1);
+        var visited = new List<string?>();
+        for (var i = 0; i < 4; i++)
+        {
+            host.PressKey(Key.Jump);
+            visited.Add(Under(host));
+        }
+
+        Assert.Equal(["Left", "Right", "Gear", "Left"], visited);
+
+        // A tool comes in (below and to the right): the next Tab goes to it, not on in reading order.
+        tool.SetActive(true);
+        host.Step(2);
+        host.PressKey(Key.Jump);
+        Assert.Equal("Tool", Under(host));
+        host.PressKey(Key.Jump);
+        Assert.Equal("Gear", Under(host));
+
+        // Two come in at once: the suggested one, though the other reads first.
+        tool.SetActive(false);
+        host.Step(2);
+        host.PressKey(Key.Jump);
+        other.SetActive(true);
+        tool.SetActive(true);
+        host.Step(2);
+        host.Runtime.Touch.Suggestion = new SuggestAt(host.Runtime.Camera.WorldToScreen(tool.Position));
+        host.PressKey(Key.Jump);
+        Assert.Equal("Tool", Under(host));
+    }
+
+    // A thing carried over a button that cannot take it now (the gear during a drag): one wag as it comes over.
+    [Fact]
+    public void AHeldThing_BroughtOverAButton_WagsThePointerOnce()
+    {
+        var host = EngineFixture.Run(s =>
+        {
+            var canvas = s.Create("Canvas");
+            canvas.Add(new Canvas());
+            var button = s.Create("Gear", canvas);
+            button.LocalPosition = new Vector3(-700, 400, 0);
+            button.Add(new UiRect { SizeDelta = new Vector2(150, 150) });
+            button.Add(new UiImage());
+            button.Add(new UiButton());
+            s.Block("Tool", 0, 0).Add(new Probe { RecordUpdates = false });
+        });
+        host.Step(1);
+        host.Input.MoveVirtualPointer(host.Runtime.Camera.WorldToScreen(Vector3.Zero));
+        host.Input.SetKey(Key.Confirm, true);
+        host.Step(2);
+        Assert.Equal(0f, host.Input.RefusalLeft);
+        Assert.Equal("Tool", host.Runtime.Pointer.Held?.Name);
+
+        host.Input.MoveVirtualPointer(new Vector2(260, 140));
+        host.Step(1);
+        Assert.True(host.Input.RefusalLeft > 0f);
+        host.RunSeconds(InputState.RefusalSeconds + 0.1f);
+        Assert.Equal(0f, host.Input.RefusalLeft);
+        Assert.Equal("Tool", host.Runtime.Pointer.Held?.Name);
+    }
+
+    private sealed class SuggestAt(Vector2 screen) : ITouchSuggestion
+    {
+        public bool TrySuggest(out Vector2 at)
+        {
+            at = screen;
+            return true;
+        }
+    }
+
+    private static string? Under(HeadlessHost host) =>
+        host.Runtime.Pointer.HitUi(host.Runtime.Pointer.CanvasPoint)?.Name ?? host.Runtime.Pointer.HitWorld(host.Runtime.Pointer.WorldPoint)?.Owner.Name;
 
     private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 2), MathF.Round(v.Y, 2), 0);
 

@@ -70,10 +70,11 @@ public class ShortcutTests
     }
 
     [Fact]
-    public void M_MutesEverything_ShowsASign_AndBringsTheSoundBack()
+    public void M_MutesEverything_ShowsASign_AndASmallOneStaysWhileMuted()
     {
         var host = GameFixture.Start(SceneNames.OfficeScene, FrontendFixture.Returning());
         host.Step(2);
+        Assert.False(host.Find("MutedCornerSign").ActiveSelf);
         host.PressKey(Key.Mute);
         Assert.True(host.Runtime.Muted);
         Assert.Contains("Sound: muted", host.Log.Lines);
@@ -81,14 +82,54 @@ public class ShortcutTests
         Assert.True(sign.ActiveSelf);
         Assert.Equal("ui-label-sound-off", sign.Require<SiteCrew.Engine.UI.UiImage>().Sprite?.Name);
 
-        // The sign goes by itself, also with the game standing still behind the popup.
+        // The big sign goes by itself, also with the game standing still behind the popup; the
+        // corner sign stays, and the popup says so beside its switches.
         host.PressKey(Key.Back);
-        host.RunSeconds(SettingsShortcuts.SignSeconds + SettingsShortcuts.FadeSeconds + 0.05f);
+        host.RunSeconds(MuteSigns.SignSeconds + MuteSigns.FadeSeconds + 0.05f);
         Assert.False(sign.ActiveSelf);
+        Assert.True(host.Find("MutedCornerSign").ActiveInHierarchy);
+        Assert.True(host.Find("VolumeMutedSign").ActiveInHierarchy);
+        Assert.True(host.Find("MusicMutedSign").ActiveInHierarchy);
+        Assert.True(host.Find("MutedNote").ActiveInHierarchy);
 
         host.PressKey(Key.Mute);
         Assert.False(host.Runtime.Muted);
         Assert.Equal("ui-label-sound-on", sign.Require<SiteCrew.Engine.UI.UiImage>().Sprite?.Name);
+        Assert.False(host.Find("MutedCornerSign").ActiveSelf);
+        Assert.False(host.Find("MutedNote").ActiveSelf);
+    }
+
+    // --mute, M, the popup's note and the grown-ups' page all change the one mute, and every sign follows it.
+    [Fact]
+    public void TheMute_FromTheStart_ShowsItsSigns_AndThePopupAndTheGrownUpsPageBringTheSoundBack()
+    {
+        GameStatics.ResetForNewRun();
+        var host = new SiteCrew.Engine.Hosting.HeadlessHost(Game.SiteCrewScenes.Create(), FrontendFixture.Returning());
+        Audibility.SetMuted(host.Runtime, true);
+        host.Boot(SceneNames.OfficeScene);
+        host.Step(2);
+        Assert.True(host.Find("MutedCornerSign").ActiveSelf);
+        Assert.False(host.Find("MuteSign").ActiveSelf);
+
+        host.Click("SettingButton");
+        Assert.True(host.Find("MutedNote").ActiveInHierarchy);
+        host.Click("MutedNote");
+        host.Step();
+        Assert.False(host.Runtime.Muted);
+        Assert.False(host.Find("MutedNote").ActiveSelf);
+
+        host.Click("GrownUpsButton");
+        GateFixture.Pass(host);
+        var text = host.Find("SoundButtonText").Require<SiteCrew.Engine.UI.UiText>();
+        Assert.Equal("Sound: as the switches say", text.Text);
+        host.Click("SoundButton");
+        host.Step();
+        Assert.True(host.Runtime.Muted);
+        Assert.Equal("Sound: muted for now", text.Text);
+        Assert.True(host.Find("MutedCornerSign").ActiveSelf);
+
+        // The stored switches are the player's own: the session's mute never touches them.
+        Assert.Equal((1, 1), (host.Runtime.Settings.GetInt(SettingPopup.VolumeKey), host.Runtime.Settings.GetInt(SettingPopup.MusicKey)));
     }
 
     [Fact]

@@ -52,13 +52,12 @@ public class ScriptDriverTests
     }
 
     [Fact]
-    public void While_StopsAfterAHundredRoundsWithANote()
+    public void While_WhoseTargetStaysPastAHundredRounds_FailsOnItsLine()
     {
-        var notes = new List<string>();
-        var (driver, _) = ScriptBench.Play("while tag:Crackes\n  frames 1\nend\nframes 1", notes: notes);
-        Assert.Null(driver.Failure);
+        var (driver, _) = ScriptBench.Play("frames 1\nwhile tag:Crackes\n  frames 1\nend\nexpect scene Bench");
+        Assert.Equal(1, driver.ExitCode);
+        Assert.Equal("line 2: expected tag:Crackes gone within 100 rounds of the loop, found it still there", driver.Failure);
         Assert.Equal(101, driver.Frames);
-        Assert.Equal(["line 1: left the loop after 100 rounds, tag:Crackes is still there"], notes);
     }
 
     [Theory]

@@ -89,6 +89,16 @@ public sealed class ScriptedRunTests : IDisposable
         Assert.StartsWith("# recorded session\nseed 7\n", File.ReadAllText(recording));
     }
 
+    // The settings a script states and the digits typed into the grown-ups' keypad replay the same.
+    [Fact]
+    public void RecordedSession_WithASettingAndTheGrownUpsDigits_ReplaysToTheSameLog()
+    {
+        var (_, replayed, recording) = RecordAndReplay("setting Privacy 1\nframes 2\nclick RateButton\npress GateHoldButton\nhold 3.1\nrelease\nkey 4\nkey 4\nkey 4\nwait 0.5\n", 5);
+        Assert.Contains("setting Privacy 1", File.ReadAllText(recording));
+        Assert.Contains("ParentalGate: shown", replayed.Host.Log.Lines);
+        Assert.Contains(replayed.Host.Log.Lines, l => l is "ParentalGate: wrong answer" or "ParentalGate: passed");
+    }
+
     // The keys' and the stick's pointer is recorded as those keys and the stick, and replays the same.
     [Theory]
     [InlineData("keyboard/menus.script")]
@@ -117,6 +127,9 @@ public sealed class ScriptedRunTests : IDisposable
         return (played, replayed, recording);
     }
 
+    // The exit prompt's yes quits the game at line 6; what comes after needs the game still running, or not.
+    private const string QuitByTheExitPrompt = "frames 2\nclick button:ConcentAndPolicy.PrivacyOkay\nwait 0.5\nkey back\nwait 0.5\nclick button:ExitPopUp.YesButton\n";
+
     [Fact]
     public void LogOption_EchoesTheGameLogHeadlessToo()
     {
@@ -136,6 +149,10 @@ public sealed class ScriptedRunTests : IDisposable
     [InlineData("wait 1\nexpect scene OfficeScene\n", 1, "line 2: expected scene OfficeScene, found scene MainMenu")]
     [InlineData("wait 1\nfly away\n", 2, "line 2: expected a command")]
     [InlineData("wait 0.5\nexpect scene MainMenu\n", 0, "passed (30 frames)")]
+    [InlineData(QuitByTheExitPrompt + "wait 1\nexpect scene OfficeScene\n", 1, "line 7: the game quit before this line was played to its end; nothing after it ran")]
+    [InlineData(QuitByTheExitPrompt + "expect scene MainMenu\n", 0, "passed")]
+    [InlineData(QuitByTheExitPrompt + "expect scene OfficeScene\n", 1, "line 7: expected scene OfficeScene, found scene MainMenu")]
+    [InlineData("while button:MainMenu.PlayFunction\n  frames 1\nend\nexpect scene MainMenu\n", 1, "line 1: expected button:MainMenu.PlayFunction gone within 100 rounds of the loop, found it still there")]
     public void ScriptOption_ReportsTheVerdictAndExitStatus(string text, int exitCode, string message)
     {
         var script = Path.Combine(_folder, "check.script");
@@ -143,6 +160,17 @@ public sealed class ScriptedRunTests : IDisposable
         var (code, output, errors) = Run("--script", script, "--headless");
         Assert.Equal(exitCode, code);
         Assert.Contains(message, output + errors);
+    }
+
+    // Some editors save a byte-order mark; it must not read as an invisible character in the first command.
+    [Fact]
+    public void ScriptOption_AFileWithAByteOrderMark_Plays()
+    {
+        var script = Path.Combine(_folder, "marked.script");
+        File.WriteAllBytes(script, [0xEF, 0xBB, 0xBF, .. "wait 0.5\nexpect scene MainMenu\n"u8]);
+        var (code, output, errors) = Run("--script", script, "--headless");
+        Assert.True(code == 0, errors);
+        Assert.Contains("passed (30 frames)", output);
     }
 
     [Fact]
@@ -256,7 +284,8 @@ public sealed class ScriptedRunTests : IDisposable
         Assert.Contains(message, errors);
     }
 
-    // Five nested loops that never wait once hung the game; a step limit stops them at the line.
+    // Five nested loops that never wait once hung the game; the innermost now fails at its line once its
+    // target has outlasted its rounds (the step limit stays behind it for loops that never end otherwise).
     [Fact]
     public async Task ScriptOption_LoopsThatNeverLetAFramePass_FailAtTheirLine()
     {
@@ -266,7 +295,7 @@ public sealed class ScriptedRunTests : IDisposable
         var (code, _, errors) = await Task.Run(() => Run("--script", script, "--headless")).WaitAsync(TimeSpan.FromSeconds(30));
 
         Assert.Equal(Program.ExitFailure, code);
-        Assert.Contains($"steps were played without a frame passing", errors);
+        Assert.Contains("line 6: expected 1,1 gone within 100 rounds of the loop, found it still there", errors);
     }
 
     private static (int Code, string Output, string Errors) Run(params string[] args)

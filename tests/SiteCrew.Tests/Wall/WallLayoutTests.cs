@@ -30,4 +30,31 @@ public class WallLayoutTests
             }
         }
     }
+
+    /// <summary>The pots' panel stands beside the house: it covers none of the wall and not the roof's window.</summary>
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 960)]
+    public void ColourPanel_LeavesTheWallAndTheRoofWindowInView(int width, int height)
+    {
+        var play = new WallPlay();
+        var host = play.Host;
+        host.Runtime.Screen.Resize(width, height);
+        host.Step();
+        var screen = host.Runtime.Screen;
+        Assert.True(UiLayout.TryPlace(host.Find("ColorPanel"), screen, out var size, out var toCanvas));
+        var scale = UiLayout.CanvasScale(screen);
+        var min = Vector2.Transform(-size / 2f, toCanvas) * scale;
+        var max = Vector2.Transform(size / 2f, toCanvas) * scale;
+
+        bool Covers(Vector3 world)
+        {
+            var p = host.Runtime.Camera.WorldToScreen(world);
+            return p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y;
+        }
+
+        var wall = host.Find("Wall").Require<SiteCrew.Engine.Rendering.SpriteRenderer>().Bounds;
+        Assert.False(Covers(new Vector3(wall.Min.X, wall.Min.Y, 0f)) || Covers(new Vector3(wall.Min.X, wall.Max.Y, 0f)), "the panel covers the wall");
+        Assert.False(Covers(host.Find("Roof").Position), "the panel covers the roof's window");
+    }
 }

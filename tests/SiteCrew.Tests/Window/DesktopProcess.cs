@@ -93,7 +93,8 @@ public static class DesktopProcess
         return Run(start);
     }
 
-    private static Result Run(ProcessStartInfo start)
+    /// <summary>Runs a process made by the caller (the game under another user, say) with its output read and the time-out.</summary>
+    public static Result Run(ProcessStartInfo start)
     {
         start.UseShellExecute = false;
         start.RedirectStandardOutput = true;

@@ -17,6 +17,7 @@ public sealed class WindowSmokeTests : IDisposable
     public void DemoScene_NinetyFrames_SavesAColourfulScreenshot()
     {
         var png = Path.Combine(_folder, "shots", "demo.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(png)!); // a screenshot's folder is never made for it
 
         var run = DesktopProcess.RunWindowed("--scene", "Demo", "--frames", "90", "--screenshot", png, "--config-dir", _folder);
 

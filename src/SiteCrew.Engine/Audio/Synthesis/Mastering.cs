@@ -36,9 +36,12 @@ public static class Mastering
     }
 
     /// <summary>Scales to a loudness as heard (<see cref="PerceivedLoudness"/>) without letting the peak pass its limit.</summary>
-    public static void MatchHeard(float[] samples, int sampleRate, float heard, float peakLimit)
+    public static void MatchHeard(float[] samples, int sampleRate, float heard, float peakLimit) =>
+        ScaleLoudness(samples, PerceivedLoudness.Of(samples, sampleRate), heard, peakLimit);
+
+    /// <summary>One gain from the loudness measured now to the one wanted, held back where the peak would pass its limit.</summary>
+    public static void ScaleLoudness(float[] samples, float now, float wanted, float peakLimit)
     {
-        var now = PerceivedLoudness.Of(samples, sampleRate);
         var peak = 0f;
         foreach (var s in samples)
         {
@@ -50,7 +53,7 @@ public static class Mastering
             return;
         }
 
-        var gain = MathF.Min(peakLimit / peak, MathF.Pow(10f, (heard - now) / 20f));
+        var gain = MathF.Min(peakLimit / peak, MathF.Pow(10f, (wanted - now) / 20f));
         for (var i = 0; i < samples.Length; i++)
         {
             samples[i] *= gain;

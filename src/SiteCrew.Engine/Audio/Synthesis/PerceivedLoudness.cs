@@ -29,6 +29,43 @@ public static class PerceivedLoudness
         return meanSquare <= 0 ? float.NegativeInfinity : (float)(-0.691 + (10 * Math.Log10(meanSquare)));
     }
 
+    /// <summary>The window of <see cref="Loudest"/>: the broadcast measure's momentary loudness.</summary>
+    public const float MomentSeconds = 0.4f;
+
+    /// <summary>
+    /// The loudness of the clip's loudest moment: the highest K-weighted mean square over any
+    /// 0.4 s window (stepped by a tenth of that), silence counted past the end of a shorter clip.
+    /// A click and a long rumble compare by how loud they sound at their peak, as a listener hears
+    /// them: a 50 ms tap is quieter than its level, as the ear sums sound over a few tenths of a second.
+    /// </summary>
+    public static float Loudest(ReadOnlySpan<float> samples, int sampleRate)
+    {
+        if (samples.IsEmpty)
+        {
+            return float.NegativeInfinity;
+        }
+
+        var shelf = Biquad.HighShelf(1681.97f, 4f, 0.7072f, sampleRate);
+        var rumble = Biquad.HighPass(38.13f, 0.5003f, sampleRate);
+        var window = Math.Max(1, (int)(MomentSeconds * sampleRate));
+        var step = Math.Max(1, window / 10);
+        var squares = new double[samples.Length + 1];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var k = rumble.Next(shelf.Next(samples[i]));
+            squares[i + 1] = squares[i] + (k * k);
+        }
+
+        var most = 0.0;
+        for (var start = 0; start == 0 || start + window <= samples.Length; start += step)
+        {
+            var end = Math.Min(samples.Length, start + window);
+            most = Math.Max(most, (squares[end] - squares[start]) / window);
+        }
+
+        return most <= 0 ? float.NegativeInfinity : (float)(-0.691 + (10 * Math.Log10(most)));
+    }
+
     /// <summary>A second-order filter from the usual cookbook formulas.</summary>
     private struct Biquad
     {

@@ -12,7 +12,8 @@ public static class OverlayKit
 
     /// <summary>
     /// A canvas with a shade that takes every press (nothing behind it can be touched) and a board
-    /// in its middle, with a cross in its corner calling <paramref name="close"/>.
+    /// in its middle, with a cross in its corner calling <paramref name="close"/> (Tab reaches the cross
+    /// last: leaving is never the next step).
     /// </summary>
     public static (SceneObject Canvas, SceneObject Board) Open(Scene scene, string name, Vector2 boardSize, Action close, string closeBinding)
     {
@@ -20,7 +21,7 @@ public static class OverlayKit
         scene.Panel(name + "Shade", canvas, new Rgba(0.12f, 0.1f, 0.2f, 0.7f));
         var board = scene.Image(name + "Board", canvas, "ui-popup-board", UiKit.Centre, Vector2.Zero, boardSize);
         board.Require<UiImage>().PreserveAspect = false;
-        scene.Button(name + "CloseButton", board, "ui-button-cross", UiKit.TopRight, new Vector2(-40, -40), new Vector2(130, 130), close, closeBinding);
+        scene.Button(name + "CloseButton", board, "ui-button-cross", UiKit.TopRight, new Vector2(-40, -40), new Vector2(130, 130), close, closeBinding).TabLast = true;
         return (canvas, board);
     }
 }

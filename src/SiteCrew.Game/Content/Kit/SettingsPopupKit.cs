@@ -1,6 +1,7 @@
 using System.Numerics;
 using SiteCrew.Engine;
 using SiteCrew.Engine.UI;
+using SiteCrew.Game.Core;
 using SiteCrew.Game.Frontend;
 
 namespace SiteCrew.Game.Content.Kit;
@@ -17,9 +18,11 @@ public static class SettingsPopupKit
     public static readonly Vector2 GearSize = new(170, 170);
 
     // The knob moves along a rail drawn three times larger than its local units, so that the
-    // knob's short step between its on and off places reads as a proper switch.
+    // knob's short step between its on and off places reads as a proper switch. The rail is turned
+    // half a turn (and the knob back upright on it): its "on" place, the smaller x, comes out on the
+    // right, where a switch that is on has its knob.
     private const float RailScale = 3f;
-    private const float RailX = -((SettingPopup.KnobOnX + SettingPopup.KnobOffX) / 2f) * RailScale;
+    private const float RailX = (SettingPopup.KnobOnX + SettingPopup.KnobOffX) / 2f * RailScale;
 
     private static readonly Vector2 SwitchSize = new(270, 130);
     private static readonly Vector2 LabelSize = new(170, 170);
@@ -39,7 +42,7 @@ public static class SettingsPopupKit
         scene.Create("SafeAreaWatcher").Add(new SafeAreaDetection());
 
         var gearArea = SafeArea(scene, "SettingButtonArea", canvas);
-        var open = scene.Image("SettingButton", gearArea, "ui-button-gear", UiKit.TopLeft, GearOffset, GearSize).Add(new UiButton());
+        var open = scene.Image("SettingButton", gearArea, "ui-button-gear", UiKit.TopLeft, GearOffset, GearSize).Add(new UiButton { TabLast = true });
 
         // The panel is the shade over the whole window, so that no strip beside a notch stays lit
         // and pressable; only the board inside it keeps to the safe area.
@@ -64,35 +67,58 @@ public static class SettingsPopupKit
             VibrationOn = sprites.Get("ui-label-vibration-on"),
             VibrationOff = sprites.Get("ui-label-vibration-off"),
         };
-        popup.VolumeBgOn = popup.MusicBgOn = popup.VibrationBgOn = sprites.Get("ui-switch-track");
-        popup.VolumeBgOff = popup.MusicBgOff = popup.VibrationBgOff = sprites.Get("ui-switch-track");
+        popup.VolumeBgOn = popup.MusicBgOn = popup.VibrationBgOn = sprites.Get("ui-switch-track-on");
+        popup.VolumeBgOff = popup.MusicBgOff = popup.VibrationBgOff = sprites.Get("ui-switch-track-off");
 
-        (popup.VolumeButton, popup.VolumeText, popup.VolumeBtnPosition) = Switch(scene, board, "Volume", 190, popup.VolumeOn);
-        (popup.MusicButton, popup.MusicText, popup.MusicBtnPosition) = Switch(scene, board, "Music", 10, popup.MusicOn);
-        (popup.VibrationButton, popup.VibrationText, popup.VibrationBtnPosition) = Switch(scene, board, "Vibration", -170, popup.VibrationOn);
+        (popup.VolumeButton, popup.VolumeText, popup.VolumeBtnPosition) = Switch(scene, board, "Volume", 190, popup.VolumeOn, popup.VolumeBgOn, popup.VolumeBgOff);
+        (popup.MusicButton, popup.MusicText, popup.MusicBtnPosition) = Switch(scene, board, "Music", 10, popup.MusicOn, popup.MusicBgOn, popup.MusicBgOff);
+        (popup.VibrationButton, popup.VibrationText, popup.VibrationBtnPosition) = Switch(scene, board, "Vibration", -170, popup.VibrationOn, popup.VibrationBgOn, popup.VibrationBgOff);
 
         var holder = scene.Create("SettingPopup");
         holder.Add(popup);
-        AddShortcuts(scene, holder, popupCanvas, popup);
+        holder.Add(new SettingsShortcuts { Popup = popup });
+        holder.Add(new BackKey { Popup = popup });
+        holder.Add(new TabSuggestion { LeaveOut = open.Owner });
+        AddMuteSigns(scene, holder, popupCanvas, gearArea, board);
         AddIdleHint(scene, holder, open.Owner);
-        var door = holder.Add(new GrownUpsDoor());
-        scene.Button("GrownUpsButton", board, "ui-button-info", new Vector2(0f, 0f), new Vector2(110, 110), new Vector2(130, 130), door.Open, "GrownUpsDoor.Open");
+        AddGrownUpsDoor(scene, holder, board);
         return holder;
     }
 
-    // Escape, M and the window's focus, and the sign that shows what M did, top-centre over the game.
-    private static void AddShortcuts(Scene scene, SceneObject holder, SceneObject popupCanvas, SettingPopup popup)
+    // The labelled plate at the board's foot, left of the home button.
+    private static void AddGrownUpsDoor(Scene scene, SceneObject holder, SceneObject board)
+    {
+        var door = holder.Add(new GrownUpsDoor());
+        scene.GrownUpsPlate("GrownUpsButton", board, UiKit.BottomLeft, new Vector2(215, 80), door.Open, "GrownUpsDoor.Open");
+    }
+
+    // The sign that shows what M did, top-centre over the game; while muted, a small one in the
+    // corner facing the gear, and in the popup a badge by the sound and music switches and a note
+    // that brings the sound back.
+    private static void AddMuteSigns(Scene scene, SceneObject holder, SceneObject popupCanvas, SceneObject gearArea, SceneObject board)
     {
         var sign = scene.Element("MuteSign", popupCanvas, new Vector2(0.5f, 1f), new Vector2(0, -130), new Vector2(170, 170));
         var image = sign.Add(new UiImage { PreserveAspect = true, RaycastTarget = false });
-        holder.Add(new SettingsShortcuts
+        var corner = scene.Image("MutedCornerSign", gearArea, "ui-mute-badge", UiKit.TopRight, new Vector2(-85, -85), new Vector2(100, 100));
+        corner.Require<UiImage>().RaycastTarget = false;
+        var signs = holder.Add(new MuteSigns
         {
-            Popup = popup,
             MuteSign = sign,
             MuteSignImage = image,
             MutedSprite = scene.Sprites.Get("ui-label-sound-off"),
             SoundSprite = scene.Sprites.Get("ui-label-sound-on"),
+            CornerSign = corner,
         });
+
+        var volumeBadge = scene.Image("VolumeMutedSign", board, "ui-mute-badge", UiKit.Centre, new Vector2(395, 190), new Vector2(90, 90));
+        var musicBadge = scene.Image("MusicMutedSign", board, "ui-mute-badge", UiKit.Centre, new Vector2(395, 10), new Vector2(90, 90));
+        volumeBadge.Require<UiImage>().RaycastTarget = false;
+        musicBadge.Require<UiImage>().RaycastTarget = false;
+        var note = scene.Element("MutedNote", board, UiKit.BottomRight, new Vector2(-215, 80), new Vector2(340, 100));
+        note.Add(new UiButton()).OnClick(signs.Unmute, "MuteSigns.Unmute");
+        scene.Image("MutedNoteSign", note, "ui-mute-badge", UiKit.Centre, new Vector2(-130, 0), new Vector2(76, 76)).Require<UiImage>().RaycastTarget = false;
+        scene.Text("MutedNoteText", note, MuteSigns.NoteText, UiKit.Centre, new Vector2(40, 0), new Vector2(260, 100), 27f);
+        signs.PopupSigns = [volumeBadge, musicBadge, note];
     }
 
     /// <summary>Draw order of the hint's hand: over the scene's own buttons, under the settings popup.</summary>
@@ -104,7 +130,7 @@ public static class SettingsPopupKit
         var canvas = scene.AddCanvas("HintCanvas", HintSortOrder);
         var outline = scene.Element("HintOutline", canvas, UiKit.TopLeft, Vector2.Zero, Vector2.One);
         var outlineImage = outline.Add(new UiImage { RaycastTarget = false });
-        var hand = scene.Image("HintHand", canvas, "ui-hint-hand", UiKit.TopLeft, Vector2.Zero, new Vector2(150, 150));
+        var hand = scene.Image("HintHand", canvas, Core.Hints.SceneHintHand.SpriteName, UiKit.TopLeft, Vector2.Zero, new Vector2(150, 150));
         hand.Require<UiImage>().RaycastTarget = false;
         holder.Add(new Core.Hints.IdleHint { Hand = hand, Outline = outline, OutlineImage = outlineImage, LeaveOut = gear });
     }
@@ -119,17 +145,21 @@ public static class SettingsPopupKit
     // One row of the popup: the label picture on the left, the switch on the right, shown "on"
     // as a first run finds it. The whole row is the button: the round label looks like one, and a
     // child presses it as often as the switch.
-    private static (UiButton Button, UiImage Label, SceneObject Knob) Switch(Scene scene, SceneObject board, string name, float y, Engine.Rendering.Sprite? onLabel)
+    private static (UiButton Button, UiImage Label, SceneObject Knob) Switch(
+        Scene scene, SceneObject board, string name, float y, Engine.Rendering.Sprite? onLabel, Engine.Rendering.Sprite? onTrack, Engine.Rendering.Sprite? offTrack)
     {
         var row = scene.Element(name + "Button", board, UiKit.Centre, new Vector2(0, y), RowSize);
         var button = row.Add(new UiButton());
         var label = scene.Element(name + "Text", row, UiKit.Centre, new Vector2(-190, 0), LabelSize)
             .Add(new UiImage { Sprite = onLabel, PreserveAspect = true });
-        var track = scene.Image(name + "Track", row, "ui-switch-track", UiKit.Centre, new Vector2(170, 0), SwitchSize);
+        var track = scene.Image(name + "Track", row, "ui-switch-track-on", UiKit.Centre, new Vector2(170, 0), SwitchSize);
         var rail = scene.Element(name + "Rail", track, UiKit.Centre, new Vector2(RailX, 0), Vector2.Zero);
         rail.LocalScale = new Vector3(RailScale, RailScale, 1f);
+        rail.LocalRotation = 180f;
         var knob = scene.Element(name + "Knob", rail, UiKit.Centre, new Vector2(SettingPopup.KnobOnX, 0), new Vector2(104, 104) / RailScale);
+        knob.LocalRotation = 180f;
         knob.Add(new UiImage { Sprite = scene.Sprites.Get("ui-switch-knob"), PreserveAspect = true, RaycastTarget = false });
+        track.Add(new SwitchLook { Knob = knob, Track = track.Require<UiImage>(), On = onTrack, Off = offTrack });
         return (button, label, knob);
     }
 }

@@ -1,4 +1,5 @@
 using SiteCrew.Engine.Audio;
+using SiteCrew.Engine.Audio.Synthesis;
 
 namespace SiteCrew.Game.Content.Sounds;
 
@@ -38,6 +39,12 @@ internal static class ClipRecipes
                 $"Sound recipes out of step with the clip list: missing [{string.Join(", ", missing)}], unknown [{string.Join(", ", extra)}].");
         }
 
-        return Names.ToDictionary(n => n, n => byName[n], StringComparer.Ordinal);
+        var unlevelled = Names.Where(n => !CueLevels.ByClip.ContainsKey(n)).ToList();
+        if (unlevelled.Count > 0)
+        {
+            throw new InvalidOperationException($"Sounds without a cue level: [{string.Join(", ", unlevelled)}].");
+        }
+
+        return Names.ToDictionary(n => n, n => (ClipRecipe)new LevelledRecipe(byName[n], CueLevels.Heard[CueLevels.ByClip[n]]), StringComparer.Ordinal);
     }
 }

@@ -182,9 +182,9 @@ internal static class EffectRecipes
 
         // The blast: a long noise burst with a falling low-pass over a deep rumble and thump.
         ["BuildingBlastSound"] = Mix(
-            new(new SfxrParams { Wave = Wave.Noise, Frequency = 2000f, Sustain = 0.3f, Decay = 1.6f, Punch = 0.6f, LowPass = 3000f, LowPassSweep = -1.5f, Seed = 71 }),
-            new(new SfxrParams { Wave = Wave.Noise, Frequency = 180f, Sustain = 0.4f, Decay = 1.8f, LowPass = 300f, Seed = 72 }, Gain: 0.8f),
-            new(new SfxrParams { Wave = Wave.Sine, Frequency = 70f, Slide = -1f, Sustain = 0.1f, Decay = 0.6f, Punch = 0.5f })),
+            new(new SfxrParams { Wave = Wave.Noise, Frequency = 2000f, Sustain = 0.6f, Decay = 1.3f, Punch = 0.2f, LowPass = 3000f, LowPassSweep = -1.2f, Seed = 71 }),
+            new(new SfxrParams { Wave = Wave.Noise, Frequency = 180f, Sustain = 0.7f, Decay = 1.5f, LowPass = 300f, Seed = 72 }, Gain: 0.8f),
+            new(new SfxrParams { Wave = Wave.Sine, Frequency = 70f, Slide = -1f, Sustain = 0.1f, Decay = 0.6f, Punch = 0.5f }, Gain: 0.5f)),
 
         // Happy chirps in place of words: "hel-lo!" and a giggle of quick falling "ha"s.
         ["GirlHelloSound"] = Mix(

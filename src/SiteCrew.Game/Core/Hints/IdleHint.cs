@@ -71,6 +71,13 @@ public sealed class IdleHint : Behaviour
             return;
         }
 
+        // The scene points by itself already (the wrecking ball's hand): one hand at a time.
+        if (SceneHintHand.AnyShowing(Runtime.ActiveScene.Roots))
+        {
+            Hide();
+            return;
+        }
+
         if (!Showing || _shown - _lookedAt >= LookAgainSeconds)
         {
             _lookedAt = _shown;

@@ -4,6 +4,7 @@ using SiteCrew.Engine.Effects;
 using SiteCrew.Engine.Physics;
 using SiteCrew.Engine.Rendering;
 using SiteCrew.Game.Content.Kit;
+using SiteCrew.Game.Core.Hints;
 
 namespace SiteCrew.Game.Jobs.Demolition;
 
@@ -93,9 +94,10 @@ internal static class DemolitionTools
     /// <summary>A pointing hand beside the ball's place for one hit, hidden until then.</summary>
     public static SceneObject Hand(Scene scene, string name, Vector2 ballPlace)
     {
-        var hand = scene.Sprite(name, "demolition-hand", ballPlace + new Vector2(-1.45f, -0.35f), layer: SortingLayers.Foreground, order: 40);
+        var hand = scene.Sprite(name, SceneHintHand.SpriteName, ballPlace + new Vector2(-1.45f, -0.35f), layer: SortingLayers.Foreground, order: 40, size: new Vector2(1.4f, 1.4f));
         hand.LocalRotation = -70f;
         hand.Require<SpriteRenderer>().Enabled = false;
+        hand.Add(new SceneHintHand());
         hand.Add(new Animator().AddState("Poke", AnimationClip.Bob(0.15f, 0.7f)));
         return hand;
     }

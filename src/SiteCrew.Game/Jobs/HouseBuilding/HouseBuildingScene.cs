@@ -7,6 +7,7 @@ using SiteCrew.Engine.Rendering;
 using SiteCrew.Engine.UI;
 using SiteCrew.Game.Content.Kit;
 using SiteCrew.Game.Core;
+using SiteCrew.Game.Core.Hints;
 using SiteCrew.Game.Frontend;
 
 namespace SiteCrew.Game.Jobs.HouseBuilding;
@@ -121,9 +122,11 @@ public static class HouseBuildingScene
             AllGears = gears,
             _winningParticle1 = scene.Effect("WinningParticle1", ParticleStyles.Confetti, new(0f, -1.5f)),
         };
-        scene.Create("MainScript").Add(main);
+        var codeObj = scene.Create("MainScript");
+        codeObj.Add(main);
 
-        BuildControls(scene, main, dressing);
+        var controls = BuildControls(scene, main, dressing);
+        codeObj.Add(new CraneHint { Main = main, Controls = controls });
     }
 
     private static void BuildBackground(Scene scene)
@@ -279,7 +282,7 @@ public static class HouseBuildingScene
         return view;
     }
 
-    private static void BuildControls(Scene scene, MainScript main, SceneObject dressing)
+    private static DirectionControls BuildControls(Scene scene, MainScript main, SceneObject dressing)
     {
         var canvas = scene.AddCanvas("Canvas");
         var area = scene.Panel("ControlArea", canvas);
@@ -316,6 +319,10 @@ public static class HouseBuildingScene
         office.Owner.SetActive(false);
         main._officeButton = office.Owner;
         scene.AddSettingsPopup(canvas);
+
+        // The hint taps the arrow's touch area: the picture on it goes with the finale.
+        var c = relays.Select(r => r.Owner).ToArray();
+        return new DirectionControls(Left: c[3], Right: c[2], Up: c[0], Down: c[1]);
     }
 
     /// <summary>One turn a second and a bit, each conveyor's gears turning the way its belt runs (inwards).</summary>

@@ -41,8 +41,12 @@ public static class MetalScene
         EndSize = 0.5f,
     };
 
-    private static readonly Rgba FadedFrame = new(0.7f, 0.76f, 0.86f, 0.72f);
-    private static readonly Rgba FadedBackdrop = new(0.78f, 0.8f, 0.84f, 0.45f);
+    // Faded but solid: a see-through town behind a see-through frame muddled where the shapes go.
+    private static readonly Rgba FadedFrame = new(0.7f, 0.76f, 0.86f, 1f);
+    private static readonly Rgba FadedBackdrop = new(0.78f, 0.8f, 0.84f, 1f);
+
+    /// <summary>Each shape's place, shown before it is placed: a dark cut-out of the shape that reads at a glance.</summary>
+    private static readonly Rgba SlotTint = new(0.18f, 0.16f, 0.21f, 0.7f);
     private static readonly Rgba FadedWall = new(0.72f, 0.72f, 0.74f, 0.7f);
 
     /// <summary>Shape sprite, place of its outline on the structure, place on the display (local).</summary>
@@ -84,6 +88,9 @@ public static class MetalScene
         for (var i = 0; i < 4; i++)
         {
             outlines[i] = Tinted(scene.Sprite($"MetalShape{i + 1}", Shapes[i].Sprite, Shapes[i].Outline, order: 5), Rgba.Clear);
+
+            // Under the outline, which covers it exactly once solid; it goes with the outline.
+            Tinted(scene.Sprite($"MetalSlot{i + 1}", Shapes[i].Sprite, Vector2.Zero, outlines[i], order: 4), SlotTint);
         }
 
         var dustParent = scene.Create("AllDust");

@@ -7,6 +7,7 @@ using SiteCrew.Engine.Rendering;
 using SiteCrew.Engine.Tweening;
 using SiteCrew.Engine.UI;
 using SiteCrew.Game.Content.Kit;
+using SiteCrew.Game.Core.Hints;
 using SiteCrew.Game.Frontend;
 
 namespace SiteCrew.Game.Jobs.PackagePickup;
@@ -43,6 +44,9 @@ public static class PackagePickupScene
     private static readonly Vector2 BoxSize = new(1.2f, 1.0f);
 
     private const float LoadedScale = 0.68f;
+
+    /// <summary>The loader's body; its wheels and fork come just after, the furniture at 2 and the boxes at 4 in front.</summary>
+    private const int LoaderOrder = -3;
 
     /// <summary>
     /// Per box, in the order of the tags: its colour, where it stands, where it stands on the truck's bed (local).
@@ -91,15 +95,17 @@ public static class PackagePickupScene
         main._toolsLoader = loader;
         main._allObjectOfLoader = holder;
 
-        var truck = BuildTruck(scene, out var wheels, out var ticks);
+        var truck = BuildTruck(scene, out var wheels, out var ticks, out var zone);
         main._truckMove = truck;
         (main._truckTiresMove1, main._truckTiresMove2, main._truckTiresMove3) = (wheels[0], wheels[1], wheels[2]);
         (main._tick1, main._tick2, main._tick3, main._tick4) = (ticks[0], ticks[1], ticks[2], ticks[3]);
 
+        var ground = new SceneObject[Boxes.Length];
+        var glows = new SpriteRenderer[Boxes.Length];
         for (var i = 0; i < Boxes.Length; i++)
         {
             main.loaderBoxes.Add(CarriedBox(scene, i, holder));
-            GroundBox(scene, i);
+            (ground[i], glows[i]) = GroundBox(scene, i);
         }
 
         var cheer = scene.Create("WinningParticle1");
@@ -108,7 +114,9 @@ public static class PackagePickupScene
 
         var codeObj = scene.Create("MainSceneScript");
         codeObj.Add(main);
-        BuildControls(scene, main);
+        codeObj.Add(new ForkLevelGuide { Holder = holder, Line = ForkGuide(scene, loader.GetChild(0)), GroundBoxes = ground, Glows = glows });
+        var controls = BuildControls(scene, main);
+        codeObj.Add(new LoaderHint { Job = main, Controls = controls, GroundBoxes = ground, Zone = zone });
     }
 
     private static void BuildYard(Scene scene)
@@ -122,30 +130,34 @@ public static class PackagePickupScene
         Standing(scene.Sprite("Shelf", "pickup-shelf", new(Boxes[3].Ground.X, GroundY), order: 2));
     }
 
-    /// <summary>The loader's body on its track, the fork as its first child, the holder of the carried boxes on the fork.</summary>
+    /// <summary>
+    /// The loader's body on its track, the fork as its first child, the holder of the carried boxes on the fork.
+    /// The loader is drawn behind the pallets, the shelf and the boxes it drives up to, so they never
+    /// vanish under it; a box it carries rides in front of everything.
+    /// </summary>
     private static (SceneObject Loader, SceneObject Holder) BuildLoader(Scene scene)
     {
         var track = scene.Create("LoaderTrack");
         track.LocalPosition = new Vector3(TrackOrigin, 0f);
-        var loader = scene.Sprite(LoaderName, "pickup-loader", new(MainSceneScript.TrackRightEnd.X, MainSceneScript.TrackRightEnd.Y), track, order: 10);
+        var loader = scene.Sprite(LoaderName, "pickup-loader", new(MainSceneScript.TrackRightEnd.X, MainSceneScript.TrackRightEnd.Y), track, order: LoaderOrder);
         loader.Require<SpriteRenderer>().Pivot = new Vector2(130f / 270f, 0f);
         loader.Add(new Animator().AddState("Idle", AnimationClip.Shake(0.015f, 0.12f)));
 
         // The fork has to stay the loader's first child: the wheels come after it.
-        var fork = scene.Sprite(ForkName, "pickup-fork", ForkOnMast, loader, order: 12);
+        var fork = scene.Sprite(ForkName, "pickup-fork", ForkOnMast, loader, order: LoaderOrder + 2);
         fork.Require<SpriteRenderer>().Pivot = new Vector2(1f, 110f / 150f);
         var holder = scene.Create(HolderName, fork);
         holder.LocalPosition = new Vector3(BoxOnFork, 0f);
         foreach (var (name, place, across) in LoaderWheels)
         {
-            var wheel = scene.Sprite(name, "pickup-loader-wheel", place, loader, order: 11, size: new Vector2(across, across));
+            var wheel = scene.Sprite(name, "pickup-loader-wheel", place, loader, order: LoaderOrder + 1, size: new Vector2(across, across));
             wheel.Add(new RollingWheel(across / 2f));
         }
 
         return (loader, holder);
     }
 
-    private static SceneObject BuildTruck(Scene scene, out SceneObject[] wheels, out SceneObject[] ticks)
+    private static SceneObject BuildTruck(Scene scene, out SceneObject[] wheels, out SceneObject[] ticks, out SceneObject zone)
     {
         var parking = scene.Create("TruckParking");
         parking.LocalPosition = new Vector3(TruckParking, 0f);
@@ -158,7 +170,7 @@ public static class PackagePickupScene
             wheels[i].Add(new ClipAnimator { Enabled = false }.AddState("Roll", WheelTurn));
         }
 
-        var zone = scene.Sprite(ZoneName, "pickup-zone", LoadingPlace - TruckParking, truck, order: 9);
+        zone = scene.Sprite(ZoneName, "pickup-zone", LoadingPlace - TruckParking, truck, order: 9);
         zone.Require<SpriteRenderer>().Pivot = new Vector2(0.5f, 0.4f);
         zone.Tag = ToolBoxCollision.LoadingZoneTag;
         zone.AddBox(new Vector2(1.4f, 1.4f)).ReceivesPointer = false;
@@ -192,16 +204,32 @@ public static class PackagePickupScene
         return box;
     }
 
-    private static void GroundBox(Scene scene, int index)
+    /// <summary>A box waiting in the yard, with the glow behind it that shows when the fork is level with it.</summary>
+    private static (SceneObject Box, SpriteRenderer Glow) GroundBox(Scene scene, int index)
     {
         var box = scene.Sprite($"ToolBox{index + 1}", Boxes[index].Sprite, Boxes[index].Ground, order: 4);
         box.Tag = ToolBoxCollision.BoxTags[index];
         box.AddBox(BoxSize).ReceivesPointer = false;
         box.Add(new Animator().AddState("Waiting", AnimationClip.Wiggle(2f, 1.5f + (index * 0.2f))));
+        var glow = scene.Sprite($"ToolBoxGlow{index + 1}", "pickup-box-glow", Boxes[index].Ground, order: 3, size: BoxSize * 1.3f).Require<SpriteRenderer>();
+        glow.Enabled = false;
+        glow.Owner.Add(new Animator().AddState("Shine", AnimationClip.Pulse(0.06f, 0.8f)));
+        return (box, glow);
+    }
+
+    /// <summary>
+    /// The fork's height line at a carried box's middle, from just past the tines out to the left
+    /// edge of the yard: on the fork, beside the holder, whose children are only the boxes.
+    /// </summary>
+    private static SpriteRenderer ForkGuide(Scene scene, SceneObject fork)
+    {
+        var line = scene.Sprite("ForkGuide", "pickup-fork-guide", BoxOnFork + new Vector2(0.7f, 0f), fork, order: 5, size: new Vector2(12f, 0.24f)).Require<SpriteRenderer>();
+        line.Pivot = new Vector2(1f, 0.5f);
+        return line;
     }
 
     /// <summary>Driving on the left, lifting on the right; press drives, release stops. The arrow keys do the same.</summary>
-    private static void BuildControls(Scene scene, MainSceneScript main)
+    private static DirectionControls BuildControls(Scene scene, MainSceneScript main)
     {
         var canvas = scene.AddCanvas("Canvas");
         var area = scene.Panel("ControlArea", canvas);
@@ -210,10 +238,10 @@ public static class PackagePickupScene
         var drivePad = scene.Panel("DrivePad", joyStick);
         var liftPad = scene.Panel("LiftPad", joyStick);
         var size = new Vector2(210, 210);
-        Control(scene, "LeftButton", Key.Left, drivePad, "pickup-button-left", UiKit.BottomLeft, new(160, 160), size, main.LeftMovement, "MainSceneScript.LeftMovement", main);
-        Control(scene, "RightButton", Key.Right, drivePad, "pickup-button-right", UiKit.BottomLeft, new(400, 160), size, main.RightMovement, "MainSceneScript.RightMovement", main);
-        Control(scene, "UpButton", Key.Up, liftPad, "pickup-button-up", UiKit.BottomRight, new(-160, 160), size, main.UpMovement, "MainSceneScript.UpMovement", main);
-        Control(scene, "DownButton", Key.Down, liftPad, "pickup-button-down", UiKit.BottomRight, new(-400, 160), size, main.DownMovement, "MainSceneScript.DownMovement", main);
+        var left = Control(scene, "LeftButton", Key.Left, drivePad, "pickup-button-left", UiKit.BottomLeft, new(160, 160), size, main.LeftMovement, "MainSceneScript.LeftMovement", main);
+        var right = Control(scene, "RightButton", Key.Right, drivePad, "pickup-button-right", UiKit.BottomLeft, new(400, 160), size, main.RightMovement, "MainSceneScript.RightMovement", main);
+        var up = Control(scene, "UpButton", Key.Up, liftPad, "pickup-button-up", UiKit.BottomRight, new(-160, 160), size, main.UpMovement, "MainSceneScript.UpMovement", main);
+        var down = Control(scene, "DownButton", Key.Down, liftPad, "pickup-button-down", UiKit.BottomRight, new(-400, 160), size, main.DownMovement, "MainSceneScript.DownMovement", main);
         main.JoyStick = joyStick;
         main._buttons = [drivePad, liftPad];
 
@@ -221,6 +249,7 @@ public static class PackagePickupScene
         office.Owner.SetActive(false);
         main._officeButton = office.Owner;
         scene.AddSettingsPopup(canvas);
+        return new DirectionControls(left, right, up, down);
     }
 
     /// <summary>A held control; its arrow key holds it too, as a finger on it would.</summary>

@@ -143,11 +143,13 @@ public static class WallScene
 
     private static SceneObject ColourPanel(Scene scene, SceneObject parent, WallMain main)
     {
-        var panel = scene.Image("ColorPanel", parent, "wall-panel", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(1180, 230));
+        // Upright beside the house, over the ladder: the roof, its window and the wall stay in view.
+        var panel = scene.Image("ColorPanel", parent, "wall-panel", new Vector2(0f, 0.5f), new Vector2(172, 20), new Vector2(330, 530));
         for (var i = 0; i < Colours.Length; i++)
         {
             var number = i;
-            scene.Button($"Color{i}", panel, $"wall-pot-{Colours[i]}", UiKit.Centre, new Vector2(-475 + (190 * i), 5), new Vector2(160, 160), () => main.ColorButton(number), $"WallMain.ColorButton({i})");
+            var place = new Vector2(i % 2 == 0 ? -75 : 75, 160 - (160 * (i / 2)));
+            scene.Button($"Color{i}", panel, $"wall-pot-{Colours[i]}", UiKit.Centre, place, new Vector2(140, 140), () => main.ColorButton(number), $"WallMain.ColorButton({i})");
         }
 
         return panel;

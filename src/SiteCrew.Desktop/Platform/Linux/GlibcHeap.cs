@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace SiteCrew.Desktop.Platform;
+namespace SiteCrew.Desktop.Platform.Linux;
 
 /// <summary>
 /// The C heap under raylib, Mesa and our pixel buffers. Start-up frees hundreds of megabytes of
@@ -9,28 +9,16 @@ namespace SiteCrew.Desktop.Platform;
 /// the arenas held), so big blocks always get a mapping of their own, and what is free once
 /// loading is done goes back to the system.
 /// </summary>
-internal static partial class NativeHeap
+internal sealed partial class GlibcHeap : INativeHeap
 {
     private const int MmapThreshold = -3;
     private const int BigBlockBytes = 256 * 1024;
 
     /// <summary>Blocks of 256 KB and more get their own mapping, given back as soon as they are freed.</summary>
-    public static void KeepBigBlocksApart()
-    {
-        if (OperatingSystem.IsLinux())
-        {
-            Call(() => MallOpt(MmapThreshold, BigBlockBytes));
-        }
-    }
+    public void KeepBigBlocksApart() => Call(() => MallOpt(MmapThreshold, BigBlockBytes));
 
     /// <summary>Gives the freed memory of every arena back to the system.</summary>
-    public static void GiveBackFreed()
-    {
-        if (OperatingSystem.IsLinux())
-        {
-            Call(() => MallocTrim(0));
-        }
-    }
+    public void GiveBackFreed() => Call(() => MallocTrim(0));
 
     private static void Call(Func<int> call)
     {

@@ -1,21 +1,16 @@
 using System.Runtime.InteropServices;
 
-namespace SiteCrew.Desktop.Platform;
+namespace SiteCrew.Desktop.Platform.Linux;
 
 /// <summary>
 /// Checks that an X display can be opened before raylib tries: its window creation crashes the
 /// process when GLFW cannot reach a display, instead of reporting it.
 /// </summary>
-internal static partial class DisplayProbe
+internal sealed partial class X11DisplayProbe : IDisplayProbe
 {
     /// <summary>Null when a window can be opened; otherwise a message for the player.</summary>
-    public static string? WhyNoDisplay()
+    public string? WhyNoDisplay()
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return null;
-        }
-
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
         {

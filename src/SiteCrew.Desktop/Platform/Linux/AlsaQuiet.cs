@@ -1,19 +1,19 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
-namespace SiteCrew.Desktop.Audio;
+namespace SiteCrew.Desktop.Platform.Linux;
 
 /// <summary>
 /// libasound writes a page of errors to stderr when a machine has no sound card. The game says so in
 /// one line of its own instead, so ALSA's messages are routed to a handler that drops them.
 /// </summary>
-internal static unsafe partial class AlsaQuiet
+internal sealed unsafe partial class AlsaQuiet : ISoundMessages
 {
     private static bool _installed;
 
-    public static void Install()
+    public void Silence()
     {
-        if (_installed || !OperatingSystem.IsLinux())
+        if (_installed)
         {
             return;
         }
