@@ -1,6 +1,8 @@
+using System.CommandLine.Parsing;
 using System.Globalization;
 using SiteCrew.Engine.Rendering;
-using SiteCrew.Game.Core;
+using SiteCrew.Game.Jobs;
+using SiteCrew.Game.Languages;
 
 namespace SiteCrew.Desktop;
 
@@ -80,144 +82,62 @@ public sealed record DesktopOptions
     /// <summary>Switch click-to-carry on (and keep it on).</summary>
     public bool ClickToCarry { get; init; }
 
+    /// <summary>The grown-ups' texts in this language for this run (a code of <see cref="GameLanguages"/>).</summary>
+    public string? Language { get; init; }
+
     /// <summary>Any of the scripted-play options was given: the run is a scripted one.</summary>
     public bool IsScripted => Script is not null || Headless || Seed is not null || Record is not null || Autoplay || Visits is not null;
 
     public static string Usage => OptionHelp.Usage();
 
     /// <summary>Reads the arguments; on a bad one returns null and says why in <paramref name="error"/>.</summary>
-    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error) => Parse(args, JobTable.Game, out error);
+
+    /// <summary>Reads the arguments, with --job naming one of these jobs.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, JobTable jobs, out string? error)
     {
         var o = new DesktopOptions();
         error = null;
-        for (var i = 0; i < args.Count; i++)
+        try
         {
-            var arg = args[i];
-            string? inlineValue = null;
-            var eq = arg.IndexOf('=');
-            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            // A switch written with a value ("--kiosk=yes") is refused as that, before the library
+            // reads it as the switch and a stray argument.
+            foreach (var arg in args)
             {
-                inlineValue = arg[(eq + 1)..];
-                arg = arg[..eq];
-            }
-
-            string Value()
-            {
-                if (inlineValue is not null)
+                var eq = arg.IndexOf('=');
+                if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2 && OptionGrammar.Takes(arg[..eq]) == false)
                 {
-                    return inlineValue;
-                }
-
-                if (i + 1 >= args.Count)
-                {
-                    throw new OptionException($"{arg} needs a value.");
-                }
-
-                return args[++i];
-            }
-
-            void NoValue()
-            {
-                if (inlineValue is not null)
-                {
-                    throw new OptionException($"{arg} takes no value.");
+                    throw new OptionException($"{arg[..eq]} takes no value.");
                 }
             }
 
-            try
+            var tokens = OptionGrammar.Tokens(args);
+            for (var i = 0; i < tokens.Count; i++)
             {
-                switch (arg)
+                var token = tokens[i];
+                if (token.Type != TokenType.Option || OptionGrammar.NameOf(token.Value) is not { } name)
                 {
-                    case "--help" or "-h":
-                        NoValue();
-                        o = o with { ShowHelp = true };
-                        break;
-                    case "--version":
-                        NoValue();
-                        o = o with { ShowVersion = true };
-                        break;
-                    case "--log":
-                        NoValue();
-                        o = o with { Log = true };
-                        break;
-                    case "--headless":
-                        NoValue();
-                        o = o with { Headless = true };
-                        break;
-                    case "--autoplay":
-                        NoValue();
-                        o = o with { Autoplay = true };
-                        break;
-                    case "--kiosk":
-                        NoValue();
-                        o = o with { Kiosk = true };
-                        break;
-                    case "--mute":
-                        NoValue();
-                        o = o with { Mute = true };
-                        break;
-                    case "--windowed":
-                        NoValue();
-                        o = o with { Windowed = true };
-                        break;
-                    case "--fullscreen":
-                        NoValue();
-                        o = o with { Fullscreen = true };
-                        break;
-                    case "--calm":
-                        NoValue();
-                        o = o with { Calm = true };
-                        break;
-                    case "--click-to-carry":
-                        NoValue();
-                        o = o with { ClickToCarry = true };
-                        break;
-                    case "--frames":
-                        o = o with { Frames = PositiveInt(arg, Value()) };
-                        break;
-                    case "--visits":
-                        o = o with { Visits = PositiveInt(arg, Value()) };
-                        break;
-                    case "--seed":
-                        o = o with { Seed = AnyInt(arg, Value()) };
-                        break;
-                    case "--screenshot":
-                        o = o with { Screenshot = PngPath(arg, Value()) };
-                        break;
-                    case "--scene":
-                        o = o with { Scene = Text(arg, Value()) };
-                        break;
-                    case "--job":
-                        o = o with { Job = JobScene(Value()) };
-                        break;
-                    case "--config-dir":
-                        o = o with { ConfigDir = Text(arg, Value()) };
-                        break;
-                    case "--script":
-                        o = o with { Script = Text(arg, Value()) };
-                        break;
-                    case "--record":
-                        o = o with { Record = Text(arg, Value()) };
-                        break;
-                    case "--size":
-                        var (w, h) = Size(Value());
-                        o = o with { Width = w, Height = h, SizeGiven = true };
-                        break;
-                    case "--safe-area":
-                        o = o with { SafeArea = Area(Value()) };
-                        break;
-                    case "--ads":
-                        o = o with { Ads = ParseAds(Value()) };
-                        break;
-                    default:
-                        throw new OptionException($"Unknown option '{args[i]}'. Try --help.");
+                    throw new OptionException($"Unknown option '{token.Value}'. Try --help.");
                 }
+
+                var value = "";
+                if (OptionGrammar.Takes(name) == true)
+                {
+                    if (i + 1 >= tokens.Count || tokens[i + 1].Type != TokenType.Argument)
+                    {
+                        throw new OptionException($"{name} needs a value.");
+                    }
+
+                    value = tokens[++i].Value;
+                }
+
+                o = Apply(o, name, value, jobs);
             }
-            catch (OptionException e)
-            {
-                error = e.Message;
-                return null;
-            }
+        }
+        catch (OptionException e)
+        {
+            error = e.Message;
+            return null;
         }
 
         if (o.Windowed && o.Fullscreen)
@@ -235,10 +155,72 @@ public sealed record DesktopOptions
         return o;
     }
 
-    private static string JobScene(string value) =>
-        HostChoices.JobNames.TryGetValue(value, out var scene)
-            ? scene
-            : throw new OptionException($"--job wants demolition, crane, metal, pickup, road or wall, not '{value}'.");
+    /// <summary>What one option, with its value (empty for a switch), does to the options read so far.</summary>
+    private static DesktopOptions Apply(DesktopOptions o, string name, string value, JobTable jobs)
+    {
+        switch (name)
+        {
+            case "--help":
+                return o with { ShowHelp = true };
+            case "--version":
+                return o with { ShowVersion = true };
+            case "--log":
+                return o with { Log = true };
+            case "--headless":
+                return o with { Headless = true };
+            case "--autoplay":
+                return o with { Autoplay = true };
+            case "--kiosk":
+                return o with { Kiosk = true };
+            case "--mute":
+                return o with { Mute = true };
+            case "--windowed":
+                return o with { Windowed = true };
+            case "--fullscreen":
+                return o with { Fullscreen = true };
+            case "--calm":
+                return o with { Calm = true };
+            case "--click-to-carry":
+                return o with { ClickToCarry = true };
+            case "--frames":
+                return o with { Frames = PositiveInt(name, value) };
+            case "--visits":
+                return o with { Visits = PositiveInt(name, value) };
+            case "--seed":
+                return o with { Seed = AnyInt(name, value) };
+            case "--screenshot":
+                return o with { Screenshot = PngPath(name, value) };
+            case "--scene":
+                return o with { Scene = Text(name, value) };
+            case "--job":
+                return o with { Job = JobScene(jobs, value) };
+            case "--config-dir":
+                return o with { ConfigDir = Text(name, value) };
+            case "--script":
+                return o with { Script = Text(name, value) };
+            case "--record":
+                return o with { Record = Text(name, value) };
+            case "--size":
+                var (w, h) = Size(value);
+                return o with { Width = w, Height = h, SizeGiven = true };
+            case "--safe-area":
+                return o with { SafeArea = Area(value) };
+            case "--ads":
+                return o with { Ads = ParseAds(value) };
+            case "--language":
+                return o with { Language = LanguageCode(value) };
+            default:
+                throw new InvalidOperationException($"The option {name} is in the help but not read.");
+        }
+    }
+
+    private static string JobScene(JobTable jobs, string value) =>
+        jobs.SceneFor(value) ?? throw new OptionException($"--job wants {jobs.ShortNames}, not '{value}'.");
+
+    private static string LanguageCode(string value) =>
+        GameLanguages.Find(value) is { } language
+            ? language.Code
+            : throw new OptionException($"--language wants one of {GameLanguages.Codes}; not '{value}'.");
 
     private static int PositiveInt(string option, string value) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0

@@ -1,9 +1,11 @@
 using System.Reflection;
 using SiteCrew.Desktop.Demo;
+using SiteCrew.Desktop.Platform;
 using SiteCrew.Desktop.Scripted;
 using SiteCrew.Engine;
 using SiteCrew.Game;
 using SiteCrew.Game.Core;
+using SiteCrew.Game.Jobs;
 using SiteCrew.Game.Services;
 
 namespace SiteCrew.Desktop;
@@ -44,6 +46,8 @@ public static class Program
         UseAds(options.Ads);
         HostChoices.Kiosk = options.Kiosk;
         HostChoices.StartJob = options.Job;
+        HostChoices.Language = options.Language;
+        HostChoices.SystemLanguages = HostPlatform.Current.Languages.Preferred();
         if (options.IsScripted)
         {
             return ScriptedRun.Run(options);
@@ -70,9 +74,12 @@ public static class Program
     }
 
     /// <summary>The game's scenes, plus the window demo when it is the scene asked for.</summary>
-    public static SceneRegistry CreateScenes(string? requestedScene)
+    public static SceneRegistry CreateScenes(string? requestedScene) => CreateScenes(requestedScene, JobTable.Game);
+
+    /// <summary>The scenes of the game with these jobs, plus the window demo when it is the scene asked for.</summary>
+    public static SceneRegistry CreateScenes(string? requestedScene, JobTable jobs)
     {
-        var scenes = SiteCrewScenes.Create();
+        var scenes = SiteCrewScenes.Create(jobs);
         if (requestedScene == DemoScene.Name && scenes.Find(DemoScene.Name) is null)
         {
             scenes.Add(DemoScene.Name, DemoScene.Build);

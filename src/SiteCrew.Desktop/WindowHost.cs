@@ -10,6 +10,7 @@ using SiteCrew.Engine.Logging;
 using SiteCrew.Engine.Rendering;
 using SiteCrew.Engine.Settings;
 using SiteCrew.Game.Content.Sounds;
+using SiteCrew.Game.Languages;
 
 namespace SiteCrew.Desktop;
 
@@ -103,6 +104,7 @@ public static unsafe class WindowHost
             // The window goes where the last run left it (a driven run opens as asked and leaves the
             // player's window alone), before the pictures are drawn at its size.
             settings = early.Settings.Result;
+            Raylib.SetWindowTitle(Texts.Of(settings)[TextKey.GameName]);
             var placement = driver is null ? WindowPlacement.ToOpen(options, settings) : new WindowPlacement(width, height, null, null, options.Fullscreen);
             var window = new WindowKeeper(placement);
             window.Open();
@@ -161,7 +163,7 @@ public static unsafe class WindowHost
     {
         var muted = false;
         var loading = true;
-        var input = new InputMapper();
+        var input = new InputMapper(new RaylibInputDevices());
         var drawList = new DrawList();
         runtime.Boot(options.Scene);
         var shown = KeepSprites(runtime, textures, null);
@@ -291,13 +293,13 @@ public static unsafe class WindowHost
         return scene;
     }
 
+    /// <summary>Whether the real mouse and keys go into the game: not while a script or the attract mode plays them.</summary>
+    public static bool ReadsDevices(IFrameDriver? driver) => driver is not { OwnsInput: true };
+
     /// <summary>
     /// The game time of one frame: the real frame time for a person at the window; a fixed 1/60 s when a
     /// driver plays (scripts, autoplay, recording), so that a script plays the same here as headless.
     /// </summary>
-    /// <summary>Whether the real mouse and keys go into the game: not while a script or the attract mode plays them.</summary>
-    public static bool ReadsDevices(IFrameDriver? driver) => driver is not { OwnsInput: true };
-
     public static float FrameSeconds(IFrameDriver? driver, bool first) =>
         driver is not null || first ? 1f / DrivenFramesPerSecond : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameSeconds);
 

@@ -1,6 +1,6 @@
 using SiteCrew.Engine;
 using SiteCrew.Game.Core;
-using SiteCrew.Game.Office;
+using SiteCrew.Game.Jobs;
 
 namespace SiteCrew.Scripting;
 
@@ -8,23 +8,20 @@ namespace SiteCrew.Scripting;
 /// The attract mode: plays the whole rotation through the same script driver a test uses, by
 /// pointer input only. In the main menu it accepts the privacy notice and presses play; in the
 /// office it taps the offered job's cloud; in any scene that has a built-in script it plays that
-/// script, each time the scene opens (a job of two scenes plays one after the other), and it leaves
-/// a job still under construction through its office button. It stops after the set number of
+/// script, each time the scene opens (a job of two scenes plays one after the other). It stops after the set number of
 /// office visits (a visit: arriving in the office and playing the job it offers). A job's script
 /// follows the job out into the next scenes, so every line of it is checked; the next scene's own
 /// script starts once it has ended.
 /// </summary>
 public sealed class AutoplayBot : IPlayDriver
 {
-    /// <summary>The office's job clouds (by their icons, from the office's own job table), one of which shows the job on offer.</summary>
-    private static readonly (string Name, TargetSpec Target)[] OfficeClouds = [.. OfficeScript.Jobs.Select(static j => (j.Icon, TargetSpec.Parse(j.Icon, 0)))];
+    /// <summary>The office's job clouds (by their icons, from the job table), one of which shows the job on offer.</summary>
+    private static readonly (string Name, TargetRef Target)[] OfficeClouds = [.. JobTable.Game.Rotation.Select(static j => (j.Cloud!.Value.Icon, TargetRef.Parse(j.Cloud!.Value.Icon, 0)))];
 
-    private const string PlaceholderButton = "button:PlaceholderScene.MoveOffice";
     private const string CloseAdButton = "button:MobAdsNetwork.CloseInterstitial";
 
     // Targets are parsed once; the close button is looked for only while an ad is up.
-    private static readonly TargetSpec CloseAdTarget = TargetSpec.Parse(CloseAdButton, 0);
-    private static readonly TargetSpec PlaceholderTarget = TargetSpec.Parse(PlaceholderButton, 0);
+    private static readonly TargetRef CloseAdTarget = TargetRef.Parse(CloseAdButton, 0);
     private const int StuckFrames = 60 * 60 * 5;
 
     private readonly IReadOnlyDictionary<string, ScriptProgram> _jobs;
@@ -236,11 +233,6 @@ public sealed class AutoplayBot : IPlayDriver
             return play;
         }
 
-        if (Resolves(runtime, PlaceholderTarget))
-        {
-            return Once($"placeholder {scene}", $"wait 1.5\nclick {PlaceholderButton}\n");
-        }
-
         if (scene == SceneNames.MainMenu)
         {
             return Once("main menu", FrontDoor);
@@ -290,7 +282,7 @@ public sealed class AutoplayBot : IPlayDriver
 
     private ScriptDriver Script(string source, string text) => new(ScriptParser.Parse(text, source), _settings);
 
-    private static bool Resolves(Runtime runtime, TargetSpec target) =>
+    private static bool Resolves(Runtime runtime, TargetRef target) =>
         TargetResolver.TryResolve(runtime, target, out var found, out _) && found!.IsPresent;
 
     private void Stop(int exitCode, string? failure)

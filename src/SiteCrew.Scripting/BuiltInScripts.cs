@@ -1,4 +1,5 @@
 using System.Reflection;
+using SiteCrew.Game.Jobs;
 
 namespace SiteCrew.Scripting;
 
@@ -27,19 +28,21 @@ public static class BuiltInScripts
     public static ScriptProgram Parse(string name) => ScriptParser.Parse(Text(name), name);
 
     /// <summary>
-    /// The built-in scripts by the scene each opens first: how the attract mode plays a scene. A job
-    /// of two scenes (the demolition, then the crane) has a script for each.
+    /// Each job's built-in script (the job table's) by the job's scene: how the attract mode plays a
+    /// scene. A job of two scenes (the demolition, then the crane) has a script for each.
     /// </summary>
     public static IReadOnlyDictionary<string, ScriptProgram> JobsByScene()
     {
         var jobs = new Dictionary<string, ScriptProgram>(StringComparer.Ordinal);
-        foreach (var name in Names)
+        foreach (var job in JobTable.Game.All)
         {
-            var program = Parse(name);
-            if (program.OpeningScene is { } scene && !jobs.TryAdd(scene, program))
+            var program = Parse(job.Script);
+            if (program.OpeningScene != job.Scene)
             {
-                throw new InvalidOperationException($"Built-in scripts {jobs[scene].Source} and {name} both open {scene}; a scene has one.");
+                throw new InvalidOperationException($"The built-in script {job.Script} of {job.Scene} opens {program.OpeningScene ?? "no scene"}; a job's script opens its own scene.");
             }
+
+            jobs.Add(job.Scene, program);
         }
 
         return jobs;

@@ -132,28 +132,28 @@ internal sealed class CommandPlayer
         _runtime.Random.Reseed(c.Seed);
     }
 
-    private IEnumerable<bool> Press(int line, TargetSpec spec)
+    private IEnumerable<bool> Press(int line, TargetRef reference)
     {
         if (Input.PrimaryHeld)
         {
             throw ScriptError.Expected(line, "the pointer up before a press", "it held (release it first)");
         }
 
-        Input.PointerScreen = Spot(line, spec);
+        Input.PointerScreen = Spot(line, reference);
         Input.PrimaryHeld = true;
         yield return true;
     }
 
-    private IEnumerable<bool> Release(int line, TargetSpec? spec)
+    private IEnumerable<bool> Release(int line, TargetRef? reference)
     {
         if (!Input.PrimaryHeld)
         {
             throw ScriptError.Expected(line, "the pointer held before a release", "it up");
         }
 
-        if (spec is not null)
+        if (reference is not null)
         {
-            Input.PointerScreen = Spot(line, spec);
+            Input.PointerScreen = Spot(line, reference);
         }
 
         Input.PrimaryHeld = false;
@@ -259,7 +259,7 @@ internal sealed class CommandPlayer
     }
 
     // A point as written stays; an object stays while it is live (a field that reads a point is read again).
-    private static bool StillThere(TargetSpec spec, ResolvedTarget target) =>
+    private static bool StillThere(TargetRef spec, ResolvedTarget target) =>
         spec.Kind == TargetKind.Point || target.Object is { IsDestroyed: false, ActiveInHierarchy: true };
 
     private IEnumerable<bool> Loop(WhileCommand c)
@@ -365,23 +365,23 @@ internal sealed class CommandPlayer
         }
     }
 
-    private ResolvedTarget Live(int line, TargetSpec spec)
+    private ResolvedTarget Live(int line, TargetRef reference)
     {
-        var target = TargetResolver.Resolve(_runtime, spec, line);
+        var target = TargetResolver.Resolve(_runtime, reference, line);
         if (target.Object is { } obj && !obj.ActiveInHierarchy)
         {
-            throw ScriptError.Expected(line, $"{spec} active", "it inactive");
+            throw ScriptError.Expected(line, $"{reference} active", "it inactive");
         }
 
         if (target.Object is null && target.Point is null)
         {
-            throw ScriptError.Expected(line, $"{spec} to be an object or a point", $"the value {ValueMatch.Show(target.Value)}");
+            throw ScriptError.Expected(line, $"{reference} to be an object or a point", $"the value {ValueMatch.Show(target.Value)}");
         }
 
         return target;
     }
 
-    private Vector2 Spot(int line, TargetSpec spec) => PointerSpots.PressSpot(_runtime, Live(line, spec));
+    private Vector2 Spot(int line, TargetRef reference) => PointerSpots.PressSpot(_runtime, Live(line, reference));
 
     private static bool IsWithin(SceneObject? hit, SceneObject element)
     {

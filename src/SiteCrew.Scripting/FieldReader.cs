@@ -22,23 +22,23 @@ internal static class FieldReader
 
     public static bool IsGameClass(string name) => GameTypes.Value.Contains(name);
 
-    public static bool TryRead(Runtime runtime, TargetSpec spec, out object? value, out ResolveFailure? failure)
+    public static bool TryRead(Runtime runtime, TargetRef reference, out object? value, out ResolveFailure? failure)
     {
         value = null;
         failure = null;
-        var types = GameTypes.Value[spec.Name].ToList();
+        var types = GameTypes.Value[reference.Name].ToList();
         if (types.Count != 1)
         {
-            failure = new ResolveFailure(types.Count == 0 ? $"class {spec.Name}: no such class in the game" : $"class {spec.Name}: {types.Count} classes of that name", false);
+            failure = new ResolveFailure(types.Count == 0 ? $"class {reference.Name}: no such class in the game" : $"class {reference.Name}: {types.Count} classes of that name", false);
             return false;
         }
 
         var type = types[0];
-        var field = type.GetField(spec.Member, Members);
-        var property = field is null ? type.GetProperty(spec.Member, Members) : null;
+        var field = type.GetField(reference.Member, Members);
+        var property = field is null ? type.GetProperty(reference.Member, Members) : null;
         if (field is null && property is null)
         {
-            failure = new ResolveFailure($"field {spec.Member}: {type.Name} has no such field", false);
+            failure = new ResolveFailure($"field {reference.Member}: {type.Name} has no such field", false);
             return false;
         }
 
@@ -50,17 +50,17 @@ internal static class FieldReader
         }
 
         value = field is not null ? field.GetValue(owner) : property!.GetValue(owner);
-        if (spec.Index is { } index)
+        if (reference.Index is { } index)
         {
             if (value is not IList list)
             {
-                failure = new ResolveFailure($"[{index}]: {type.Name}.{spec.Member} is not a list", false);
+                failure = new ResolveFailure($"[{index}]: {type.Name}.{reference.Member} is not a list", false);
                 return false;
             }
 
             if (index >= list.Count)
             {
-                failure = new ResolveFailure($"[{index}]: {type.Name}.{spec.Member} has {list.Count} item{(list.Count == 1 ? "" : "s")}", true);
+                failure = new ResolveFailure($"[{index}]: {type.Name}.{reference.Member} has {list.Count} item{(list.Count == 1 ? "" : "s")}", true);
                 return false;
             }
 

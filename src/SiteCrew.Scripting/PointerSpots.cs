@@ -23,7 +23,7 @@ internal static class PointerSpots
             return TryUiSpot(runtime, obj, out var screen) ? screen : runtime.Camera.WorldToScreen(HeadlessHost.PointerSpot(obj));
         }
 
-        throw new InvalidOperationException($"{target.Spec.Text} is a value, not a place");
+        throw new InvalidOperationException($"{target.Ref.Text} is a value, not a place");
     }
 
     /// <summary>Where a dragged tool's working point should arrive: the point, or the object's position.</summary>
@@ -39,7 +39,7 @@ internal static class PointerSpots
             return TryUiSpot(runtime, obj, out var screen) ? runtime.Camera.ScreenToWorld(screen) : obj.Position;
         }
 
-        throw new InvalidOperationException($"{target.Spec.Text} is a value, not a place");
+        throw new InvalidOperationException($"{target.Ref.Text} is a value, not a place");
     }
 
     public static bool IsUi(Runtime runtime, SceneObject obj) => TryUiSpot(runtime, obj, out _);

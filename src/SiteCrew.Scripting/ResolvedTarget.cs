@@ -4,13 +4,13 @@ using SiteCrew.Engine;
 namespace SiteCrew.Scripting;
 
 /// <summary>What a target stands for now: a scene object, a world point, or a plain value (a field holding a number).</summary>
-public sealed record ResolvedTarget(TargetSpec Spec, SceneObject? Object, Vector3? Point, object? Value)
+public sealed record ResolvedTarget(TargetRef Ref, SceneObject? Object, Vector3? Point, object? Value)
 {
-    public static ResolvedTarget ForObject(TargetSpec spec, SceneObject obj) => new(spec, obj, null, obj);
+    public static ResolvedTarget ForObject(TargetRef reference, SceneObject obj) => new(reference, obj, null, obj);
 
-    public static ResolvedTarget ForPoint(TargetSpec spec, Vector3 point) => new(spec, null, point, point);
+    public static ResolvedTarget ForPoint(TargetRef reference, Vector3 point) => new(reference, null, point, point);
 
-    public static ResolvedTarget ForValue(TargetSpec spec, object? value) => new(spec, null, null, value);
+    public static ResolvedTarget ForValue(TargetRef reference, object? value) => new(reference, null, null, value);
 
     /// <summary>There for a while loop: a live, active object, any point, a value other than null or false.</summary>
     public bool IsPresent => Object is not null

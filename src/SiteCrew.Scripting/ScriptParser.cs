@@ -40,7 +40,7 @@ public static class ScriptParser
         }
 
         var lines = text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n');
-        var stack = new Stack<(int Line, TargetSpec Target, List<ScriptCommand> Body)>();
+        var stack = new Stack<(int Line, TargetRef Target, List<ScriptCommand> Body)>();
         var top = new List<ScriptCommand>();
         for (var i = 0; i < lines.Length; i++)
         {
@@ -61,7 +61,7 @@ public static class ScriptParser
                         throw ScriptError.Expected(number, $"while loops nested at most {MaxNesting} deep", "one more");
                     }
 
-                    stack.Push((number, TargetSpec.Parse(words[1], number), []));
+                    stack.Push((number, TargetRef.Parse(words[1], number), []));
                     break;
                 case "end":
                     Count(words, number, 1, 1, "end");
@@ -108,22 +108,22 @@ public static class ScriptParser
                 return new SettingCommand(line, w[1], Whole(w[2], line, "a whole number", int.MinValue));
             case "press":
                 Count(w, line, 2, 2, "press TARGET");
-                return new PressCommand(line, TargetSpec.Parse(w[1], line));
+                return new PressCommand(line, TargetRef.Parse(w[1], line));
             case "move":
                 Count(w, line, 2, 3, "move TARGET [SECONDS]");
-                return new MoveCommand(line, TargetSpec.Parse(w[1], line), w.Count > 2 ? Seconds(w[2], line) : DefaultMoveSeconds);
+                return new MoveCommand(line, TargetRef.Parse(w[1], line), w.Count > 2 ? Seconds(w[2], line) : DefaultMoveSeconds);
             case "release":
                 Count(w, line, 1, 2, "release [TARGET]");
-                return new ReleaseCommand(line, w.Count > 1 ? TargetSpec.Parse(w[1], line) : null);
+                return new ReleaseCommand(line, w.Count > 1 ? TargetRef.Parse(w[1], line) : null);
             case "hold":
                 Count(w, line, 2, 2, "hold SECONDS");
                 return new HoldCommand(line, Seconds(w[1], line));
             case "tap":
                 Count(w, line, 2, 2, "tap TARGET");
-                return new TapCommand(line, TargetSpec.Parse(w[1], line));
+                return new TapCommand(line, TargetRef.Parse(w[1], line));
             case "click":
                 Count(w, line, 2, 2, "click TARGET");
-                return new ClickCommand(line, TargetSpec.Parse(w[1], line));
+                return new ClickCommand(line, TargetRef.Parse(w[1], line));
             case "drag":
                 Count(w, line, 4, 5, "drag TARGET to TARGET [SECONDS]");
                 if (w[2] != "to")
@@ -131,7 +131,7 @@ public static class ScriptParser
                     throw ScriptError.Expected(line, "\"to\" after the dragged target", $"\"{w[2]}\"");
                 }
 
-                return new DragCommand(line, TargetSpec.Parse(w[1], line), TargetSpec.Parse(w[3], line), w.Count > 4 ? Seconds(w[4], line) : DefaultDragSeconds);
+                return new DragCommand(line, TargetRef.Parse(w[1], line), TargetRef.Parse(w[3], line), w.Count > 4 ? Seconds(w[4], line) : DefaultDragSeconds);
             case "key":
                 return ParseKey(w, line, "key", KeyName(w.Count > 1 ? w[1] : "", line));
             case "pad":
@@ -159,7 +159,7 @@ public static class ScriptParser
         if (w.Count == 4)
         {
             return w[2] == "until"
-                ? new KeyUntilCommand(line, key, TargetSpec.Parse(w[3], line))
+                ? new KeyUntilCommand(line, key, TargetRef.Parse(w[3], line))
                 : throw ScriptError.Expected(line, $"until TARGET after the {command}", $"\"{w[2]} {w[3]}\"");
         }
 
@@ -185,16 +185,16 @@ public static class ScriptParser
             case "active":
             case "inactive":
                 Count(w, line, 3, 3, $"expect {what} TARGET");
-                return new ExpectActiveCommand(line, TargetSpec.Parse(w[2], line), what == "active");
+                return new ExpectActiveCommand(line, TargetRef.Parse(w[2], line), what == "active");
             case "setting":
                 Count(w, line, 4, 4, "expect setting KEY VALUE");
                 return new ExpectSettingCommand(line, w[2], Whole(w[3], line, "a whole number", int.MinValue));
             case "pointer":
                 Count(w, line, 3, 3, "expect pointer TARGET");
-                return new ExpectPointerCommand(line, TargetSpec.Parse(w[2], line));
+                return new ExpectPointerCommand(line, TargetRef.Parse(w[2], line));
             case "field":
                 Count(w, line, 4, 4, "expect field TARGET VALUE");
-                return new ExpectFieldCommand(line, TargetSpec.Parse(w[2], line), w[3]);
+                return new ExpectFieldCommand(line, TargetRef.Parse(w[2], line), w[3]);
             default:
                 throw ScriptError.Expected(line, "scene, log, active, inactive, setting, field or pointer after expect", what.Length == 0 ? "nothing" : $"\"{what}\"");
         }

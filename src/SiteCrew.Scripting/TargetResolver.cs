@@ -7,72 +7,72 @@ namespace SiteCrew.Scripting;
 /// <summary>Finds what a target names in the running game, or says which part of it did not resolve.</summary>
 public static class TargetResolver
 {
-    public static bool TryResolve(Runtime runtime, TargetSpec spec, out ResolvedTarget? target, out ResolveFailure? failure)
+    public static bool TryResolve(Runtime runtime, TargetRef reference, out ResolvedTarget? target, out ResolveFailure? failure)
     {
         target = null;
         failure = null;
-        switch (spec.Kind)
+        switch (reference.Kind)
         {
             case TargetKind.Point:
-                target = ResolvedTarget.ForPoint(spec, spec.Point);
+                target = ResolvedTarget.ForPoint(reference, reference.Point);
                 return true;
             case TargetKind.Tag:
-                return ByTag(runtime, spec, out target, out failure);
+                return ByTag(runtime, reference, out target, out failure);
             case TargetKind.Button:
-                return ByBinding(runtime, spec, out target, out failure);
-            case TargetKind.Field when FieldReader.IsGameClass(spec.Name):
-                if (!FieldReader.TryRead(runtime, spec, out var value, out failure))
+                return ByBinding(runtime, reference, out target, out failure);
+            case TargetKind.Field when FieldReader.IsGameClass(reference.Name):
+                if (!FieldReader.TryRead(runtime, reference, out var value, out failure))
                 {
                     return false;
                 }
 
-                target = FromValue(spec, value);
+                target = FromValue(reference, value);
                 return true;
             default:
-                return ByName(runtime, spec, out target, out failure);
+                return ByName(runtime, reference, out target, out failure);
         }
     }
 
     /// <summary>Resolves or throws the failing line's error.</summary>
-    public static ResolvedTarget Resolve(Runtime runtime, TargetSpec spec, int line) =>
-        TryResolve(runtime, spec, out var target, out var failure)
+    public static ResolvedTarget Resolve(Runtime runtime, TargetRef reference, int line) =>
+        TryResolve(runtime, reference, out var target, out var failure)
             ? target!
-            : throw ScriptError.Expected(line, $"{spec.Text} to resolve", failure!.Reason);
+            : throw ScriptError.Expected(line, $"{reference.Text} to resolve", failure!.Reason);
 
     // A removed object left in a field reads as empty, like a destroyed reference in the game.
-    private static ResolvedTarget FromValue(TargetSpec spec, object? value) => value switch
+    private static ResolvedTarget FromValue(TargetRef reference, object? value) => value switch
     {
-        null => ResolvedTarget.ForValue(spec, null),
-        SceneObject obj => obj.IsDestroyed ? ResolvedTarget.ForValue(spec, null) : ResolvedTarget.ForObject(spec, obj),
-        Component c => c.Owner is { IsDestroyed: false } owner ? ResolvedTarget.ForObject(spec, owner) : ResolvedTarget.ForValue(spec, null),
-        Vector3 v => ResolvedTarget.ForPoint(spec, v),
-        Vector2 v => ResolvedTarget.ForPoint(spec, new Vector3(v, 0)),
-        _ => ResolvedTarget.ForValue(spec, value),
+        null => ResolvedTarget.ForValue(reference, null),
+        SceneObject obj => obj.IsDestroyed ? ResolvedTarget.ForValue(reference, null) : ResolvedTarget.ForObject(reference, obj),
+        Component c => c.Owner is { IsDestroyed: false } owner ? ResolvedTarget.ForObject(reference, owner) : ResolvedTarget.ForValue(reference, null),
+        Vector3 v => ResolvedTarget.ForPoint(reference, v),
+        Vector2 v => ResolvedTarget.ForPoint(reference, new Vector3(v, 0)),
+        _ => ResolvedTarget.ForValue(reference, value),
     };
 
-    private static bool ByName(Runtime runtime, TargetSpec spec, out ResolvedTarget? target, out ResolveFailure? failure)
+    private static bool ByName(Runtime runtime, TargetRef reference, out ResolvedTarget? target, out ResolveFailure? failure)
     {
-        var obj = runtime.FindByName(spec.Text);
-        target = obj is null ? null : ResolvedTarget.ForObject(spec, obj);
+        var obj = runtime.FindByName(reference.Text);
+        target = obj is null ? null : ResolvedTarget.ForObject(reference, obj);
         failure = obj is not null
             ? null
-            : spec.Kind == TargetKind.Field
-                ? new ResolveFailure($"class {spec.Name}: no such class in the game, and no object named {spec.Text}", false)
-                : new ResolveFailure($"no object named {spec.Text} in scene {runtime.ActiveScene.Name}", true);
+            : reference.Kind == TargetKind.Field
+                ? new ResolveFailure($"class {reference.Name}: no such class in the game, and no object named {reference.Text}", false)
+                : new ResolveFailure($"no object named {reference.Text} in scene {runtime.ActiveScene.Name}", true);
         return obj is not null;
     }
 
-    private static bool ByTag(Runtime runtime, TargetSpec spec, out ResolvedTarget? target, out ResolveFailure? failure)
+    private static bool ByTag(Runtime runtime, TargetRef reference, out ResolvedTarget? target, out ResolveFailure? failure)
     {
-        var index = spec.Index ?? 0;
+        var index = reference.Index ?? 0;
         var seen = 0;
         foreach (var obj in LiveObjects(runtime))
         {
-            if (obj.Tag == spec.Name && obj.ActiveInHierarchy)
+            if (obj.Tag == reference.Name && obj.ActiveInHierarchy)
             {
                 if (seen == index)
                 {
-                    target = ResolvedTarget.ForObject(spec, obj);
+                    target = ResolvedTarget.ForObject(reference, obj);
                     failure = null;
                     return true;
                 }
@@ -82,17 +82,17 @@ public static class TargetResolver
         }
 
         target = null;
-        failure = new ResolveFailure($"tag {spec.Name}: {seen} active object{(seen == 1 ? "" : "s")} with that tag, no [{index}]", true);
+        failure = new ResolveFailure($"tag {reference.Name}: {seen} active object{(seen == 1 ? "" : "s")} with that tag, no [{index}]", true);
         return false;
     }
 
-    private static bool ByBinding(Runtime runtime, TargetSpec spec, out ResolvedTarget? target, out ResolveFailure? failure)
+    private static bool ByBinding(Runtime runtime, TargetRef reference, out ResolvedTarget? target, out ResolveFailure? failure)
     {
         SceneObject? inactive = null;
         foreach (var obj in LiveObjects(runtime))
         {
-            var bound = obj.Get<UiButton>() is { } b && b.Bindings.Contains(spec.Name)
-                || obj.Get<PointerRelay>() is { } r && r.Bindings.Contains(spec.Name);
+            var bound = obj.Get<UiButton>() is { } b && b.Bindings.Contains(reference.Name)
+                || obj.Get<PointerRelay>() is { } r && r.Bindings.Contains(reference.Name);
             if (!bound)
             {
                 continue;
@@ -100,7 +100,7 @@ public static class TargetResolver
 
             if (obj.ActiveInHierarchy)
             {
-                target = ResolvedTarget.ForObject(spec, obj);
+                target = ResolvedTarget.ForObject(reference, obj);
                 failure = null;
                 return true;
             }
@@ -108,8 +108,8 @@ public static class TargetResolver
             inactive ??= obj;
         }
 
-        target = inactive is null ? null : ResolvedTarget.ForObject(spec, inactive);
-        failure = inactive is null ? new ResolveFailure($"no button or relay bound to {spec.Name} in scene {runtime.ActiveScene.Name}", true) : null;
+        target = inactive is null ? null : ResolvedTarget.ForObject(reference, inactive);
+        failure = inactive is null ? new ResolveFailure($"no button or relay bound to {reference.Name} in scene {runtime.ActiveScene.Name}", true) : null;
         return inactive is not null;
     }
 

@@ -11,12 +11,13 @@ namespace SiteCrew.Desktop.Audio;
 /// the mixer; a source's main voice is an alias of it, one-shots take aliases from a small pool per
 /// clip so that they overlap. Looping clips (the music among them) are never held whole: they
 /// stream from their cache file. Without a sound device nothing is made and everything keeps time
-/// silently, so "is playing" still answers as it would with sound.
+/// silently, so "is playing" still answers as it would with sound. It reaches raylib only through
+/// <see cref="IAudioCalls"/>; a source's voice, a clip's pool of aliases and the loops fading out on
+/// their own each live in a file of their own.
 /// </summary>
-public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
+public sealed unsafe partial class RaylibAudio : IAudioBackend, IDisposable
 {
     public const int SampleRate = 44100;
-    private const int MaxOneShotsPerClip = 8;
     private const double ArrivalBudgetMs = 1.5;
 
     // Loops stream in quarter-second halves, so the music rides over the long frame of a scene
@@ -33,8 +34,12 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     private readonly List<MadeClip> _arrived = [];
     private ClipLoader _loader = new(AssetCache.None, "none", SampleRate);
 
-    private RaylibAudio(bool device, Action<string> warn)
+    private readonly IAudioCalls _calls;
+
+    /// <summary>A player over these calls: raylib's own, or a stand-in for tests.</summary>
+    internal RaylibAudio(IAudioCalls calls, bool device, Action<string> warn)
     {
+        _calls = calls;
         _device = device;
         _warn = warn;
     }
@@ -51,11 +56,11 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
             Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
             MasterLimiter.Attach(SampleRate);
             LoopFades.SetSampleRate(SampleRate);
-            return new RaylibAudio(true, warn);
+            return new RaylibAudio(RaylibAudioCalls.Instance, true, warn);
         }
 
         warn("No sound device could be opened: the game runs silent.");
-        return new RaylibAudio(false, warn);
+        return new RaylibAudio(RaylibAudioCalls.Instance, false, warn);
     }
 
     /// <summary>Starts making the clips in the background, the first ones first, through <paramref name="cache"/>.</summary>
@@ -69,7 +74,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         _loader = new ClipLoader(cache, recipeVersion, SampleRate);
         foreach (var clip in clips)
         {
-            _clips.TryAdd(clip, new ClipData(clip));
+            _clips.TryAdd(clip, new ClipData(clip, _calls));
         }
 
         _loader.Start(clips);
@@ -110,27 +115,6 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         Start(voice, source);
     }
 
-    /// <summary>Starts what a voice was asked to play, once its clip is there.</summary>
-    private void Start(Voice voice, AudioSource source)
-    {
-        if (voice.Waiting is not { Ready: true } data)
-        {
-            return;
-        }
-
-        voice.Waiting = null;
-        if (source.Loop || data.Loops)
-        {
-            voice.StopSound();
-            PlayMusic(voice, data, source);
-        }
-        else
-        {
-            voice.StopMusic();
-            PlayAlias(voice, data, source);
-        }
-    }
-
     public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale)
     {
         if (!_device)
@@ -144,35 +128,12 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
             return;
         }
 
-        OneShot? shot = null;
-        foreach (var s in data.Shots)
-        {
-            if (!Raylib.IsSoundPlaying(s.Alias))
-            {
-                shot = s;
-                break;
-            }
-        }
-
-        if (shot is null && data.Shots.Count < MaxOneShotsPerClip)
-        {
-            shot = new OneShot(Raylib.LoadSoundAlias(data.Sound));
-            data.Shots.Add(shot);
-        }
-
-        if (shot is null)
-        {
-            // All busy: the oldest gives way.
-            shot = data.Shots[data.NextSteal];
-            data.NextSteal = (data.NextSteal + 1) % data.Shots.Count;
-            Raylib.StopSound(shot.Alias);
-        }
-
+        var shot = data.TakeShot();
         shot.Owner = source;
         shot.VolumeScale = volumeScale;
-        Raylib.SetSoundVolume(shot.Alias, Math.Clamp(source.Volume * volumeScale, 0f, 1f));
-        Raylib.SetSoundPitch(shot.Alias, source.Pitch);
-        Raylib.PlaySound(shot.Alias);
+        _calls.SetSoundVolume(shot.Alias, Math.Clamp(source.Volume * volumeScale, 0f, 1f));
+        _calls.SetSoundPitch(shot.Alias, source.Pitch);
+        _calls.PlaySound(shot.Alias);
     }
 
     public void Stop(AudioSource source)
@@ -205,10 +166,10 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
         if (voice.HasMusic)
         {
-            return Raylib.IsMusicStreamPlaying(voice.Music);
+            return _calls.IsMusicStreamPlaying(voice.Music);
         }
 
-        return voice.HasAlias && Raylib.IsSoundPlaying(voice.Alias);
+        return voice.HasAlias && _calls.IsSoundPlaying(voice.Alias);
     }
 
     public void Update(AudioSource source)
@@ -223,14 +184,14 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
             if (voice.HasMusic)
             {
                 voice.Music.Looping = source.Loop;
-                Raylib.SetMusicVolume(voice.Music, source.Volume);
-                Raylib.SetMusicPitch(voice.Music, source.Pitch);
+                _calls.SetMusicVolume(voice.Music, source.Volume);
+                _calls.SetMusicPitch(voice.Music, source.Pitch);
             }
 
             if (voice.HasAlias)
             {
-                Raylib.SetSoundVolume(voice.Alias, source.Volume);
-                Raylib.SetSoundPitch(voice.Alias, source.Pitch);
+                _calls.SetSoundVolume(voice.Alias, source.Volume);
+                _calls.SetSoundPitch(voice.Alias, source.Pitch);
             }
         }
 
@@ -240,8 +201,8 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
             {
                 if (shot.Owner == source)
                 {
-                    Raylib.SetSoundVolume(shot.Alias, Math.Clamp(source.Volume * shot.VolumeScale, 0f, 1f));
-                    Raylib.SetSoundPitch(shot.Alias, source.Pitch);
+                    _calls.SetSoundVolume(shot.Alias, Math.Clamp(source.Volume * shot.VolumeScale, 0f, 1f));
+                    _calls.SetSoundPitch(shot.Alias, source.Pitch);
                 }
             }
         }
@@ -278,7 +239,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
             if (voice.HasMusic)
             {
-                Raylib.UpdateMusicStream(voice.Music);
+                _calls.UpdateMusicStream(voice.Music);
             }
 
             if (!_device && voice.Clip is { } clip)
@@ -329,7 +290,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     {
         if (!_voices.TryGetValue(source, out var voice))
         {
-            voice = new Voice();
+            voice = new Voice(_calls);
             _voices[source] = voice;
         }
 
@@ -344,125 +305,12 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         if (!_clips.TryGetValue(clip, out var data))
         {
             // A clip nobody listed: made in the background like the others.
-            data = new ClipData(clip);
+            data = new ClipData(clip, _calls);
             _clips[clip] = data;
             _loader.Start([clip]);
         }
 
         return data;
-    }
-
-    /// <summary>
-    /// Clips that arrived are handed to the mixer a millisecond and a half's worth a frame, so a
-    /// burst of them never makes a frame late; a clip a voice is waiting for (the music) and a loop
-    /// (which only opens its stream) go at once.
-    /// </summary>
-    private void TakeArrivals()
-    {
-        while (_loader.TryTake(out var made))
-        {
-            _arrived.Add(made);
-        }
-
-        if (_arrived.Count == 0)
-        {
-            return;
-        }
-
-        var started = System.Diagnostics.Stopwatch.GetTimestamp();
-        var kept = 0;
-        for (var i = 0; i < _arrived.Count; i++)
-        {
-            var made = _arrived[i];
-            if (made.Clip.Recipe.Loops || IsAwaited(made.Clip) || System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds < ArrivalBudgetMs)
-            {
-                Arrive(made);
-            }
-            else
-            {
-                _arrived[kept++] = made;
-            }
-        }
-
-        _arrived.RemoveRange(kept, _arrived.Count - kept);
-    }
-
-    private bool IsAwaited(AudioClip clip)
-    {
-        foreach (var voice in _voices.Values)
-        {
-            if (voice.Waiting?.Clip == clip)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    /// <summary>A clip is made: its samples go to the mixer, and the voices waiting for it start.</summary>
-    private void Arrive(MadeClip made)
-    {
-        if (!_clips.TryGetValue(made.Clip, out var data) || data.Ready)
-        {
-            made.Wav?.Dispose();
-            return;
-        }
-
-        data.Ready = true;
-        if (made.Problem is { } problem)
-        {
-            _warn($"Sound '{made.Clip.Name}' could not be made ({problem}); it stays silent.");
-        }
-        else if (made.Wav is { } wav)
-        {
-            if (data.Loops)
-            {
-                data.KeepForStreaming(wav, made.CachedFile);
-            }
-            else
-            {
-                LoadSound(data, wav);
-            }
-        }
-
-        foreach (var (source, voice) in _voices)
-        {
-            if (voice.Active && voice.Waiting == data)
-            {
-                Start(voice, source);
-            }
-        }
-    }
-
-    private void LoadSound(ClipData data, NativeBuffer wav)
-    {
-        using (wav)
-        {
-            var count = WavEncoder.SampleCountOf(wav.Span);
-            if (count <= 0)
-            {
-                return;
-            }
-
-            var wave = new Wave
-            {
-                SampleCount = (uint)count, // frames: one channel
-                SampleRate = SampleRate,
-                SampleSize = 16,
-                Channels = 1,
-                Data = wav.Pointer + WavEncoder.HeaderSize,
-            };
-
-            // The sound copies the samples into the mixer's own format; ours are freed here.
-            data.Sound = Raylib.LoadSoundFromWave(wave);
-        }
-
-        data.HasSound = Raylib.IsSoundValid(data.Sound);
-        if (!data.HasSound)
-        {
-            _warn($"Sound '{data.Clip.Name}' could not be loaded; it stays silent.");
-        }
     }
 
     private void PlayAlias(Voice voice, ClipData data, AudioSource source)
@@ -475,15 +323,15 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
                 return;
             }
 
-            voice.Alias = Raylib.LoadSoundAlias(data.Sound);
+            voice.Alias = _calls.LoadSoundAlias(data.Sound);
             voice.HasAlias = true;
             voice.AliasOf = data;
         }
 
-        Raylib.StopSound(voice.Alias);
-        Raylib.SetSoundVolume(voice.Alias, source.Volume);
-        Raylib.SetSoundPitch(voice.Alias, source.Pitch);
-        Raylib.PlaySound(voice.Alias);
+        _calls.StopSound(voice.Alias);
+        _calls.SetSoundVolume(voice.Alias, source.Volume);
+        _calls.SetSoundPitch(voice.Alias, source.Pitch);
+        _calls.PlaySound(voice.Alias);
     }
 
     private void PlayMusic(Voice voice, ClipData data, AudioSource source)
@@ -501,7 +349,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
             var music = data.OpenStream();
 
-            if (!Raylib.IsMusicValid(music) || music.FrameCount == 0)
+            if (!_calls.IsMusicValid(music) || music.FrameCount == 0)
             {
                 _warn($"Looping sound '{source.Clip?.Name}' could not be streamed; it stays silent.");
                 return;
@@ -510,16 +358,16 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
             voice.Music = music;
             voice.HasMusic = true;
             voice.MusicOf = data;
-            voice.FadeSlot = LoopFades.Attach(music.Stream);
+            voice.FadeSlot = _calls.AttachFade(music.Stream);
         }
 
         voice.Music.Looping = source.Loop;
         voice.StopWhenSilent = false;
-        Raylib.StopMusicStream(voice.Music);
-        Raylib.SetMusicVolume(voice.Music, source.Volume);
-        Raylib.SetMusicPitch(voice.Music, source.Pitch);
-        LoopFades.FadeIn(voice.FadeSlot);
-        Raylib.PlayMusicStream(voice.Music);
+        _calls.StopMusicStream(voice.Music);
+        _calls.SetMusicVolume(voice.Music, source.Volume);
+        _calls.SetMusicPitch(voice.Music, source.Pitch);
+        _calls.FadeIn(voice.FadeSlot);
+        _calls.PlayMusicStream(voice.Music);
     }
 
     /// <summary>Hands a sounding loop over to fade out on its own, so that the voice can take another clip.</summary>
@@ -527,8 +375,8 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     {
         if (voice.IsSounding && voice.FadeSlot != LoopFades.None)
         {
-            LoopFades.FadeOut(voice.FadeSlot);
-            _fadingOut.Add(new FadingLoop(voice.Music, voice.FadeSlot));
+            _calls.FadeOut(voice.FadeSlot);
+            _fadingOut.Add(new FadingLoop(voice.Music, voice.FadeSlot, _calls));
             voice.ForgetMusic();
         }
     }
@@ -538,14 +386,14 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         for (var i = _fadingOut.Count - 1; i >= 0; i--)
         {
             var loop = _fadingOut[i];
-            if (LoopFades.IsSilent(loop.Slot))
+            if (_calls.IsSilent(loop.Slot))
             {
                 loop.Unload();
                 _fadingOut.RemoveAt(i);
             }
             else
             {
-                Raylib.UpdateMusicStream(loop.Music);
+                _calls.UpdateMusicStream(loop.Music);
             }
         }
     }
@@ -558,7 +406,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
             {
                 if (shot.Owner == source)
                 {
-                    Raylib.StopSound(shot.Alias);
+                    _calls.StopSound(shot.Alias);
                 }
             }
         }
@@ -575,222 +423,6 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
                     shot.Owner = null;
                 }
             }
-        }
-    }
-
-    private readonly record struct FadingLoop(Music Music, int Slot)
-    {
-        public void Unload()
-        {
-            Raylib.StopMusicStream(Music);
-            LoopFades.Detach(Slot, Music.Stream);
-            Raylib.UnloadMusicStream(Music);
-        }
-    }
-
-    private sealed class OneShot(Sound alias)
-    {
-        public Sound Alias { get; } = alias;
-
-        public AudioSource? Owner { get; set; }
-
-        public float VolumeScale { get; set; } = 1f;
-    }
-
-    private sealed class ClipData(AudioClip clip)
-    {
-        private NativeBuffer? _wav;
-        private string? _file;
-
-        public AudioClip Clip { get; } = clip;
-
-        public bool Loops { get; } = clip.Recipe.Loops;
-
-        /// <summary>The clip has been made (or failed to be): nothing more will arrive for it.</summary>
-        public bool Ready { get; set; }
-
-        public Sound Sound;
-
-        public bool HasSound { get; set; }
-
-        public List<OneShot> Shots { get; } = [];
-
-        public int NextSteal { get; set; }
-
-        public bool CanStream => _file is not null || _wav is not null;
-
-        /// <summary>A loop streams from its cache file; only when there is none are its bytes kept (outside the managed heap).</summary>
-        public void KeepForStreaming(NativeBuffer wav, string? file)
-        {
-            if (file is not null)
-            {
-                wav.Dispose();
-                _file = file;
-            }
-            else
-            {
-                _wav = wav;
-            }
-        }
-
-        /// <summary>A music stream over the clip: each voice decodes its own, a few thousand samples at a time.</summary>
-        public Music OpenStream()
-        {
-            if (_file is not null)
-            {
-                return Raylib.LoadMusicStream(_file);
-            }
-
-            fixed (byte* type = ".wav\0"u8)
-            {
-                // The decoder reads these bytes while it plays: they stay until the clip is unloaded.
-                return Raylib.LoadMusicStreamFromMemory((sbyte*)type, _wav!.Pointer, (int)_wav.Length);
-            }
-        }
-
-        public void Unload()
-        {
-            foreach (var shot in Shots)
-            {
-                Raylib.StopSound(shot.Alias);
-                Raylib.UnloadSoundAlias(shot.Alias);
-            }
-
-            Shots.Clear();
-            if (HasSound)
-            {
-                Raylib.UnloadSound(Sound);
-                HasSound = false;
-            }
-
-            _wav?.Dispose();
-            _wav = null;
-        }
-    }
-
-    private sealed class Voice
-    {
-        public Sound Alias;
-        public Music Music;
-
-        public AudioClip? Clip { get; set; }
-
-        /// <summary>The clip this voice should start as soon as it is made.</summary>
-        public ClipData? Waiting { get; set; }
-
-        public bool Active { get; set; }
-
-        public bool Looping { get; set; }
-
-        public float Pitch { get; set; } = 1f;
-
-        public float Played { get; set; }
-
-        public bool HasAlias { get; set; }
-
-        public ClipData? AliasOf { get; set; }
-
-        public bool HasMusic { get; set; }
-
-        public ClipData? MusicOf { get; set; }
-
-        public int FadeSlot { get; set; } = LoopFades.None;
-
-        /// <summary>The loop stream is playing and not yet faded to silence.</summary>
-        public bool IsSounding => HasMusic && Raylib.IsMusicStreamPlaying(Music) && !LoopFades.IsSilent(FadeSlot);
-
-        /// <summary>A stop was asked for: the loop plays on, fading, until it is silent.</summary>
-        public bool StopWhenSilent { get; set; }
-
-        public void FadeOutMusic()
-        {
-            if (!HasMusic)
-            {
-                return;
-            }
-
-            if (FadeSlot == LoopFades.None)
-            {
-                Raylib.StopMusicStream(Music);
-                return;
-            }
-
-            LoopFades.FadeOut(FadeSlot);
-            StopWhenSilent = true;
-        }
-
-        public void StopMusicOnceSilent()
-        {
-            if (!StopWhenSilent)
-            {
-                return;
-            }
-
-            if (LoopFades.IsSilent(FadeSlot))
-            {
-                Raylib.StopMusicStream(Music);
-                StopWhenSilent = false;
-            }
-            else
-            {
-                Raylib.UpdateMusicStream(Music);
-            }
-        }
-
-        /// <summary>The stream now belongs to someone else (it fades out on its own).</summary>
-        public void ForgetMusic()
-        {
-            HasMusic = false;
-            MusicOf = null;
-            FadeSlot = LoopFades.None;
-            StopWhenSilent = false;
-        }
-
-        public void StopSound()
-        {
-            if (HasAlias)
-            {
-                Raylib.StopSound(Alias);
-            }
-        }
-
-        public void StopMusic()
-        {
-            if (HasMusic)
-            {
-                Raylib.StopMusicStream(Music);
-            }
-        }
-
-        public void UnloadAlias()
-        {
-            if (HasAlias)
-            {
-                Raylib.StopSound(Alias);
-                Raylib.UnloadSoundAlias(Alias);
-                HasAlias = false;
-                AliasOf = null;
-            }
-        }
-
-        public void UnloadMusic()
-        {
-            if (HasMusic)
-            {
-                Raylib.StopMusicStream(Music);
-                LoopFades.Detach(FadeSlot, Music.Stream);
-                Raylib.UnloadMusicStream(Music);
-                HasMusic = false;
-                MusicOf = null;
-                FadeSlot = LoopFades.None;
-                StopWhenSilent = false;
-            }
-        }
-
-        public void Unload()
-        {
-            UnloadAlias();
-            UnloadMusic();
         }
     }
 }

@@ -6,13 +6,12 @@ namespace SiteCrew.Desktop.Platform;
 
 /// <summary>
 /// Copies the mouse, keyboard and first gamepad into the game's input at the start of a frame
-/// (unless a script plays the input; the window keys are read either way). A key pressed and let go
-/// since the last frame still counts as held for this one, so a quick tap on Escape is not lost.
-/// The mouse button has no such queue in raylib: a click shorter than one frame goes unseen. The
-/// mouse's place is written only when the mouse moved, so that the keys' virtual pointer stays
-/// where they took it.
+/// (unless a script plays the input; the window keys are read either way). A button, key or pad
+/// button pressed and let go since the last frame still counts as held for this one and is let go
+/// in the next, so a quick click or tap is a whole tap, not lost. The mouse's place is written only
+/// when the mouse moved, so that the keys' virtual pointer stays where they took it.
 /// </summary>
-public sealed class InputMapper(KeyConventions conventions)
+internal sealed class InputMapper(IInputDevices devices, KeyConventions conventions)
 {
     private static readonly (KeyboardKey Key, Key GameKey)[] Keys =
     [
@@ -66,8 +65,8 @@ public sealed class InputMapper(KeyConventions conventions)
     private Vector2? _lastMouse;
     private bool _hadFocus;
 
-    public InputMapper()
-        : this(HostPlatform.Current.Keys)
+    public InputMapper(IInputDevices devices)
+        : this(devices, HostPlatform.Current.Keys)
     {
     }
 
@@ -91,14 +90,14 @@ public sealed class InputMapper(KeyConventions conventions)
     {
         Array.Clear(_held);
         FullscreenToggleRequested = false;
-        var focused = Raylib.IsWindowFocused();
+        var focused = devices.WindowFocused();
         _hadFocus |= focused;
         Focused = focused || !_hadFocus;
         // The queue keeps every press of the frame, also those already let go (a chord typed in one
         // go is in it whole, modifier first).
         Span<KeyboardKey> queue = stackalloc KeyboardKey[QueueLength];
         var queued = 0;
-        for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
+        for (var pressed = devices.NextKeyPressed(); pressed != KeyboardKey.Null; pressed = devices.NextKeyPressed())
         {
             if (queued < QueueLength)
             {
@@ -110,10 +109,10 @@ public sealed class InputMapper(KeyConventions conventions)
         var alt = (modifiers & KeyModifiers.Alt) != 0;
         foreach (var (key, gameKey) in Keys)
         {
-            _held[(int)gameKey] |= Raylib.IsKeyDown(key) && !(alt && IsEnter(key));
+            _held[(int)gameKey] |= devices.KeyDown(key) && !(alt && IsEnter(key));
         }
 
-        var (quitKeys, close) = _quitKeys.Frame(queue[..queued], modifiers, Raylib.WindowShouldClose());
+        var (quitKeys, close) = _quitKeys.Frame(queue[..queued], modifiers, devices.CloseRequested());
 
         foreach (var pressed in queue[..queued])
         {
@@ -127,12 +126,16 @@ public sealed class InputMapper(KeyConventions conventions)
         CloseRequested = close;
         _held[(int)Key.Back] |= quitKeys;
         var stick = ReadGamepad();
+
+        // Read every frame, in the game or not, so that each read answers for one frame only.
+        var buttonPressed = devices.MouseButtonPressed();
+        var primary = devices.MouseButtonDown() || buttonPressed;
         if (!intoGame)
         {
             return;
         }
 
-        var mouse = Raylib.GetMousePosition();
+        var mouse = devices.MousePosition();
         if (_lastMouse != mouse)
         {
             input.PointerScreen = mouse;
@@ -141,7 +144,7 @@ public sealed class InputMapper(KeyConventions conventions)
 
         input.Stick = stick;
         input.WindowFocused = Focused;
-        input.PrimaryHeld = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
+        input.PrimaryHeld = primary;
         for (var i = 0; i < _held.Length; i++)
         {
             input.SetKey((Key)i, _held[i]);
@@ -158,40 +161,33 @@ public sealed class InputMapper(KeyConventions conventions)
         }
 
         _cursorVisible = visible;
-        if (_cursorVisible)
-        {
-            Raylib.ShowCursor();
-        }
-        else
-        {
-            Raylib.HideCursor();
-        }
+        devices.SetCursorVisible(visible);
     }
 
     // Held now, or pressed (and perhaps let go) since the last frame.
-    private static KeyModifiers Modifiers(ReadOnlySpan<KeyboardKey> queue) =>
+    private KeyModifiers Modifiers(ReadOnlySpan<KeyboardKey> queue) =>
         Modifier(queue, KeyboardKey.LeftAlt, KeyboardKey.RightAlt, KeyModifiers.Alt)
         | Modifier(queue, KeyboardKey.LeftControl, KeyboardKey.RightControl, KeyModifiers.Control)
         | Modifier(queue, KeyboardKey.LeftSuper, KeyboardKey.RightSuper, KeyModifiers.Super);
 
-    private static KeyModifiers Modifier(ReadOnlySpan<KeyboardKey> queue, KeyboardKey left, KeyboardKey right, KeyModifiers modifier) =>
-        Raylib.IsKeyDown(left) || Raylib.IsKeyDown(right) || queue.Contains(left) || queue.Contains(right) ? modifier : KeyModifiers.None;
+    private KeyModifiers Modifier(ReadOnlySpan<KeyboardKey> queue, KeyboardKey left, KeyboardKey right, KeyModifiers modifier) =>
+        devices.KeyDown(left) || devices.KeyDown(right) || queue.Contains(left) || queue.Contains(right) ? modifier : KeyModifiers.None;
 
     private static bool IsEnter(KeyboardKey key) => key is KeyboardKey.Enter or KeyboardKey.KpEnter;
 
     private Vector2 ReadGamepad()
     {
         const int pad = 0;
-        if (!Raylib.IsGamepadAvailable(pad))
+        if (!devices.GamepadAvailable(pad))
         {
             return Vector2.Zero;
         }
 
         foreach (var (button, gameKey) in PadButtons)
         {
-            _held[(int)gameKey] |= Raylib.IsGamepadButtonDown(pad, button) || Raylib.IsGamepadButtonPressed(pad, button);
+            _held[(int)gameKey] |= devices.GamepadButtonDown(pad, button) || devices.GamepadButtonPressed(pad, button);
         }
 
-        return new Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+        return new Vector2(devices.GamepadAxis(pad, GamepadAxis.LeftX), devices.GamepadAxis(pad, GamepadAxis.LeftY));
     }
 }

@@ -22,6 +22,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
     private readonly SpriteTextures _textures;
     private readonly Font _font;
     private readonly bool _defaultFont;
+    private readonly float _sizeScale;
     private readonly Dictionary<LayoutKey, TextLayout> _texts = [];
     private readonly Func<string, float, float> _measure;
     private BlendMode _blend;
@@ -34,6 +35,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         _textures = textures;
         _font = font;
         _defaultFont = font.Texture.Id == Raylib.GetFontDefault().Texture.Id;
+        _sizeScale = _defaultFont ? 1f : FontScale.For(font);
         _measure = (line, at) => Measure(line, at, Spacing(at));
     }
 
@@ -175,7 +177,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         var width = MathF.Abs(bottomRight.X - topLeft.X);
         var height = MathF.Abs(bottomRight.Y - topLeft.Y);
         var middle = (topLeft.Y + bottomRight.Y) / 2f;
-        var asked = cmd.FontSize * scale;
+        var asked = cmd.FontSize * scale * _sizeScale;
         if (!float.IsFinite(asked) || !float.IsFinite(width) || !float.IsFinite(height))
         {
             return;
@@ -234,13 +236,14 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
     private float Measure(string line, float size, float spacing)
     {
-        var needed = Encoding.UTF8.GetMaxByteCount(line.Length) + 1;
+        var drawn = GlyphRanges.AsDrawn(line);
+        var needed = Encoding.UTF8.GetMaxByteCount(drawn.Length) + 1;
         if (_measureBytes.Length < needed)
         {
             _measureBytes = new byte[Math.Max(needed, _measureBytes.Length * 2)];
         }
 
-        _measureBytes[Encoding.UTF8.GetBytes(line, _measureBytes)] = 0;
+        _measureBytes[Encoding.UTF8.GetBytes(drawn, _measureBytes)] = 0;
         fixed (byte* p = _measureBytes)
         {
             return Raylib.MeasureTextEx(_font, (sbyte*)p, size, spacing).X;
@@ -278,7 +281,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
             Size = size;
             foreach (var line in lines)
             {
-                var bytes = Encoding.UTF8.GetBytes(line);
+                var bytes = Encoding.UTF8.GetBytes(GlyphRanges.AsDrawn(line));
                 var native = Marshal.AllocHGlobal(bytes.Length + 1);
                 Marshal.Copy(bytes, 0, native, bytes.Length);
                 ((byte*)native)[bytes.Length] = 0;

@@ -143,7 +143,7 @@ public sealed class Runtime
     public void Step(float frameSeconds)
     {
         Time.BeginFrame(frameSeconds);
-        Input.BeginFrame(Time.UnscaledDeltaTime, Screen);
+        Input.BeginFrame(Time.UnscaledDeltaTime, Screen, Pointer.Held is not null);
         JoinNewBehaviours();
         StartBehaviours();
         Pointer.Route();
@@ -564,7 +564,7 @@ public sealed class Runtime
         _behaviours.RemoveAll(static b => b.IsRemoved);
         _starting.RemoveAll(static b => b.IsRemoved);
 
-        var scene = new Scene(definition.Name) { Sprites = Sprites };
+        var scene = new Scene(definition.Name) { Sprites = Sprites, Settings = Settings };
         definition.Build(scene);
         ActiveScene = scene;
         scene.Runtime = this;

@@ -9,7 +9,7 @@ namespace SiteCrew.Engine;
 public sealed class SceneObject
 {
     private readonly List<SceneObject> _children = new(4); // a part hooked or placed in play joins without growing it
-    private readonly List<Component> _components = [];
+    private readonly List<Component> _components = new(12); // room for a handler added in play (a tool's drag, a ball's tap) without growing it
     private bool _activeSelf = true;
     private Vector3 _localScale = Vector3.One;
     private Vector3 _localPosition;

@@ -21,18 +21,5 @@ public sealed class SceneRegistry
         return this;
     }
 
-    /// <summary>Replaces the builder of a registered scene (a later feature filling a placeholder).</summary>
-    public SceneRegistry Replace(string name, Action<Scene> build)
-    {
-        var i = _scenes.FindIndex(s => s.Name == name);
-        if (i < 0)
-        {
-            throw new InvalidOperationException($"Scene '{name}' is not registered.");
-        }
-
-        _scenes[i] = new SceneDefinition(name, build);
-        return this;
-    }
-
     public SceneDefinition? Find(string name) => _scenes.Find(s => s.Name == name);
 }

@@ -105,8 +105,11 @@ public sealed class InputState
         VirtualPointerShown = true;
     }
 
-    /// <summary>Called once at the start of every frame, after the host has written the raw state.</summary>
-    internal void BeginFrame(float realSeconds, ScreenInfo screen)
+    /// <summary>
+    /// Called once at the start of every frame, after the host has written the raw state;
+    /// <paramref name="holdsObject"/>: the pointer's hold so far has a world object (click-to-carry carries only that).
+    /// </summary>
+    internal void BeginFrame(float realSeconds, ScreenInfo screen, bool holdsObject)
     {
         var direction = _virtual.Direction(this);
         if (direction != Vector2.Zero)
@@ -124,6 +127,7 @@ public sealed class InputState
             _pointer = Vector2.Min(_pointer, new Vector2(screen.Width - 1, screen.Height - 1));
         }
 
+        _carry.HoldsObject = holdsObject;
         RefusalLeft = Math.Max(0f, RefusalLeft - realSeconds);
         FingerHeld = _carry.Finger(PrimaryHeld || IsKeyHeld(Key.Confirm), ClickToCarry, realSeconds);
         PrimaryPressedThisFrame = FingerHeld && !_fingerBefore;
@@ -136,9 +140,6 @@ public sealed class InputState
 
     /// <summary>The pointer wobbles "no" at once.</summary>
     internal void Refuse() => RefusalLeft = RefusalSeconds;
-
-    /// <summary>Told by the pointer router whether the press of this hold went to a world object.</summary>
-    internal void PressTookObject(bool took) => _carry.HoldsObject = took;
 
     /// <summary>Called at the end of every frame so that key presses are seen for exactly one frame.</summary>
     internal void EndFrame()

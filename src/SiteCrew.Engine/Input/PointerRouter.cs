@@ -117,13 +117,11 @@ public sealed class PointerRouter
         {
             _held = null;
             _pressed.Clear();
-            _runtime.Input.PressTookObject(false);
         }
     }
 
     internal void Reset()
     {
-        _runtime.Input.PressTookObject(false);
         _held = null;
         _pressed.Clear();
         _pressedButton = null;
@@ -136,7 +134,6 @@ public sealed class PointerRouter
         var ui = HitUi(CanvasPoint);
         if (ui is not null)
         {
-            _runtime.Input.PressTookObject(false);
             PressUi(ui);
             return;
         }
@@ -144,7 +141,6 @@ public sealed class PointerRouter
         _pressed.Clear();
         var e = Event;
         _held = HitWorld(e.WorldPoint)?.Owner;
-        _runtime.Input.PressTookObject(_held is not null);
         if (_held is not null)
         {
             SendPress(_held, e);
@@ -283,7 +279,6 @@ public sealed class PointerRouter
         if (_held is { } held)
         {
             _held = null;
-            _runtime.Input.PressTookObject(false);
             var e = Event;
             SendToPressed(held, Hook.Release, e);
             if (!held.IsDestroyed && HitWorld(e.WorldPoint)?.Owner == held)

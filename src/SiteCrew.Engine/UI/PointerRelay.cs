@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SiteCrew.Engine.Input;
 
 namespace SiteCrew.Engine.UI;
@@ -27,15 +28,17 @@ public sealed class PointerRelay : Component
     /// <summary>The <see cref="Key"/> went down on the relay and has not come up yet.</summary>
     public bool HeldByKey { get; internal set; }
 
-    public PointerRelay OnDown(Action handler, string? binding = null)
+    /// <summary>Adds a handler for the press; named as <see cref="UiButton.OnClick"/> names its handlers.</summary>
+    public PointerRelay OnDown(Action handler, string? binding = null, [CallerArgumentExpression(nameof(handler))] string written = "")
     {
-        _down.Add((handler, binding ?? handler.Method.Name));
+        _down.Add((handler, binding ?? BindingName.Of(handler, written)));
         return this;
     }
 
-    public PointerRelay OnUp(Action handler, string? binding = null)
+    /// <summary>Adds a handler for the release; named as <see cref="UiButton.OnClick"/> names its handlers.</summary>
+    public PointerRelay OnUp(Action handler, string? binding = null, [CallerArgumentExpression(nameof(handler))] string written = "")
     {
-        _up.Add((handler, binding ?? handler.Method.Name));
+        _up.Add((handler, binding ?? BindingName.Of(handler, written)));
         return this;
     }
 

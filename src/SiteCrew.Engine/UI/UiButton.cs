@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace SiteCrew.Engine.UI;
 
 /// <summary>
@@ -19,11 +21,14 @@ public sealed class UiButton : Component
 
     public bool IsPressed { get; internal set; }
 
-    /// <summary>Adds a click handler; <paramref name="binding"/> names the operation it calls.</summary>
-    public UiButton OnClick(Action handler, string? binding = null)
+    /// <summary>
+    /// Adds a click handler; <paramref name="binding"/> names the operation it calls, else the
+    /// handler as written names it (see <see cref="BindingName"/>).
+    /// </summary>
+    public UiButton OnClick(Action handler, string? binding = null, [CallerArgumentExpression(nameof(handler))] string written = "")
     {
         _clicks.Add(handler);
-        _bindings.Add(binding ?? handler.Method.Name);
+        _bindings.Add(binding ?? BindingName.Of(handler, written));
         return this;
     }
 

@@ -11,31 +11,14 @@ public static class HostChoices
     [HostSetting]
     public static string? StartJob { get; set; }
 
-    /// <summary>The job scenes by the short names a grown-up types, and by their own names.</summary>
-    public static readonly IReadOnlyDictionary<string, string> JobNames = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase)
-    {
-        ["demolition"] = SceneNames.BuildingConstruction,
-        ["crane"] = SceneNames.BuildingConstruction2,
-        ["house"] = SceneNames.BuildingConstruction2,
-        ["metal"] = SceneNames.MetalConstruction,
-        ["pickup"] = SceneNames.PackagePickUp,
-        ["road"] = SceneNames.RoadRenovationScene,
-        ["wall"] = SceneNames.WallRenovationScene,
-        [SceneNames.BuildingConstruction] = SceneNames.BuildingConstruction,
-        [SceneNames.BuildingConstruction2] = SceneNames.BuildingConstruction2,
-        [SceneNames.MetalConstruction] = SceneNames.MetalConstruction,
-        [SceneNames.PackagePickUp] = SceneNames.PackagePickUp,
-        [SceneNames.RoadRenovationScene] = SceneNames.RoadRenovationScene,
-        [SceneNames.WallRenovationScene] = SceneNames.WallRenovationScene,
-    };
+    /// <summary>The language code given on the command line (it wins over the grown-ups' page for this run), or null.</summary>
+    [HostSetting]
+    public static string? Language { get; set; }
 
-    /// <summary>The job scenes, for the per-frame test below (an array: looking through it costs nothing).</summary>
-    private static readonly string[] JobScenes =
-    [
-        SceneNames.BuildingConstruction, SceneNames.BuildingConstruction2, SceneNames.MetalConstruction,
-        SceneNames.PackagePickUp, SceneNames.RoadRenovationScene, SceneNames.WallRenovationScene,
-    ];
+    /// <summary>The system's languages, most wanted first, as locale names ("de_DE.UTF-8", "pt-BR").</summary>
+    [HostSetting]
+    public static IReadOnlyList<string> SystemLanguages { get; set; } = [];
 
     /// <summary>Whether a scene is one of the jobs (where losing the window's focus pauses the game).</summary>
-    public static bool IsJob(string sceneName) => Array.IndexOf(JobScenes, sceneName) >= 0;
+    public static bool IsJob(string sceneName) => Jobs.JobTable.Game.IsJob(sceneName);
 }

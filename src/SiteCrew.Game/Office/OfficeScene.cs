@@ -3,12 +3,13 @@ using SiteCrew.Engine;
 using SiteCrew.Engine.Effects;
 using SiteCrew.Engine.Rendering;
 using SiteCrew.Game.Content.Kit;
+using SiteCrew.Game.Jobs;
 
 namespace SiteCrew.Game.Office;
 
 /// <summary>
-/// The office: a warm room with a window on the sky, four workers waiting off-stage and the five
-/// job thought-clouds, hidden until the rotation offers one.
+/// The office: a warm room with a window on the sky, four workers waiting off-stage and a
+/// thought cloud for each job of the rotation, hidden until the rotation offers it.
 /// </summary>
 public static class OfficeScene
 {
@@ -33,16 +34,6 @@ public static class OfficeScene
         ("Worker3", "office-worker-3", new(-11.5f, -2.01f)),
     ];
 
-    /// <summary>The job clouds in rotation order: the icon sprite names are what the office reads.</summary>
-    private static readonly (string Name, string Icon)[] JobClouds =
-    [
-        ("CloudDemolition", "buildingdestructionicon"),
-        ("CloudMetal", "metalstructuremaking"),
-        ("CloudPackages", "packagepickup"),
-        ("CloudRoad", "roadrenovation"),
-        ("CloudWall", "wallrenovatio"),
-    ];
-
     /// <summary>Drifting sky clouds: sprite, start, speed. Two wait behind the wall, one is already in view.</summary>
     private static readonly (string Sprite, Vector2 Start, float Speed)[] SkyClouds =
     [
@@ -51,14 +42,17 @@ public static class OfficeScene
         ("office-sky-cloud-big", new(-11.8f, 3.85f), 0.45f),
     ];
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, JobTable.Game);
+
+    /// <summary>The office with a thought cloud for each job of the rotation, in its order.</summary>
+    public static void Build(Scene scene, JobTable jobs)
     {
         scene.AddSoundManager();
         BuildRoom(scene);
 
         var workers = Workers.Select(w => Worker(scene, w.Name, w.Sprite, w.Waiting)).ToArray();
-        var clouds = JobClouds.Select(c => ThoughtCloud(scene, c.Name, c.Icon)).ToArray();
-        scene.Create("OfficeController").Add(new OfficeScript { CharacterOfGame = workers, CloudsOfWorking = clouds });
+        var clouds = jobs.Rotation.Select(j => ThoughtCloud(scene, j.Cloud!.Value.Name, j.Cloud.Value.Icon)).ToArray();
+        scene.Create("OfficeController").Add(new OfficeScript { Rotation = jobs.Rotation, CharacterOfGame = workers, CloudsOfWorking = clouds });
 
         var canvas = scene.AddCanvas("Canvas");
         scene.AddSettingsPopup(canvas);

@@ -5,6 +5,7 @@ using SiteCrew.Engine.Rendering;
 using SiteCrew.Engine.Timing;
 using SiteCrew.Engine.Tweening;
 using SiteCrew.Game.Core;
+using SiteCrew.Game.Jobs;
 using SiteCrew.Game.Services;
 
 namespace SiteCrew.Game.Office;
@@ -18,17 +19,19 @@ public sealed class OfficeScript : Behaviour, ITouchTargetSource
     /// <summary>Where the chosen worker stands in the office.</summary>
     public static readonly Vector3 WorkerSpot = new(-0.42f, -2.01f, 0f);
 
-    /// <summary>Which job scene each thought cloud opens, by the name of its icon's sprite.</summary>
-    public static readonly IReadOnlyList<(string Icon, string Scene)> Jobs =
-    [
-        ("buildingdestructionicon", SceneNames.BuildingConstruction),
-        ("metalstructuremaking", SceneNames.MetalConstruction),
-        ("packagepickup", SceneNames.PackagePickUp),
-        ("wallrenovatio", SceneNames.WallRenovationScene),
-        ("roadrenovation", SceneNames.RoadRenovationScene),
-    ];
+    private IReadOnlyList<Job> _rotation = [];
+    private CountedLine _cloudLine = new(" Cloud Number Generate :", 0);
 
-    private static readonly CountedLine CloudLine = new(" Cloud Number Generate :", Jobs.Count - 1);
+    /// <summary>The jobs of the rotation, one for each thought cloud, in the same order.</summary>
+    public required IReadOnlyList<Job> Rotation
+    {
+        get => _rotation;
+        init
+        {
+            _rotation = value;
+            _cloudLine = new(" Cloud Number Generate :", value.Count - 1);
+        }
+    }
 
     public int Charater;
     public int Cloud;
@@ -79,8 +82,8 @@ public sealed class OfficeScript : Behaviour, ITouchTargetSource
         var sounds = SoundManager.instance;
         sounds?.PlayEffect(sounds.DialogueBoxHitSound);
         Log("i am inside the cloud");
-        OpenJob(iconName, sounds);
-        GameManager.Instance.Select = GameManager.Instance.Select == 4 ? 0 : GameManager.Instance.Select + 1;
+        OpenJob(Rotation[GameManager.Instance.Select], iconName, sounds);
+        GameManager.Instance.Select = (GameManager.Instance.Select + 1) % Rotation.Count;
     }
 
     /// <summary>The offered cloud, once it has grown, is the one thing to touch in the office.</summary>
@@ -93,25 +96,22 @@ public sealed class OfficeScript : Behaviour, ITouchTargetSource
         }
     }
 
-    private void OpenJob(string iconName, SoundManager? sounds)
+    // The cloud opens its job by the icon it shows: one whose icon was changed opens nothing.
+    private void OpenJob(Job job, string iconName, SoundManager? sounds)
     {
-        foreach (var (jobIcon, scene) in Jobs)
+        if (job.Cloud?.Icon != iconName)
         {
-            if (jobIcon != iconName)
-            {
-                continue;
-            }
-
-            if (jobIcon == "buildingdestructionicon")
-            {
-                Log("here3");
-            }
-
-            sounds?.PlayEffect(sounds.GirlLaughingsound);
-            sounds?.PlayEffect(sounds.DialogueBoxHitSound);
-            SceneFlow.ThroughLoadingScreen(Runtime, scene);
             return;
         }
+
+        if (job.Scene == SceneNames.BuildingConstruction)
+        {
+            Log("here3");
+        }
+
+        sounds?.PlayEffect(sounds.GirlLaughingsound);
+        sounds?.PlayEffect(sounds.DialogueBoxHitSound);
+        SceneFlow.ThroughLoadingScreen(Runtime, job.Scene);
     }
 
     private IEnumerable<Wait> Greeting()
@@ -124,7 +124,7 @@ public sealed class OfficeScript : Behaviour, ITouchTargetSource
     private void WorkerArrived()
     {
         var select = GameManager.Instance.Select;
-        Log(CloudLine.For(select));
+        Log(_cloudLine.For(select));
         CloudsOfWorking[select]
             .TweenScale(Vector3.One, 0.5f)
             .SetDelay(0.5f)

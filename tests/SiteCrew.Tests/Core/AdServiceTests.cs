@@ -26,6 +26,36 @@ public class AdServiceTests
         Assert.Null(host.Runtime.FindByName("DemoInterstitial"));
     }
 
+    /// <summary>
+    /// What each job's start asks of the banner, whatever the one before left: the demolition and the
+    /// crane hide it, the pickup shows it, the others leave it be.
+    /// </summary>
+    [Theory]
+    [InlineData(SceneNames.BuildingConstruction, BannerStatus.Show, BannerStatus.Hide)]
+    [InlineData(SceneNames.BuildingConstruction2, BannerStatus.Show, BannerStatus.Hide)]
+    [InlineData(SceneNames.PackagePickUp, BannerStatus.Hide, BannerStatus.Show)]
+    [InlineData(SceneNames.MetalConstruction, BannerStatus.Show, BannerStatus.Show)]
+    [InlineData(SceneNames.MetalConstruction, BannerStatus.Hide, BannerStatus.Hide)]
+    public void JobStart_SetsTheBannerAsThatJobWants(string scene, BannerStatus before, BannerStatus after)
+    {
+        var host = GameFixture.Start();
+        host.Step(2);
+        var ads = MobAdsNetwork.instance!;
+        if (before == BannerStatus.Show)
+        {
+            ads.ShowBanner();
+        }
+        else
+        {
+            ads.HideBanner();
+        }
+
+        host.Runtime.LoadScene(scene);
+        host.Step(2);
+        Assert.Equal(scene, host.SceneName);
+        Assert.Equal(after, ads.statusOfBanner);
+    }
+
     [Fact]
     public void MainMenuAgain_DropsTheSecondServiceAndKeepsTheFirst()
     {

@@ -246,10 +246,15 @@ public class DraggingTests
         var moves = 0;
         logic.ActionMoveEvent += () => moves++;
         host.Press("piece");
-        host.MoveTo(new Vector3(3.8f, 0, 0), 0.05f);
+        host.Step();
+        Assert.Equal(0, logic.placed);
+
+        // One step onto the outline: that very step places the piece and raises the event.
+        var before = moves;
+        host.MoveTo(new Vector3(3.8f, 0, 0), 1f / 60f);
         Assert.Equal(1, logic.placed);
         Assert.Equal(1f, host.Find("Outline").Require<SpriteRenderer>().Color.A);
-        Assert.True(moves >= 1);
+        Assert.Equal(before + 1, moves);
     }
 
     [Fact]

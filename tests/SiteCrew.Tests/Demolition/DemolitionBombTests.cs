@@ -32,6 +32,16 @@ public class DemolitionBombTests
         Assert.Equal(inside, BombDrags.InDropArea(new Vector3(x, y, 0f)));
 
     [Fact]
+    public void Bomb_Pressed_ClicksAtOnce()
+    {
+        var play = AtBomb();
+        play.Host.Audio.ClearEvents();
+        play.Host.Press(BombDrags.BombName);
+        Assert.Equal(1, play.Host.Audio.OneShotCount(SoundManager.instance!.ThingTapSound!.Name));
+        play.Host.Release();
+    }
+
+    [Fact]
     public void Bomb_DraggedOntoTheBuilding_DropsWhileTheFingerIsStillDown_AndTheLiftDoesNothing()
     {
         var play = AtBomb();

@@ -137,6 +137,7 @@ public class DemolitionJobTests
         Assert.Equal(1, play.Host.Log.Lines.Count(l => l == "here is the print1"));
     }
 
+    /// <summary>It does nothing to the job; it only answers, with a quiver and the tap sound.</summary>
     [Fact]
     public void Ball_SecondTapBeforeItIsBack_DoesNothing()
     {
@@ -149,7 +150,8 @@ public class DemolitionJobTests
         var sounds = SoundManager.instance!;
         play.Host.Audio.ClearEvents();
         play.Host.Tap(play.BallSpot);
-        Assert.Equal(0, play.Host.Audio.OneShotCount(sounds.ThingTapSound!.Name));
+        Assert.Equal(1, play.Host.Audio.OneShotCount(sounds.ThingTapSound!.Name));
+        Assert.Equal(BallSwing.SwingState, play.Ball.Require<ClipAnimator>().CurrentState);
         Assert.True(play.Host.RunUntil(() => play.Main._blackBallWorkCounter == 1, 5f));
         Assert.True(play.Main._firstFloorCrackes[0].ActiveSelf);
     }

@@ -112,6 +112,20 @@ public class DemolitionToolTests
     }
 
     /// <summary>Leaving any crack stops the work sound (and the drill's dust), even with another still touched; the dust comes back at the next step.</summary>
+    [Fact]
+    public void Drill_RunsItsMotorWhileHeld_AndTheReleaseStopsIt()
+    {
+        var play = new DemolitionPlay();
+        play.Choose(DemolitionPlay.Drill);
+        var sounds = SoundManager.instance!;
+        play.Host.Press(DrillDrags.ObjectName);
+        play.Host.Step();
+        Assert.Equal(sounds.DrillMachineSound!.Name, play.Host.Audio.PlayingClip(sounds.loopSource));
+
+        play.Host.Release();
+        Assert.Null(play.Host.Audio.PlayingClip(sounds.loopSource));
+    }
+
     [Theory]
     [InlineData(DemolitionPlay.Drill)]
     [InlineData(DemolitionPlay.Hammer)]
@@ -220,13 +234,11 @@ public class DemolitionToolTests
             play.Host.Release();
             Assert.Equal(at, obj.Position);
             Assert.All(play.Main.allBuildingCrackesIndication, m => Assert.False(m.ActiveSelf));
-            Assert.True(DemolitionPlay.Alpha(crack) > DemolitionBuildingFaded);
+            Assert.True(DemolitionPlay.Alpha(crack) > DemolitionBuilding.FadedCrack);
         }
         finally
         {
             GameManager.Instance.ForUI = false;
         }
     }
-
-    private const float DemolitionBuildingFaded = 0.3f;
 }

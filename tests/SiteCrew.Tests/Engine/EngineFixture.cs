@@ -5,6 +5,7 @@ using SiteCrew.Engine.Physics;
 using SiteCrew.Engine.Rendering;
 using SiteCrew.Engine.Settings;
 using SiteCrew.Engine.Timing;
+using SiteCrew.Engine.UI;
 
 namespace SiteCrew.Tests.Engine;
 
@@ -32,6 +33,18 @@ public static class EngineFixture
         o.Add(new SpriteRenderer { Sprite = Square });
         o.Add(new BoxCollider());
         return o;
+    }
+
+    /// <summary>A 200 by 100 button in the middle of a screen-space canvas.</summary>
+    public static SceneObject MiddleButton(this Scene scene, Action onClick)
+    {
+        var canvas = scene.Create("Canvas");
+        canvas.Add(new Canvas());
+        var button = scene.Create("Button", canvas);
+        button.Add(new UiRect { SizeDelta = new Vector2(200, 100) });
+        button.Add(new UiImage());
+        button.Add(new UiButton()).OnClick(onClick, "Test.Click");
+        return button;
     }
 
     /// <summary>Adds a physics body: the object is the moving side of its contacts.</summary>

@@ -154,15 +154,7 @@ public class VirtualPointerTests
     public void ClickToCarry_ButtonsStillClickAndEmptyPlacesCarryNothing()
     {
         var clicks = 0;
-        var host = EngineFixture.Run(s =>
-        {
-            var canvas = s.Create("Canvas");
-            canvas.Add(new Canvas());
-            var button = s.Create("Button", canvas);
-            button.Add(new UiRect { SizeDelta = new Vector2(200, 100) });
-            button.Add(new UiImage());
-            button.Add(new UiButton()).OnClick(() => clicks++, "Test.Click");
-        });
+        var host = EngineFixture.Run(s => s.MiddleButton(() => clicks++));
         host.Input.ClickToCarry = true;
         host.Step(1);
         host.Click("Button");

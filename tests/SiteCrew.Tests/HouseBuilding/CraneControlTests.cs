@@ -75,7 +75,7 @@ public class CraneControlTests
 
         // The hook goes with both movements.
         Assert.Equal(to.X, play.Head.Position.X, 4);
-        Assert.Equal(to.Y - HouseBuildingScene.HeadBelowCrane, play.Head.Position.Y, 4);
+        Assert.Equal(to.Y + HouseBuildingScene.HeadAboveCrane, play.Head.Position.Y, 4);
         play.Host.Input.SetKey(Key.Right, false);
         play.Host.Step(30);
         Assert.Equal(to.X, play.Main.CraneSideways.Position.X, 4);
@@ -153,9 +153,9 @@ public class CraneControlTests
         Assert.False(loop.IsPlaying);
     }
 
-    // At home the crane stands above its top limit; at the side limit it cannot go further out.
+    // Above its top limit it cannot go higher; at the side limit it cannot go further out.
     [Theory]
-    [InlineData("UpControl", null, "Move1")]
+    [InlineData("UpControl", 3.95f, "Move1")]
     [InlineData("RightControl", 4.7f, "Move3")]
     [InlineData("LeftControl", -4.7f, "Move4")]
     public void PressingTowardsALimitTheCraneStandsAt_WritesItsLine_AndKeepsQuiet(string control, float? side, string line)
@@ -204,8 +204,9 @@ public class CraneControlTests
         Assert.All(play.Main._movementControllerCrane, r => Assert.False(r.Enabled));
         Assert.Equal(1, host.Log.Lines.Count(l => l == "IN HOuse"));
 
-        // Pressed in that sixth frame, the arrow is still off when the press arrives: nothing happens.
-        var x = play.Main.CraneSideways.Position.X;
+        // Pressed in that sixth frame, the arrow is still off when the press arrives: nothing happens
+        // (the carriage only glides home, over the middle of the house).
+        var x = 0f;
         if (withKey)
         {
             host.Input.SetKey(Key.Right, true);

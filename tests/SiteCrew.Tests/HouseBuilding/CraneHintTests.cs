@@ -43,24 +43,33 @@ public sealed class CraneHintTests
         play.HookPart(0);
         Assert.True(play.Hooked(0));
 
-        // Hooked: to the middle, where its place is, and down onto it.
+        // Hooked: to the middle, where its place is (at this height it reaches it on the way over).
         var toMiddle = play.Head.Position.X > 0 ? "LeftControl" : "RightControl";
         Assert.Equal(toMiddle, Hinted(play));
+
+        // Lifted high and carried over the middle instead, it goes down onto its place.
+        play.HoldUntil("UpControl", () => play.Main.Crane.Position.Y >= MainScript.TopLimit);
         play.HoldUntil(toMiddle, () => play.Placed(0) || MathF.Abs(play.Head.Position.X) < 0.05f);
+        Assert.False(play.Placed(0));
         Assert.Equal("DownControl", Hinted(play));
     }
 
+    /// <summary>The roof, caught on its conveyor, hangs wholly below its place: up first, until it is as high as its place, then over.</summary>
     [Fact]
-    public void AHookedPartBelowTheTopOfItsPlace_GoesUpFirst_ThenOver()
+    public void AHookedPartBelowItsPlace_GoesUpFirst_ThenOver()
     {
         var play = new HousePlay(2);
-        play.BuildPart(0);
-        play.HookPart(1);
-        var part = play.Part(1).Require<BoxCollider>();
-        var place = play.Target(1).Require<BoxCollider>();
-        Assert.True(part.WorldCenter.Y - (part.Size.Y / 2f) < place.WorldCenter.Y + (place.Size.Y / 2f), "the layout no longer needs a lift");
+        for (var i = 0; i < 3; i++)
+        {
+            play.BuildPart(i);
+        }
+
+        play.HookPart(3);
+        var part = play.Part(3).Require<BoxCollider>();
+        var place = play.Target(3).Require<BoxCollider>();
+        Assert.True(part.WorldCenter.Y + (part.Size.Y / 2f) < place.WorldCenter.Y - (place.Size.Y / 2f), "the layout no longer needs a lift");
         Assert.Equal("UpControl", Hinted(play));
-        play.HoldUntil("UpControl", () => part.WorldCenter.Y - (part.Size.Y / 2f) > place.WorldCenter.Y + (place.Size.Y / 2f) + 0.1f || play.Main.Crane.Position.Y >= MainScript.TopLimit);
+        play.HoldUntil("UpControl", () => part.WorldCenter.Y + (part.Size.Y / 2f) > place.WorldCenter.Y - (place.Size.Y / 2f) + 0.1f || play.Main.Crane.Position.Y >= MainScript.TopLimit);
         Assert.Equal(play.Head.Position.X > 0 ? "LeftControl" : "RightControl", Hinted(play));
     }
 

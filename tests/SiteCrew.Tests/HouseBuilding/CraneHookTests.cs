@@ -3,6 +3,7 @@ using SiteCrew.Engine;
 using SiteCrew.Engine.Effects;
 using SiteCrew.Engine.Physics;
 using SiteCrew.Engine.Rendering;
+using SiteCrew.Engine.Tweening;
 using SiteCrew.Game.Core;
 using SiteCrew.Game.Jobs.HouseBuilding;
 
@@ -45,6 +46,7 @@ public class CraneHookTests
         Assert.Equal(2, play.Host.Audio.OneShotCount(SoundManager.instance!.CranepickandDropSound!.Name));
     }
 
+    /// <summary>It answers the hook with a quiver and a gentle "no", and is not caught: the job goes on as before.</summary>
     [Fact]
     public void AWrongPart_IgnoresTheHead_AndOnlyQuivers()
     {
@@ -57,10 +59,11 @@ public class CraneHookTests
         play.PressControl("DownControl");
         Assert.True(play.Host.RunUntil(() => play.Host.Log.Lines.Skip(lines).Contains("WrongStairs"), 8f));
 
-        // It quivers for half a second where it stands.
+        // It quivers for half a second where it stands, saying no once.
         var quiver = wrong.Require<Animator>();
         Assert.True(quiver.Enabled);
-        Assert.True(play.Host.RunUntil(() => !quiver.Enabled, WrongPartShake.Seconds + 0.1f));
+        Assert.Equal(1, play.Host.Audio.OneShotCount(WrongPartShake.NoSound));
+        Assert.True(play.Host.RunUntil(() => !quiver.Enabled, Quiver.Seconds + 0.1f));
         Assert.Equal(VisualPose.Identity, wrong.Pose);
 
         Assert.True(play.Host.RunUntil(() => play.Main.Crane.Position.Y < MainScript.BottomLimit, 8f));
@@ -133,17 +136,22 @@ public class CraneHookTests
         Assert.Equal(1, play.Main._indexValue);
     }
 
-    [Fact]
-    public void CraneMove_SendsTheCraneHome_TheWrongPartAway_AndTurnsTheGearsUntilTheNextPartsArrive()
+    /// <summary>The wrong part leaves on the side it came in on: seed 2 brings it in on the right, seed 1 on the left.</summary>
+    [Theory]
+    [InlineData(2, 0, 0.01f, 16f)]
+    [InlineData(1, 1, -28.51f, -18f)]
+    public void CraneMove_SendsTheCraneHome_TheWrongPartAway_AndTurnsTheGearsUntilTheNextPartsArrive(int seed, int side, float awayX, float worldFrom)
     {
-        var play = new HousePlay();
+        var play = new HousePlay(seed);
         var host = play.Host;
         play.BuildPart(0);
+        Assert.Equal(side, play.Main._checkForMoveWrongObject);
         var wrong = play.Main._wrongHousePart2[0];
         Assert.All(play.Main.AllGears, g => Assert.True(g.Require<ClipAnimator>().Enabled));
         host.RunSeconds(0.5f);
         Assert.Equal(MainScript.CraneHome, play.Main.Crane.LocalPosition);
-        Assert.InRange(MathF.Abs(wrong.Position.X), 16f, 18f);
+        Assert.Equal(new Vector3(awayX, 1.13f, 0f), wrong.LocalPosition);
+        Assert.InRange(wrong.Position.X, worldFrom, worldFrom + 2f);
         Assert.True(host.RunUntil(() => play.Arrived(1), 1f));
         Assert.All(play.Main.AllGears, g => Assert.False(g.Require<ClipAnimator>().Enabled));
     }
@@ -167,6 +175,38 @@ public class CraneHookTests
         Assert.All(play.Main.AllGears, g => Assert.False(g.Require<ClipAnimator>().Enabled));
         Assert.Equal(new Vector3(-0.1f, 7.59f, 0f), play.Main.Crane.LocalPosition);
         Assert.Equal(1, host.Device.VibrateCount);
+    }
+
+    /// <summary>The roof's wrong part, the last, leaves to its own place for each side (seed 4: right, seed 1: left).</summary>
+    [Theory]
+    [InlineData(4, 0, 0.01f)]
+    [InlineData(1, 1, -30.76f)]
+    public void AfterTheRoof_TheLastWrongPartLeavesOnItsSide(int seed, int side, float awayX)
+    {
+        var play = new HousePlay(seed);
+        play.BuildPart(0);
+        play.BuildPart(1);
+        play.BuildPart(2);
+        play.WaitForDelivery(3);
+        Assert.Equal(side, play.Main._checkForMoveWrongObject);
+        play.BuildPart(3);
+        play.Host.RunSeconds(0.5f);
+        Assert.Equal(new Vector3(awayX, 1.13f, 0f), play.Main._wrongHousePart2[3].LocalPosition);
+    }
+
+    /// <summary>Caught while something still moves it (the belt's delivery), the part is the hook's alone from then on.</summary>
+    [Fact]
+    public void APartCaughtWhileStillCarried_HangsUnderTheHead_AndIsPlacedAsEver()
+    {
+        var play = new HousePlay();
+        play.WaitForDelivery(0);
+        var part = play.Part(0);
+        part.TweenLocalPosition(part.LocalPosition, 60f);
+        play.HookPart(0);
+        play.Host.RunSeconds(1f);
+        Assert.Equal(CraneCollision.UnderTheHead, part.LocalPosition);
+        play.CarryToPlace(0);
+        Assert.True(play.Placed(0));
     }
 
     [Fact]

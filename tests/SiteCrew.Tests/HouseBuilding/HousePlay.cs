@@ -51,9 +51,13 @@ internal sealed class HousePlay
         Host.Step();
     }
 
+    /// <summary>Frames in which an arrow was held by <see cref="HoldUntil"/>, all told.</summary>
+    public long HeldFrames { get; private set; }
+
     /// <summary>Holds an arrow (with the finger, or with its key) until the condition holds, then lets go.</summary>
     public void HoldUntil(string control, Func<bool> done, bool withKey = false, float most = 12f)
     {
+        var pressedAt = Host.Runtime.Time.FrameCount;
         var key = KeyOf(control);
         if (withKey)
         {
@@ -66,6 +70,7 @@ internal sealed class HousePlay
         }
 
         Assert.True(Host.RunUntil(done, most), $"holding {control} did not get there");
+        HeldFrames += Host.Runtime.Time.FrameCount - pressedAt;
         if (withKey)
         {
             Host.Input.SetKey(key, false);

@@ -28,6 +28,24 @@ public sealed class LoaderTests
         ? host.Loader().LocalPosition.X
         : host.Fork().LocalPosition.Y;
 
+    /// <summary>The loader drives 3 units a second and the fork lifts 1.5, steadily.</summary>
+    [Theory]
+    [InlineData(PackagePickupPlay.Left, 3f)]
+    [InlineData(PackagePickupPlay.Up, 1.5f)]
+    public void HoldingAControl_MovesAtTheMachinesSpeed(string control, float perSecond)
+    {
+        var host = PackagePickupPlay.Open();
+        host.Step();
+        host.PressUi(control);
+        host.Step();
+        var from = Travel(host, control);
+        host.Step(30);
+        Assert.Equal(perSecond / 2f, MathF.Abs(Travel(host, control) - from), 3);
+        host.Step(30);
+        Assert.Equal(perSecond, MathF.Abs(Travel(host, control) - from), 3);
+        host.Release();
+    }
+
     [Theory]
     [MemberData(nameof(Controls))]
     public void HoldingAControl_StopsExactlyAtTheEnd_NeverBeyond(string control, bool withKey)

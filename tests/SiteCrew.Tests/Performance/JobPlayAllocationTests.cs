@@ -1,3 +1,5 @@
+using SiteCrew.Game.Jobs;
+
 namespace SiteCrew.Tests.Performance;
 
 /// <summary>
@@ -9,18 +11,14 @@ namespace SiteCrew.Tests.Performance;
 /// </summary>
 public class JobPlayAllocationTests
 {
+    /// <summary>Each job's built-in script, then the test-only ones that play a job another way.</summary>
     public static TheoryData<string> Scripts =>
     [
-        "jobs/demolition.script",
+        .. JobTable.Game.All.Select(static j => j.Script),
         "jobs/demolition-bomb.script",
         "jobs/demolition-drill.script",
-        "jobs/house-building.script",
         "jobs/house-building-keys.script",
-        "jobs/package-pickup.script",
         "jobs/package-pickup-keys.script",
-        "jobs/metal-structure.script",
-        "jobs/road-renovation.script",
-        "jobs/wall-renovation.script",
     ];
 
     [Theory]

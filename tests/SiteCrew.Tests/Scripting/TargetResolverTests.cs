@@ -15,7 +15,7 @@ public class TargetResolverTests
     public void Resolve_ObjectTargets_FindTheirObject(string text, string expected)
     {
         var host = ScriptBench.Start();
-        var target = TargetResolver.Resolve(host.Runtime, TargetSpec.Parse(text, 1), 1);
+        var target = TargetResolver.Resolve(host.Runtime, TargetRef.Parse(text, 1), 1);
         Assert.Equal(expected, target.Object?.Name);
     }
 
@@ -25,7 +25,7 @@ public class TargetResolverTests
         var host = GameFixture.Start();
         GameManager.Instance.addcount = 3;
         LoadingMenuscene._nameOfscene = "WallRenovationScene";
-        string Read(string text) => ValueMatchShow(TargetResolver.Resolve(host.Runtime, TargetSpec.Parse(text, 1), 1).Value);
+        string Read(string text) => ValueMatchShow(TargetResolver.Resolve(host.Runtime, TargetRef.Parse(text, 1), 1).Value);
 
         Assert.Equal("3", Read("GameManager.addcount"));
         Assert.Equal("WallRenovationScene", Read("LoadingMenuscene._nameOfscene"));
@@ -38,7 +38,7 @@ public class TargetResolverTests
     public void Resolve_SceneObjectField_IsThatObject()
     {
         var host = GameFixture.Start(SceneNames.LoadingMenu);
-        var target = TargetResolver.Resolve(host.Runtime, TargetSpec.Parse("LoadingMenuscene._filingBar", 1), 1);
+        var target = TargetResolver.Resolve(host.Runtime, TargetRef.Parse("LoadingMenuscene._filingBar", 1), 1);
         Assert.Equal("FillingBar", target.Object?.Name);
     }
 
@@ -55,10 +55,10 @@ public class TargetResolverTests
     public void Resolve_Failing_SaysWhichPartDidNotResolve(string text, string reason, bool missing)
     {
         var host = ScriptBench.Start();
-        Assert.False(TargetResolver.TryResolve(host.Runtime, TargetSpec.Parse(text, 1), out _, out var failure));
+        Assert.False(TargetResolver.TryResolve(host.Runtime, TargetRef.Parse(text, 1), out _, out var failure));
         Assert.Equal(reason, failure!.Reason);
         Assert.Equal(missing, failure.Missing);
-        var error = Assert.Throws<ScriptError>(() => TargetResolver.Resolve(host.Runtime, TargetSpec.Parse(text, 7), 7));
+        var error = Assert.Throws<ScriptError>(() => TargetResolver.Resolve(host.Runtime, TargetRef.Parse(text, 7), 7));
         Assert.Equal($"line 7: expected {text} to resolve, found {reason}", error.Message);
     }
 
@@ -66,9 +66,9 @@ public class TargetResolverTests
     public void Resolve_InactiveOnlyButton_ResolvesButIsNotPresent()
     {
         var host = ScriptBench.Start();
-        var target = TargetResolver.Resolve(host.Runtime, TargetSpec.Parse("button:MainMenu.ExitYes", 1), 1);
+        var target = TargetResolver.Resolve(host.Runtime, TargetRef.Parse("button:MainMenu.ExitYes", 1), 1);
         Assert.False(target.IsPresent);
-        Assert.True(TargetResolver.Resolve(host.Runtime, TargetSpec.Parse("button:WallMain.ColorButton(2)", 1), 1).IsPresent);
+        Assert.True(TargetResolver.Resolve(host.Runtime, TargetRef.Parse("button:WallMain.ColorButton(2)", 1), 1).IsPresent);
     }
 
     private static string ValueMatchShow(object? value) => value switch

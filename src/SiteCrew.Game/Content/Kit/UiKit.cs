@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using SiteCrew.Engine;
 using SiteCrew.Engine.UI;
@@ -50,7 +51,10 @@ public static class UiKit
         return obj;
     }
 
-    /// <summary>A picture button; the binding names the operation it calls, for scripts.</summary>
+    /// <summary>
+    /// A picture button; the binding names the operation it calls, for scripts: the handler as
+    /// written (<c>main.ShawalPart</c>), or the name given for a lambda.
+    /// </summary>
     public static UiButton Button(
         this Scene scene,
         string name,
@@ -60,10 +64,11 @@ public static class UiKit
         Vector2 offset,
         Vector2 size,
         Action onClick,
-        string binding)
+        string? binding = null,
+        [CallerArgumentExpression(nameof(onClick))] string written = "")
     {
         var obj = scene.Image(name, parent, sprite, anchor, offset, size);
-        return obj.Add(new UiButton()).OnClick(onClick, binding);
+        return obj.Add(new UiButton()).OnClick(onClick, binding ?? BindingName.Of(onClick, written));
     }
 
     public static UiText Text(this Scene scene, string name, SceneObject parent, string text, Vector2 anchor, Vector2 offset, Vector2 size, float fontSize = 40f)

@@ -13,7 +13,7 @@ internal static class ClipRecipes
         "PlacementSound", "ThingTapSound", "NormalButtonSound", "CranepickandDropSound", "RightSideItem", "TruckClip",
         "IronGuiderFitSound", "ColorPanel", "GirlLaughingsound", "HammerSound", "ParticleSoundAftertask", "LetsPlay",
         "DrillMachineSound", "DrillingSound", "CraneSoundLoop", "TilesSound", "WeldrMachine", "GrinderWithGrinding",
-        "GrinderwithoutGrinding", "MiniLifteengine", "BrushSound", "ExitClick",
+        "GrinderwithoutGrinding", "MiniLifteengine", "BrushSound", "ExitClick", "GentleNo",
         "CheerUp1", "CheerUp2", "CheerUp3", "CheerUp4", "BgMusic",
     ];
 

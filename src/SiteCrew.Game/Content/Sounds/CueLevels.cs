@@ -54,6 +54,7 @@ public static class CueLevels
         ["DialogueBoxpopup"] = CueLevel.Tap,
         ["DialogueBoxHitSound"] = CueLevel.Tap,
         ["ThinkSoundEffect"] = CueLevel.Tap,
+        ["GentleNo"] = CueLevel.Tap,
 
         ["HammerSound"] = CueLevel.Running,
         ["DrillMachineSound"] = CueLevel.Running,

@@ -62,6 +62,10 @@ internal static class EffectRecipes
             Sustain = 0.02f,
             Decay = 0.06f,
         }), new(Tock, Gain: 0.35f)),
+        // "Uh-uh": two soft, low hummed notes, the second lower, for a touch that is not the right one.
+        ["GentleNo"] = Mix(
+            new(new SfxrParams { Wave = Wave.Sine, Frequency = 392f, Attack = 0.015f, Sustain = 0.07f, Decay = 0.08f, LowPass = 1400f }, Gain: 0.5f),
+            new(new SfxrParams { Wave = Wave.Sine, Frequency = 311f, Attack = 0.015f, Sustain = 0.09f, Decay = 0.12f, LowPass = 1400f }, 0.17f, 0.5f)),
         ["ColorPanel"] = Mix(new Layer(new SfxrParams
         {
             Wave = Wave.Sine,

@@ -25,6 +25,9 @@ public abstract class DraggableTool : Behaviour, IDragDestination
     /// <summary>Object position minus the pointer's world point at the press.</summary>
     public Vector3 offset;
 
+    // Where the pointer event being handled put the finger: the hooks hand it in.
+    private Vector3 _pointer;
+
     // Field-like events: the compiler's add/remove already swap the handler list with a
     // compare-and-swap loop, appending on add and dropping the last occurrence on remove.
     public event Action? ActionDownEvent;
@@ -55,6 +58,7 @@ public abstract class DraggableTool : Behaviour, IDragDestination
 
     protected sealed override void OnPointerPress(PointerEvent e)
     {
+        _pointer = e.WorldPoint;
         if (Waits)
         {
             return;
@@ -67,6 +71,7 @@ public abstract class DraggableTool : Behaviour, IDragDestination
 
     protected sealed override void OnPointerDrag(PointerEvent e)
     {
+        _pointer = e.WorldPoint;
         if (Waits)
         {
             return;
@@ -82,6 +87,7 @@ public abstract class DraggableTool : Behaviour, IDragDestination
 
     protected sealed override void OnPointerRelease(PointerEvent e)
     {
+        _pointer = e.WorldPoint;
         if (Waits)
         {
             return;
@@ -155,12 +161,11 @@ public abstract class DraggableTool : Behaviour, IDragDestination
     // Overlays such as the settings popup own the pointer while ForUI is set.
     private bool Waits => !IgnoresOverlays && GameManager.Instance.ForUI;
 
-    /// <summary>The pointer's world point, converted at the depth of <see cref="screenPoint"/>.</summary>
-    protected Vector3 PointerWorldPoint()
-    {
-        var world = Runtime.Pointer.WorldPoint;
-        return new Vector3(world.X, world.Y, screenPoint.Z);
-    }
+    /// <summary>
+    /// The world point of the pointer event being handled (the press, drag step or release), at the
+    /// depth of <see cref="screenPoint"/>.
+    /// </summary>
+    protected Vector3 PointerWorldPoint() => new(_pointer.X, _pointer.Y, screenPoint.Z);
 
     /// <summary>
     /// Takes the press offset. A tool with a working part is held by it: the offset brings that part

@@ -6,7 +6,8 @@ namespace SiteCrew.Game.Jobs.Demolition;
 
 /// <summary>
 /// The wrecking ball, offered: one tap swings it into the building, and this handler goes, so the
-/// ball takes exactly one tap per offer. Taps while the settings are open are ignored.
+/// ball takes exactly one tap per offer. Taps while the settings are open are ignored. A tap on the
+/// chain counts as one on the ball (<see cref="BallTap"/>).
 /// </summary>
 public sealed class BlackBallPress : Behaviour
 {
@@ -14,15 +15,28 @@ public sealed class BlackBallPress : Behaviour
 
     public MainConstructiuon _crackerButtonPress = null!;
 
-    protected override void Start() => _crackerButtonPress = FindObjectOfType<MainConstructiuon>()!;
+    private bool _offered;
 
-    protected override void OnPointerTap(PointerEvent e)
+    /// <summary>The ball is offered and this offer has not had its tap yet.</summary>
+    public bool Ready => IsLive && _offered;
+
+    protected override void Start()
     {
-        if (GameManager.Instance.ForUI)
+        _crackerButtonPress = FindObjectOfType<MainConstructiuon>()!;
+        _offered = true;
+    }
+
+    protected override void OnPointerTap(PointerEvent e) => Tap();
+
+    /// <summary>The tap of this offer: swings the ball and goes.</summary>
+    public void Tap()
+    {
+        if (GameManager.Instance.ForUI || !Ready)
         {
             return;
         }
 
+        _offered = false;
         SoundManager.PlayOnce(static s => s.ThingTapSound);
         _crackerButtonPress._blackBallDestroyer.Get<ClipAnimator>()?.SetTrigger(HitTrigger);
         Destroy(this);

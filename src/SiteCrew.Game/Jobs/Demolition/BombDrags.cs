@@ -43,6 +43,13 @@ public sealed class BombDrags : DraggableTool
         Owner.TweenScale(Vector3.One, 0.1f);
     }
 
+    /// <summary>The bomb goes onto the building: the hints point at it (not at the detonator, which waits for it), and Tab carries it there.</summary>
+    protected override bool TryGetDestination(out Vector3 workingPoint, out Vector3 destination)
+    {
+        (workingPoint, destination) = (Owner.Position, OnTheBuilding);
+        return true;
+    }
+
     protected override void Dragged()
     {
         if (Owner.Name != BombName || !InDropArea(Owner.Position))

@@ -14,8 +14,11 @@ namespace SiteCrew.Game.Jobs.Demolition;
 /// </summary>
 internal static class DemolitionBuilding
 {
-    /// <summary>How much of a crack shows before the tools work on it.</summary>
-    public const float FadedCrack = 0.3f;
+    /// <summary>
+    /// How much of a crack shows before the tools work on it: at 0.3 a second more, a crack held
+    /// under the tool is finished about 1.1 s after the first touch.
+    /// </summary>
+    public const float FadedCrack = 0.66f;
 
     public sealed record Parts(
         SceneObject[] Roof,
@@ -35,7 +38,7 @@ internal static class DemolitionBuilding
         ("demolition-crack-c", new(0.3f, -0.52f), -5f, 1),
         ("demolition-crack-b", new(-0.95f, -1.5f), 20f, 2),
         ("demolition-crack-a", new(1.3f, -1.52f), -20f, 2),
-        ("demolition-crack-c", new(-1.1f, -3.22f), 8f, 2),
+        ("demolition-crack-c", new(-1.15f, -2.6f), 8f, 2),
     ];
 
     /// <summary>The big cracks the blast opens: world place, turn, which part carries it.</summary>
@@ -79,6 +82,12 @@ internal static class DemolitionBuilding
             marks[i] = scene.Sprite($"CrackMark{i + 1}", "demolition-crack-mark", Vector2.Zero, crack, order: 7);
             marks[i].Add(new Animator().AddState("Blink", AnimationClip.Pulse(0.12f, 0.8f)));
             marks[i].SetActive(false);
+            var onPart = new Vector2(crack.LocalPosition.X, crack.LocalPosition.Y);
+            crack.Add(new CrackLook
+            {
+                Puff = scene.Effect($"Crack{i + 1}Puff", DemolitionEffects.CrackPuff, onPart, carriers[part]),
+                Sparkle = scene.Effect($"Crack{i + 1}Sparkle", DemolitionEffects.CrackSparkle, onPart, carriers[part]),
+            });
         }
 
         var blast = new SceneObject[Blast.Length];

@@ -36,6 +36,22 @@ internal static class DemolitionEffects
         Spread = 120f,
     };
 
+    /// <summary>A finished crack closing: a small, quick puff of plaster.</summary>
+    public static readonly ParticleStyle CrackPuff = ParticleStyles.Smoke with
+    {
+        Colors = DustColours,
+        Burst = 14,
+        Duration = 0.8f,
+        Life = (0.45f, 0.8f),
+        Speed = (1.2f, 2.6f),
+        Size = (0.35f, 0.55f),
+        EndSize = 1.8f,
+        Radius = 0.25f,
+    };
+
+    /// <summary>And a ring of gold stars around it, seen from across the room.</summary>
+    public static readonly ParticleStyle CrackSparkle = ParticleStyles.Stars with { Burst = 14, Speed = (2.2f, 4f), Size = (0.28f, 0.45f) };
+
     /// <summary>The blast's grey cloud.</summary>
     public static readonly ParticleStyle BlastSmoke = ParticleStyles.Smoke with
     {

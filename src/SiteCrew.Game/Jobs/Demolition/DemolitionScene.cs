@@ -59,18 +59,16 @@ public static class DemolitionScene
             GroundFloorParticle = scene.Effect("GroundFloorParticle", DemolitionEffects.CollapseDust, new(0.15f, -2.4f)),
             stairsParticle = scene.Effect("stairsParticle", DemolitionEffects.StairsDust, new(3.0f, -2.3f)),
         };
-        scene.Create(MainConstructiuon.ObjectName).Add(main);
+        scene.AddController(MainConstructiuon.ObjectName, main);
 
         var canvas = scene.AddCanvas("Canvas");
-        var area = scene.Panel("StageButtonArea", canvas);
-        area.Add(new SafeAreaPanel());
+        var area = scene.StageButtonArea(canvas);
         main._hammarImage = Choice(scene, area, "HammarImage", "demolition-hammer", new(-190, 290), () => main.BuildingDestructionToolCracker(1), 1);
         main._drillImage = Choice(scene, area, "DrillImage", "demolition-drill", new(-190, 0), () => main.BuildingDestructionToolCracker(0), 0);
         main._crackerImage = Choice(scene, area, "CrackerImage", "demolition-icon-cracker", new(-190, -290), () => main.BuildingDestructionToolCracker(2), 2);
-        var crane = scene.Button("CraneStageButton", area, "demolition-button-crane", UiKit.BottomRight, new(-170, 170), new(240, 240), main.CraneStage, "MainConstructiuon.CraneStage");
-        crane.Owner.Add(new Animator().AddState("Invite", AnimationClip.Pulse(0.07f, 0.9f)));
-        crane.Owner.SetActive(false);
-        main._craneStageButton = crane.Owner;
+        var crane = scene.StageButton("CraneStageButton", area, "demolition-button-crane", main.CraneStage);
+        crane.Add(new Animator().AddState("Invite", AnimationClip.Pulse(0.07f, 0.9f)));
+        main._craneStageButton = crane;
         scene.AddSettingsPopup(canvas);
     }
 

@@ -4,6 +4,7 @@ using SiteCrew.Engine.Effects;
 using SiteCrew.Engine.Physics;
 using SiteCrew.Engine.Rendering;
 using SiteCrew.Game.Content.Kit;
+using SiteCrew.Game.Core;
 using SiteCrew.Game.Core.Hints;
 
 namespace SiteCrew.Game.Jobs.Demolition;
@@ -20,6 +21,7 @@ internal static class DemolitionTools
     public const string DrillBitName = "DrillBit";
     public const string PlungerName = "CrackerPlunger";
     public const string BallName = "BlackBallDestroyer";
+    public const string ChainName = "BallChain";
 
     /// <summary>From the chain's top to the middle of the ball.</summary>
     public const float ChainLength = 12.4f;
@@ -65,6 +67,8 @@ internal static class DemolitionTools
         // The plunger takes the tap for the whole detonator: a child presses the red box as often as its handle.
         plunger.AddBox(new Vector2(2.0f, 2.45f), new Vector2(0.04f, -0.575f));
         plunger.Add(new Animator { Enabled = false }.AddState("PressMe", AnimationClip.Bob(0.12f, 0.6f)));
+        plunger.Add(new Quiver());
+        plunger.Add(new DetonatorAnswer());
         return (cracker, plunger);
     }
 
@@ -78,7 +82,11 @@ internal static class DemolitionTools
         return bomb;
     }
 
-    /// <summary>The ball hangs from the top of its chain; its one collider is both what the child taps and what hits.</summary>
+    /// <summary>
+    /// The ball hangs from the top of its chain; the ball's collider is both what the child taps and
+    /// what hits. The chain has a box of its own on a child without a body: it takes taps for the
+    /// ball, and never meets the building.
+    /// </summary>
     public static SceneObject Ball(Scene scene)
     {
         var ball = scene.Sprite(BallName, "demolition-ball", BallWaiting, layer: SortingLayers.Foreground, order: 20);
@@ -88,6 +96,14 @@ internal static class DemolitionTools
         ball.Add(new PhysicsBody());
         ball.Add(BallSwing.Animator());
         ball.Add(new BlackBallCollision());
+
+        // Turning about the chain's top, a few degrees move the ball plainly.
+        ball.Add(new Animator { Enabled = false });
+        ball.Add(new Quiver { Clip = AnimationClip.Wiggle(1.6f, 0.18f) });
+        ball.Add(new BallTap { Ball = ball });
+        var chain = scene.Create(ChainName, ball);
+        chain.Add(new BoxCollider { Size = new Vector2(ChainLength - 0.7f, 0.7f), Offset = new Vector2((ChainLength - 0.7f) / 2f, 0f) });
+        chain.Add(new BallTap { Ball = ball });
         return ball;
     }
 

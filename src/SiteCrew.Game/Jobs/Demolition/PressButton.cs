@@ -22,15 +22,22 @@ public sealed class PressButton : Behaviour
     // The plunger rides away on the cracker for half a second after the blast; a second tap then
     // would blow the bomb up again and offer the ball twice.
     private bool _blasted;
+    private bool _armed;
+
+    /// <summary>The detonator is armed: its taps are this handler's (before, <see cref="DetonatorAnswer"/> answers them).</summary>
+    public bool Armed => IsLive && _armed;
 
     protected override void Start()
     {
+        // An early tap's quiver gives the animator back first, so that the plunger's invitation runs.
+        Owner.Get<Quiver>()?.Settle();
         if (Owner.Get<Animator>() is { } animator)
         {
             animator.Enabled = true;
         }
 
         _crackerButtonPress = FindObjectOfType<MainConstructiuon>()!;
+        _armed = true;
     }
 
     protected override void OnPointerTap(PointerEvent e)

@@ -7,8 +7,8 @@ namespace SiteCrew.Game.Jobs.HouseBuilding;
 
 /// <summary>
 /// The crane's hint: the arrow that brings the hook over this turn's right part and down onto it;
-/// with the part on the hook, up until it clears its place on the house, then over and down onto
-/// it. An arrow that would push the crane past the end of its travel is never the one.
+/// with the part on the hook, up until it is as high as its place on the house, then over (and down)
+/// onto it. An arrow that would push the crane past the end of its travel is never the one.
 /// </summary>
 public sealed class CraneHint : Behaviour, IHintSource
 {
@@ -18,9 +18,9 @@ public sealed class CraneHint : Behaviour, IHintSource
     public MainScript Main = null!;
     public DirectionControls Controls = null!;
 
-    private SceneObject Head = null!;
+    private SceneObject _head = null!;
 
-    protected override void Start() => Head = FindByName(CraneCollision.HeadName)!;
+    protected override void Start() => _head = FindByName(CraneCollision.HeadName)!;
 
     public bool TryGetHint(out Hint hint)
     {
@@ -29,12 +29,12 @@ public sealed class CraneHint : Behaviour, IHintSource
         if (i >= Main._corretHousePart1.Length || !Main.JoyStick.ActiveInHierarchy
             || Main._corretHousePart1[i].Get<BoxCollider>() is not { } part
             || Main._blackHouse[i].Get<BoxCollider>() is not { } place
-            || Head.Get<BoxCollider>() is not { } hook)
+            || _head.Get<BoxCollider>() is not { } hook)
         {
             return false;
         }
 
-        var way = part.Owner.Parent == Head ? ToPlace(part, place) : Centre(part) - Centre(hook);
+        var way = part.Owner.Parent == _head ? ToPlace(part, place) : Centre(part) - Centre(hook);
         var sideways = Main.CraneSideways.Position.X;
         var height = Main.Crane.Position.Y;
         var ends = new TravelEnds(
@@ -45,13 +45,16 @@ public sealed class CraneHint : Behaviour, IHintSource
         return DirectionControls.TryPointAt(Runtime, Controls.Toward(way, CloseEnough, ends), out hint);
     }
 
-    /// <summary>A carried part still below the top of its place and not over it goes up first, clear of the house.</summary>
+    /// <summary>
+    /// A carried part that would pass under its place (wholly below it, and not over it yet) goes up
+    /// first; one as high as its place reaches it by going over, and one above it goes over and down.
+    /// </summary>
     private static Vector2 ToPlace(BoxCollider part, BoxCollider place)
     {
         var way = Centre(place) - Centre(part);
-        var placeTop = Centre(place).Y + (place.Size.Y / 2f);
-        var partBottom = Centre(part).Y - (part.Size.Y / 2f);
-        return MathF.Abs(way.X) > CloseEnough && partBottom < placeTop + 0.05f ? new Vector2(0f, 1f) : way;
+        var placeBottom = Centre(place).Y - (place.Size.Y / 2f);
+        var partTop = Centre(part).Y + (part.Size.Y / 2f);
+        return MathF.Abs(way.X) > CloseEnough && partTop < placeBottom + 0.05f ? new Vector2(0f, 1f) : way;
     }
 
     private static Vector2 Centre(BoxCollider box) => new(box.WorldCenter.X, box.WorldCenter.Y);

@@ -20,8 +20,12 @@ namespace SiteCrew.Game.Jobs.HouseBuilding;
 /// </summary>
 public static class HouseBuildingScene
 {
-    public const float GroundTop = -3.6f;
-    public const float BeltTop = -2.2f;
+    /// <summary>
+    /// The ground line: low enough that the tallest part, hanging from the hook at its lowest, still
+    /// shows whole above it.
+    /// </summary>
+    public const float GroundTop = -4.05f;
+    public const float BeltTop = GroundTop + 1.4f;
 
     /// <summary>The two arrival spots lie this far left and right of the middle.</summary>
     public const float SpotX = 5.025f;
@@ -29,14 +33,38 @@ public static class HouseBuildingScene
     /// <summary>The parts wait off screen, this far out on their conveyors.</summary>
     public const float WaitingX = 13f;
 
-    /// <summary>The hook block hangs this far under the crane's height.</summary>
-    public const float HeadBelowCrane = 0.5f;
+    /// <summary>
+    /// The hook block rides this far above the crane's height: with the crane's own range of heights,
+    /// the hook runs from just under the carriage down to where a hanging part just clears the ground.
+    /// </summary>
+    public const float HeadAboveCrane = 0.55f;
+
+    /// <summary>
+    /// The crane's frame sits this far down, so that its home and its last place (flying off at the
+    /// end) lie within the view: home is a short way above the parts on the belts, and at the end the
+    /// hook stays up under the carriage.
+    /// </summary>
+    public const float RigY = -4.0f;
+
+    /// <summary>
+    /// Each place on the house takes a part this far above its own top too: lowered over the house as
+    /// far as the crane goes, even the flat stairs reach their place.
+    /// </summary>
+    public const float PlaceReach = 1.0f;
 
     /// <summary>How wide each place on the house takes a part in.</summary>
     public const float PlaceWidth = 1f;
 
-    /// <summary>Height of the carriage on the crane's arm.</summary>
-    public const float RailY = 4.28f;
+    /// <summary>Height of the carriage on the crane's arm, near the top of the view.</summary>
+    public const float RailY = 4.72f;
+
+    /// <summary>
+    /// Drawing order of the crane's moving parts on the default layer: behind the parts on the belts,
+    /// the house and its places, in front of the sky and the tower; the hook tucks under the carriage.
+    /// </summary>
+    private const int RopeOrder = -9;
+    private const int HookOrder = -8;
+    private const int TrolleyOrder = -7;
 
     /// <summary>
     /// The wrong parts ride on carriers scaled up by this much, the parts themselves scaled back down:
@@ -61,14 +89,22 @@ public static class HouseBuildingScene
         ("WrongRoof", "house-wrong-roof", new(3.4f, 1.5f)),
     ];
 
-    /// <summary>The arrows: name, sprite, the key that holds it too, where it sits (bottom corners, canvas pixels).</summary>
+    /// <summary>
+    /// The arrows: name, sprite, the key that holds it too, where it sits (canvas pixels). They stand
+    /// in the outer strips of the view, beyond anything the hook can carry: left on the left, right on
+    /// the right with up above down.
+    /// </summary>
     private static readonly (string Name, string Sprite, Key Key, Vector2 Anchor, Vector2 Offset)[] Arrows =
     [
-        ("UpControl", "house-arrow-up", Key.Up, UiKit.BottomRight, new(-150, 150)),
-        ("DownControl", "house-arrow-down", Key.Down, UiKit.BottomRight, new(-370, 150)),
-        ("RightControl", "house-arrow-right", Key.Right, UiKit.BottomLeft, new(370, 150)),
-        ("LeftControl", "house-arrow-left", Key.Left, UiKit.BottomLeft, new(150, 150)),
+        ("UpControl", "house-arrow-up", Key.Up, UiKit.BottomRight, new(-ArrowInset, 610)),
+        ("DownControl", "house-arrow-down", Key.Down, UiKit.BottomRight, new(-ArrowInset, 390)),
+        ("RightControl", "house-arrow-right", Key.Right, UiKit.BottomRight, new(-ArrowInset, 170)),
+        ("LeftControl", "house-arrow-left", Key.Left, UiKit.BottomLeft, new(ArrowInset, 170)),
     ];
+
+    /// <summary>The arrows' size, and how far their middles stand in from the view's side (canvas pixels).</summary>
+    public const float ArrowSize = 180f;
+    private const float ArrowInset = 100f;
 
     /// <summary>Gears along each conveyor, measured inwards-out from the conveyor's inner end.</summary>
     private static readonly float[] GearPlaces = [0.35f, 1.95f, 3.55f, 5.15f, 6.75f];
@@ -122,8 +158,7 @@ public static class HouseBuildingScene
             AllGears = gears,
             _winningParticle1 = scene.Effect("WinningParticle1", ParticleStyles.Confetti, new(0f, -1.5f)),
         };
-        var codeObj = scene.Create("MainScript");
-        codeObj.Add(main);
+        var codeObj = scene.AddController("MainScript", main).Owner;
 
         var controls = BuildControls(scene, main, dressing);
         codeObj.Add(new CraneHint { Main = main, Controls = controls });
@@ -138,9 +173,11 @@ public static class HouseBuildingScene
         Standing(scene.Sprite("BushLeft", "house-bush", new(-3.1f, GroundTop - 0.05f), layer: SortingLayers.Background, order: 3));
         scene.Sprite("Ground", "house-ground", new(0f, GroundTop - 0.6f), layer: SortingLayers.Background, order: 4);
 
+        // The tower reaches from the ground up to the arm.
         var tower = scene.Sprite("CraneTower", "house-crane-tower", new(7.75f, GroundTop), layer: SortingLayers.Background, order: 5);
         tower.Require<SpriteRenderer>().Pivot = new Vector2(0.65f, 0f);
-        scene.Sprite("CraneArm", "house-crane-jib", new(0f, 4.55f), layer: SortingLayers.Background, order: 6);
+        tower.Require<SpriteRenderer>().Size = new Vector2(2f, RailY + 0.3f - GroundTop);
+        scene.Sprite("CraneArm", "house-crane-jib", new(0f, RailY + 0.27f), layer: SortingLayers.Background, order: 6);
     }
 
     /// <summary>The dark outline of each part's place; it shows when the part arrives and is the place's target.</summary>
@@ -158,7 +195,7 @@ public static class HouseBuildingScene
             sprite.Enabled = false;
             // A narrow column down the middle of the place: a part only just caught on its conveyor
             // never reaches it, while one carried over the house does.
-            var box = target.AddBox(new Vector2(PlaceWidth, part.Size.Y), new Vector2(seat.X, seat.Y - (part.Size.Y / 2f)));
+            var box = target.AddBox(new Vector2(PlaceWidth, part.Size.Y + PlaceReach), new Vector2(seat.X, seat.Y - ((part.Size.Y - PlaceReach) / 2f)));
             box.ReceivesPointer = false;
             box.Enabled = i == 0;
 
@@ -198,7 +235,8 @@ public static class HouseBuildingScene
         var part = HangingPart(scene, name, sprite, size, carrier, order: 4);
         part.LocalScale = new Vector3(1f / WrongCarrierScale, 1f / WrongCarrierScale, 1f);
         part.Position = new Vector3(WaitingX, top, 0f);
-        part.Add(new Animator { Enabled = false }.AddState("Quiver", AnimationClip.Shake(0.06f, 0.1f)));
+        part.Add(new Animator { Enabled = false });
+        part.Add(WrongPartShake.NewQuiver());
         part.Add(new WrongPartShake());
         return part;
     }
@@ -248,17 +286,18 @@ public static class HouseBuildingScene
     private static SceneObject BuildCrane(Scene scene)
     {
         var rig = scene.Create("CraneRig");
+        rig.LocalPosition = new Vector3(0f, RigY, 0f);
         var crane = scene.Create("Crane", rig);
         crane.LocalPosition = MainScript.CraneHome;
         var sideways = scene.Create("CraneCarriage", crane);
         sideways.LocalPosition = new Vector3(-MainScript.CraneHome.X, 0f, 0f);
-        var head = scene.Sprite(CraneCollision.HeadName, "house-crane-hook", new(0f, -HeadBelowCrane), sideways, order: 9);
+        var head = scene.Sprite(CraneCollision.HeadName, "house-crane-hook", new(0f, HeadAboveCrane), sideways, order: HookOrder);
         head.Require<SpriteRenderer>().Pivot = new Vector2(0.5f, 136f / 172f);
         head.AddBox(new Vector2(1.1f, 0.75f), new Vector2(0f, -1.0f)).ReceivesPointer = false;
         head.Add(new PhysicsBody());
 
-        var trolley = scene.Sprite("CraneTrolley", "house-crane-trolley", new(0f, RailY), rig, order: 8);
-        var rope = scene.Sprite("CraneRope", "house-crane-cable", new(0f, RailY), rig, order: 7);
+        var trolley = scene.Sprite("CraneTrolley", "house-crane-trolley", Vector2.Zero, rig, order: TrolleyOrder);
+        var rope = scene.Sprite("CraneRope", "house-crane-cable", Vector2.Zero, rig, order: RopeOrder);
         var ropeSprite = rope.Require<SpriteRenderer>();
         ropeSprite.Pivot = new Vector2(0.5f, 1f);
         ropeSprite.Size = new Vector2(0.12f, 1f);
@@ -285,8 +324,7 @@ public static class HouseBuildingScene
     private static DirectionControls BuildControls(Scene scene, MainScript main, SceneObject dressing)
     {
         var canvas = scene.AddCanvas("Canvas");
-        var area = scene.Panel("ControlArea", canvas);
-        area.Add(new SafeAreaPanel());
+        var area = scene.StageButtonArea(canvas, "ControlArea");
 
         var joystick = scene.Panel("JoyStick", area);
         var handlers = new (Action Down, Action Up, string DownName, string UpName)[]
@@ -301,23 +339,23 @@ public static class HouseBuildingScene
         for (var i = 0; i < 4; i++)
         {
             var (name, sprite, key, anchor, offset) = Arrows[i];
-            var control = scene.Element(name, joystick, anchor, offset, new Vector2(200, 200));
+            var control = scene.Element(name, joystick, anchor, offset, new Vector2(ArrowSize, ArrowSize));
             relays[i] = control.Add(new PointerRelay { Key = key })
                 .OnDown(handlers[i].Down, handlers[i].DownName)
                 .OnUp(handlers[i].Up, handlers[i].UpName);
 
             // The picture is its own object: the finale takes the arrows away before the panel goes.
-            arrows[i] = scene.Image(name.Replace("Control", "Arrow", StringComparison.Ordinal), control, sprite, UiKit.Centre, Vector2.Zero, new Vector2(200, 200));
+            arrows[i] = scene.Image(name.Replace("Control", "Arrow", StringComparison.Ordinal), control, sprite, UiKit.Centre, Vector2.Zero, new Vector2(ArrowSize, ArrowSize));
         }
 
         main.JoyStick = joystick;
         main._movementControllerCrane = relays;
         (main._closeArrowUp, main._closeArrowDown, main._closeArrowRight, main._closeArrowLeft) = (arrows[0], arrows[1], arrows[2], arrows[3]);
 
-        var office = scene.Button("OfficeButton", area, "button-office", UiKit.BottomRight, new(-170, 170), new(240, 240), main.MoveOffice, "MainScript.MoveOffice");
-        office.Owner.Add(new FinishedHouseReveal { Dressing = dressing });
-        office.Owner.SetActive(false);
-        main._officeButton = office.Owner;
+        // The crane has no tools to call: its one stage button is the way back to the office.
+        var office = scene.StageButton("OfficeButton", area, "button-office", main.MoveOffice);
+        office.Add(new FinishedHouseReveal { Dressing = dressing });
+        main._officeButton = office;
         scene.AddSettingsPopup(canvas);
 
         // The hint taps the arrow's touch area: the picture on it goes with the finale.

@@ -160,6 +160,9 @@ public sealed class MainScript : Behaviour
     public void CraneMove()
     {
         Crane.TweenLocalPosition(CraneHome, 0.5f);
+
+        // Home is over the middle of the house: the next part is as near on either side.
+        CraneSideways.TweenPositionX(0f, 0.5f);
         DownBUtton();
         SetControlsEnabled(false);
         SetGearsTurning(true);

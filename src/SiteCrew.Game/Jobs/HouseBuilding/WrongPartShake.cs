@@ -1,37 +1,38 @@
 using SiteCrew.Engine;
-using SiteCrew.Engine.Effects;
 using SiteCrew.Engine.Physics;
-using SiteCrew.Engine.Timing;
+using SiteCrew.Game.Content.Sounds;
+using SiteCrew.Game.Core;
 
 namespace SiteCrew.Game.Jobs.HouseBuilding;
 
 /// <summary>
 /// Scene dressing on a wrong part: when the hook comes down on it, it shakes its head (a short
-/// quiver) instead of being caught, so the child sees that this one does not belong to the house.
+/// quiver) with a gentle "uh-uh" instead of being caught, so the child sees and hears that this one
+/// does not belong to the house. Nothing else changes: the job goes on as it would.
 /// </summary>
 public sealed class WrongPartShake : Behaviour
 {
-    public const float Seconds = 0.5f;
+    public const string NoSound = "GentleNo";
 
-    private Animator _quiver = null!;
-    private TimerHandle _stop;
-    private readonly Action _stopQuiver;
+    // Made with the scene, so that the first "no" in play allocates nothing.
+    private static readonly Engine.Audio.AudioClip No = SoundLibrary.Get(NoSound);
 
-    public WrongPartShake() => _stopQuiver = StopQuiver;
+    private Quiver _quiver = null!;
 
-    protected override void Awake() => _quiver = Owner.Require<Animator>();
+    protected override void Awake() => _quiver = Owner.Require<Quiver>();
 
     protected override void OnContactBegin(BoxCollider mine, BoxCollider other)
     {
-        if (other.Owner.Name != CraneCollision.HeadName)
+        if (other.Owner.Name == CraneCollision.HeadName)
         {
-            return;
+            _quiver.Play();
         }
-
-        _stop.Stop();
-        _quiver.Enabled = true;
-        _stop = After(Seconds, _stopQuiver);
     }
 
-    private void StopQuiver() => _quiver.Enabled = false;
+    /// <summary>The quiver of a wrong part: a head-shake, with the gentle no.</summary>
+    public static Quiver NewQuiver() => new()
+    {
+        Clip = Engine.Effects.AnimationClip.Shake(0.06f, 0.1f),
+        Sound = static _ => No,
+    };
 }

@@ -168,15 +168,15 @@ public static class MetalScene
             _crack5 = cracks[4],
             AllDustingAnimatons = [.. dust],
         };
-        scene.Create("MetalMain").Add(main);
+        scene.AddController("MetalMain", main);
 
         var canvas = scene.AddCanvas("Canvas");
 
         var buttons = scene.StageButtonArea(canvas);
-        main._dustCleaner = scene.StageButton("DustCleanerButton", buttons, "metal-button-grinder", main.DustCleaner, "MetalMain.DustCleaner");
-        main._crackRemover = scene.StageButton("WelderButton", buttons, "metal-button-welder", main.CrackerWealder, "MetalMain.CrackerWealder");
-        main._showFinalMetalStructureButton = scene.StageButton("FinalViewButton", buttons, "metal-button-finish", main.FinalViewOfMetalConstruction, "MetalMain.FinalViewOfMetalConstruction");
-        main._officeButton = scene.StageButton("OfficeButton", buttons, "button-office", main.MoveOffice, "MetalMain.MoveOffice");
+        main._dustCleaner = scene.StageButton("DustCleanerButton", buttons, "metal-button-grinder", main.DustCleaner);
+        main._crackRemover = scene.StageButton("WelderButton", buttons, "metal-button-welder", main.CrackerWealder);
+        main._showFinalMetalStructureButton = scene.StageButton("FinalViewButton", buttons, "metal-button-finish", main.FinalViewOfMetalConstruction);
+        main._officeButton = scene.StageButton("OfficeButton", buttons, "button-office", main.MoveOffice);
         scene.AddSettingsPopup(canvas);
     }
 

@@ -9,6 +9,7 @@ using SiteCrew.Engine.UI;
 using SiteCrew.Game.Content.Kit;
 using SiteCrew.Game.Core.Hints;
 using SiteCrew.Game.Frontend;
+using System.Runtime.CompilerServices;
 
 namespace SiteCrew.Game.Jobs.PackagePickup;
 
@@ -112,8 +113,7 @@ public static class PackagePickupScene
         cheer.LocalPosition = new Vector3(-5.6f, 0.6f, 0f);
         main._winningparticle1 = cheer.Add(new ParticleEffect(ParticleStyles.Confetti));
 
-        var codeObj = scene.Create("MainSceneScript");
-        codeObj.Add(main);
+        var codeObj = scene.AddController("MainSceneScript", main).Owner;
         codeObj.Add(new ForkLevelGuide { Holder = holder, Line = ForkGuide(scene, loader.GetChild(0)), GroundBoxes = ground, Glows = glows });
         var controls = BuildControls(scene, main);
         codeObj.Add(new LoaderHint { Job = main, Controls = controls, GroundBoxes = ground, Zone = zone });
@@ -232,33 +232,31 @@ public static class PackagePickupScene
     private static DirectionControls BuildControls(Scene scene, MainSceneScript main)
     {
         var canvas = scene.AddCanvas("Canvas");
-        var area = scene.Panel("ControlArea", canvas);
-        area.Add(new SafeAreaPanel());
+        var area = scene.StageButtonArea(canvas, "ControlArea");
         var joyStick = scene.Panel(JoyStickName, area);
         var drivePad = scene.Panel("DrivePad", joyStick);
         var liftPad = scene.Panel("LiftPad", joyStick);
         var size = new Vector2(210, 210);
-        var left = Control(scene, "LeftButton", Key.Left, drivePad, "pickup-button-left", UiKit.BottomLeft, new(160, 160), size, main.LeftMovement, "MainSceneScript.LeftMovement", main);
-        var right = Control(scene, "RightButton", Key.Right, drivePad, "pickup-button-right", UiKit.BottomLeft, new(400, 160), size, main.RightMovement, "MainSceneScript.RightMovement", main);
-        var up = Control(scene, "UpButton", Key.Up, liftPad, "pickup-button-up", UiKit.BottomRight, new(-160, 160), size, main.UpMovement, "MainSceneScript.UpMovement", main);
-        var down = Control(scene, "DownButton", Key.Down, liftPad, "pickup-button-down", UiKit.BottomRight, new(-400, 160), size, main.DownMovement, "MainSceneScript.DownMovement", main);
+        var left = Control(scene, "LeftButton", Key.Left, drivePad, "pickup-button-left", UiKit.BottomLeft, new(160, 160), size, main.LeftMovement, main);
+        var right = Control(scene, "RightButton", Key.Right, drivePad, "pickup-button-right", UiKit.BottomLeft, new(400, 160), size, main.RightMovement, main);
+        var up = Control(scene, "UpButton", Key.Up, liftPad, "pickup-button-up", UiKit.BottomRight, new(-160, 160), size, main.UpMovement, main);
+        var down = Control(scene, "DownButton", Key.Down, liftPad, "pickup-button-down", UiKit.BottomRight, new(-400, 160), size, main.DownMovement, main);
         main.JoyStick = joyStick;
         main._buttons = [drivePad, liftPad];
 
-        var office = scene.Button("OfficeButton", area, "button-office", UiKit.BottomRight, new(-170, 170), new(240, 240), main.MoveOffice, "MainSceneScript.MoveOffice");
-        office.Owner.SetActive(false);
-        main._officeButton = office.Owner;
+        // The loader has no tools to call: its one stage button is the way back to the office.
+        main._officeButton = scene.StageButton("OfficeButton", area, "button-office", main.MoveOffice);
         scene.AddSettingsPopup(canvas);
         return new DirectionControls(left, right, up, down);
     }
 
     /// <summary>A held control; its arrow key holds it too, as a finger on it would.</summary>
-    private static SceneObject Control(Scene scene, string name, Key key, SceneObject parent, string sprite, Vector2 anchor, Vector2 offset, Vector2 size, Action press, string binding, MainSceneScript main)
+    private static SceneObject Control(Scene scene, string name, Key key, SceneObject parent, string sprite, Vector2 anchor, Vector2 offset, Vector2 size, Action press, MainSceneScript main, [CallerArgumentExpression(nameof(press))] string written = "")
     {
         var control = scene.Image(name, parent, sprite, anchor, offset, size);
         control.Add(new PointerRelay { Key = key })
-            .OnDown(press, binding)
-            .OnUp(main.AllDirectionStop, "MainSceneScript.AllDirectionStop");
+            .OnDown(press, BindingName.Of(press, written))
+            .OnUp(main.AllDirectionStop);
         return control;
     }
 

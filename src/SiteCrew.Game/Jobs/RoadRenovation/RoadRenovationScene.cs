@@ -88,13 +88,13 @@ public static class RoadRenovationScene
 
         main._winningParticle1 = Celebration(scene, "WinningParticle1", PatchStars);
         main._winningParticle2 = Celebration(scene, "WinningParticle2", RoadConfetti);
-        scene.Create("RoadMain").Add(main);
+        scene.AddController("RoadMain", main);
 
         var canvas = scene.AddCanvas("Canvas");
 
         var buttons = scene.StageButtonArea(canvas);
-        main._optionButton = scene.StageButton("OptionButton", buttons, "road-button-pieces", main.OpenRoadShapes, "RoadMain.OpenRoadShapes");
-        main._moveToOfficeButton = scene.StageButton("OfficeButton", buttons, "button-office", main.MoveOffice, "RoadMain.MoveOffice");
+        main._optionButton = scene.StageButton("OptionButton", buttons, "road-button-pieces", main.OpenRoadShapes);
+        main._moveToOfficeButton = scene.StageButton("OfficeButton", buttons, "button-office", main.MoveOffice);
         scene.AddSettingsPopup(canvas);
     }
 

@@ -25,8 +25,6 @@ public sealed class BrushDrag : DraggableTool
 
     public BrushDrag() => _flownOff = FlownOff;
 
-    // The glide back after a release; caught again on the way, the brush stays with the finger.
-
     protected override void Start() => wallMain = FindObjectOfType<WallMain>();
 
     protected override bool TryGetDestination(out Vector3 workingPoint, out Vector3 destination) =>
@@ -35,6 +33,8 @@ public sealed class BrushDrag : DraggableTool
     protected override void Pressed()
     {
         Log("In Down");
+
+        // Caught again on its glide back after a release, the brush stays with the finger.
         StopGlidingHome();
         startPosition = Owner.Position;
         TakeOffset();

@@ -28,9 +28,6 @@ public sealed class ShawalDrag : DraggableTool
 
     public ShawalDrag() => _flownAway = FlownAway;
 
-    // The glide back to the working place after a release; caught again on the way, the shovel
-    // stays with the finger. Only that glide stops: its flight away at the end always lands.
-
     protected override void Start()
     {
         _openPaintButton = FindObjectOfType<WallMain>();
@@ -43,6 +40,9 @@ public sealed class ShawalDrag : DraggableTool
     protected override void Pressed()
     {
         Log("In Down");
+
+        // Caught again on its glide back to the working place after a release, the shovel stays
+        // with the finger. Only that glide stops: its flight away at the end always lands.
         StopGlidingHome();
         TakeOffset();
         SoundManager.instance?.PlayLoop(SoundManager.instance.BrushSound);

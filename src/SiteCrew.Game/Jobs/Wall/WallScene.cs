@@ -99,21 +99,17 @@ public static class WallScene
 
         // The stage buttons and the paint pots keep to the picture: on a wide window they stay
         // beside the wall instead of out on the dark side bars, and clear of a phone's cut-out.
-        var area = scene.Panel("ButtonArea", canvas);
-        area.Add(new SafeAreaPanel());
+        var area = scene.StageButtonArea(canvas, "ButtonArea");
         var rightSide = new Vector2(1f, 0.5f);
         var stepButton = new Vector2(-150, 80);
         var buttonSize = new Vector2(220, 220);
-        main._cementButton = scene.Button("CementButton", area, "wall-button-cement", rightSide, stepButton, buttonSize, main.ShawalPart, "WallMain.ShawalPart").Owner;
-        main._brushButton = scene.Button("BrushButton", area, "wall-button-brush", rightSide, stepButton, buttonSize, main.BrushPart, "WallMain.BrushPart").Owner;
-        main._officeButton = scene.Button("OfficeButton", area, "button-office", rightSide, stepButton, buttonSize, main.MoveOffice, "WallMain.MoveOffice").Owner;
+        main._cementButton = scene.StageButton("CementButton", area, "wall-button-cement", main.ShawalPart, rightSide, stepButton, buttonSize);
+        main._brushButton = scene.StageButton("BrushButton", area, "wall-button-brush", main.BrushPart, rightSide, stepButton, buttonSize);
+        main._officeButton = scene.StageButton("OfficeButton", area, "button-office", main.MoveOffice, rightSide, stepButton, buttonSize);
         main._colorPanel = ColourPanel(scene, area, main);
-        foreach (var hidden in new[] { main._cementButton, main._brushButton, main._officeButton, main._colorPanel })
-        {
-            hidden.SetActive(false);
-        }
+        main._colorPanel.SetActive(false);
 
-        scene.Create("WallMain").Add(main);
+        scene.AddController("WallMain", main);
         scene.AddSettingsPopup(canvas);
     }
 

@@ -142,7 +142,7 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
     }
 }
 
-/// <summary>A test that needs the PulseAudio null sink that .ci/run starts (SITECREW_PULSE_SINK names it).</summary>
+/// <summary>A test that needs the sound server with a null sink that .ci/run starts (SITECREW_PULSE_SINK names the sink); each recording makes a sink of its own there.</summary>
 public sealed class PulseSinkFactAttribute : FactAttribute
 {
     public const string Variable = "SITECREW_PULSE_SINK";
@@ -157,9 +157,9 @@ public sealed class PulseSinkFactAttribute : FactAttribute
         {
             Skip = $"no PulseAudio null sink to record from ({Variable} is not set; .ci/run sets it)";
         }
-        else if (DesktopProcess.FindOnPath("parec") is null)
+        else if (DesktopProcess.FindOnPath("parec") is null || DesktopProcess.FindOnPath("pactl") is null)
         {
-            Skip = "parec is not installed (pulseaudio-utils)";
+            Skip = "parec or pactl is not installed (pulseaudio-utils)";
         }
     }
 }

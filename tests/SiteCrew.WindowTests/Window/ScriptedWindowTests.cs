@@ -1,6 +1,3 @@
-using SiteCrew.Desktop;
-using SiteCrew.Desktop.Scripted;
-using SiteCrew.Scripting;
 using SiteCrew.Tests.Scripting;
 
 namespace SiteCrew.Tests.Window;
@@ -30,13 +27,10 @@ public sealed class ScriptedWindowTests : IDisposable
         var script = Path.Combine(_folder, "loading.script");
         File.WriteAllText(script, FrameExactLoading);
 
-        var headless = ScriptedRun.Run(
-            DesktopOptions.Parse(["--headless", "--script", script, "--config-dir", _folder], out _)!,
-            TextWriter.Null,
-            TextWriter.Null);
+        var headless = DesktopProcess.RunOnDisplay(null, "--headless", "--script", script, "--config-dir", _folder);
         var window = DesktopProcess.RunWindowed("--script", script, "--config-dir", _folder);
 
-        Assert.Equal(0, headless);
+        Assert.True(headless.ExitCode == 0, headless.ToString());
         Assert.True(window.ExitCode == 0, window.ToString());
     }
 

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace SiteCrew.Tests.Window;
 
 /// <summary>A button that changes the scene is heard, though its scene is gone in the same frame.</summary>
@@ -21,16 +19,7 @@ public sealed class SceneChangeClickWindowTests : IDisposable
     public void PlayButton_ItsCueOutlivesTheMainMenu()
     {
         var settings = new Dictionary<string, int> { ["IsFirstTime"] = 1, ["Privacy"] = 1, ["Volume"] = 1, ["Music"] = 0 };
-        File.WriteAllText(Path.Combine(_folder, "settings.json"), JsonSerializer.Serialize(settings));
-        var script = Path.Combine(_folder, "press-play.script");
-        File.WriteAllText(script, PressPlay);
-
-        using var recorder = new SinkRecorder();
-        var run = DesktopProcess.RunWindowed("--script", script, "--config-dir", _folder);
-        var samples = recorder.Stop();
-
-        Assert.True(run.ExitCode == 0, run.ToString());
-        var levels = SinkRecorder.LevelsPerWindow(samples, 0.05);
+        var levels = SinkRecorder.LevelsPerWindow(SinkRecorder.PlayScript(_folder, settings, PressPlay), 0.05);
         Assert.True(levels.Max() >= 300, $"the Play cue was not heard: loudest 50 ms window {levels.Max():F0}");
     }
 }

@@ -18,12 +18,12 @@ public enum TargetKind
 /// A target as written: <c>Hammer</c>, <c>RoadMain._optionButton</c>, <c>MainConstructiuon._dragTools[1]</c>,
 /// <c>tag:Crackes[0]</c>, <c>button:WallMain.ColorButton(2)</c> or <c>1.5,-2</c>.
 /// </summary>
-public sealed partial record TargetSpec(string Text, TargetKind Kind, string Name, string Member = "", int? Index = null, Vector3 Point = default)
+public sealed partial record TargetRef(string Text, TargetKind Kind, string Name, string Member = "", int? Index = null, Vector3 Point = default)
 {
     public override string ToString() => Text;
 
     /// <summary>Reads a target; a malformed one is an error on that line.</summary>
-    public static TargetSpec Parse(string text, int line)
+    public static TargetRef Parse(string text, int line)
     {
         if (string.IsNullOrWhiteSpace(text))
         {
@@ -38,7 +38,7 @@ public sealed partial record TargetSpec(string Text, TargetKind Kind, string Nam
                 throw ScriptError.Expected(line, "a tag as tag:Name or tag:Name[i]", $"\"{text}\"");
             }
 
-            return new TargetSpec(text, TargetKind.Tag, m.Groups[1].Value, Index: m.Groups[2].Success ? ReadIndex(m.Groups[2].Value, text, line) : 0);
+            return new TargetRef(text, TargetKind.Tag, m.Groups[1].Value, Index: m.Groups[2].Success ? ReadIndex(m.Groups[2].Value, text, line) : 0);
         }
 
         if (text.StartsWith("button:", StringComparison.Ordinal))
@@ -46,7 +46,7 @@ public sealed partial record TargetSpec(string Text, TargetKind Kind, string Nam
             var binding = text[7..];
             return binding.Length == 0
                 ? throw ScriptError.Expected(line, "a binding after button:", "nothing")
-                : new TargetSpec(text, TargetKind.Button, binding);
+                : new TargetRef(text, TargetKind.Button, binding);
         }
 
         var point = PointPattern().Match(text);
@@ -59,7 +59,7 @@ public sealed partial record TargetSpec(string Text, TargetKind Kind, string Nam
                 throw ScriptError.Expected(line, "a world point as x,y", $"\"{text}\"");
             }
 
-            return new TargetSpec(text, TargetKind.Point, text, Point: new Vector3(x, y, 0));
+            return new TargetRef(text, TargetKind.Point, text, Point: new Vector3(x, y, 0));
         }
 
         if (text.Contains(',', StringComparison.Ordinal))
@@ -70,7 +70,7 @@ public sealed partial record TargetSpec(string Text, TargetKind Kind, string Nam
         var field = FieldPattern().Match(text);
         if (field.Success)
         {
-            return new TargetSpec(
+            return new TargetRef(
                 text,
                 TargetKind.Field,
                 field.Groups[1].Value,
@@ -83,7 +83,7 @@ public sealed partial record TargetSpec(string Text, TargetKind Kind, string Nam
             throw ScriptError.Expected(line, "an index as Class.field[i]", $"\"{text}\"");
         }
 
-        return new TargetSpec(text, TargetKind.Name, text);
+        return new TargetRef(text, TargetKind.Name, text);
     }
 
     private static int ReadIndex(string digits, string text, int line) =>

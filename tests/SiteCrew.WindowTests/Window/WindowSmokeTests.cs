@@ -72,42 +72,16 @@ public sealed class WindowSmokeTests : IDisposable
     [PulseSinkFact]
     public void DemoScene_PlaysItsChimeIntoTheSoundDevice()
     {
-        var sink = Environment.GetEnvironmentVariable(PulseSinkFactAttribute.Variable)!;
-        var start = new ProcessStartInfo("parec") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in (string[])["-d", $"{sink}.monitor", "--format=s16le", "--rate=44100", "--channels=1"])
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        using var recorder = Process.Start(start)!;
-        using var recording = new MemoryStream();
-        var copying = recorder.StandardOutput.BaseStream.CopyToAsync(recording);
-        DesktopProcess.Result run;
-        try
-        {
-            // The first sound after the device opens may start a second or two late; the demo chimes every 0.8 s.
-            run = DesktopProcess.RunWindowed("--scene", "Demo", "--frames", "300", "--config-dir", _folder);
-        }
-        finally
-        {
-            recorder.Kill();
-            recorder.WaitForExit();
-            copying.Wait(TimeSpan.FromSeconds(5));
-        }
+        // The first sound after the device opens may start a second or two late; the demo chimes every 0.8 s.
+        using var recorder = new SinkRecorder();
+        var run = DesktopProcess.RunWindowed(recorder.Environment, "--scene", "Demo", "--frames", "300", "--config-dir", _folder);
+        var samples = recorder.Stop();
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.DoesNotContain("silent", run.Stderr, StringComparison.Ordinal);
-        var bytes = recording.ToArray();
-        Assert.True(bytes.Length > 44100, $"only {bytes.Length} bytes recorded; parec: {recorder.StandardError.ReadToEnd()}");
-        double sum = 0;
-        var n = bytes.Length / 2;
-        for (var i = 0; i < n; i++)
-        {
-            double s = BitConverter.ToInt16(bytes, i * 2);
-            sum += s * s;
-        }
-
-        var rms = Math.Sqrt(sum / n);
+        Assert.True(samples.Length > SinkRecorder.Rate / 2, $"only {samples.Length} samples recorded; parec: {recorder.Errors}");
+        var rms = SinkRecorder.Level(samples);
+        var n = samples.Length;
         Assert.True(rms > 100, $"the recording is silent (RMS {rms:F1} over {n} samples)");
     }
 
