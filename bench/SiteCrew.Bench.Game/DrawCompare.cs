@@ -33,7 +33,8 @@ internal static class DrawCompare
         Raylib.InitWindow(host.Runtime.Screen.Width, host.Runtime.Screen.Height, "draw compare");
         Raylib.SetTargetFPS(0);
         var textures = new SpriteTextures(host.Runtime.Sprites, new AssetCache(CacheFolder.Default()), _ => { });
-        textures.LoadAll(host.Runtime.Screen.Viewport.Height);
+        textures.SizeFor(host.Runtime.Screen.Viewport.Height);
+        textures.LoadAll();
         textures.FinishLoading();
         using var renderer = new RaylibRenderer(textures, Raylib.GetFontDefault());
         var quads = Quads(list, host, textures);

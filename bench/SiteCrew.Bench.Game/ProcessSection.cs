@@ -1,3 +1,5 @@
+using SiteCrew.Desktop.Caching;
+
 namespace SiteCrew.Bench.Game;
 
 /// <summary>
@@ -36,23 +38,31 @@ internal static partial class ProcessSection
                 var game = new List<double>();
                 var bare = new List<double>();
                 var ratio = new List<double>();
+                var gameSteady = new List<double>();
+                var bareSteady = new List<double>();
+                var steadyRatio = new List<double>();
                 var slowest = new List<double>();
                 var slowestInPlay = new List<double>();
                 Repeat(options, () =>
                 {
                     var run = Start(program, prefix, ["--autoplay", "--log", "--frames", MemoryFrames.ToString(System.Globalization.CultureInfo.InvariantCulture)], warm);
-                    var g = run.PeakMb;
                     slowest.Add(ProcessRuns.SlowestUpdateMs(run.Errors));
                     slowestInPlay.Add(ProcessRuns.SlowestInPlayMs(run.Errors));
-                    var b = ProcessRuns.Run(self, [.. selfPrefix, BareWindow.Flag, MemoryFrames.ToString(System.Globalization.CultureInfo.InvariantCulture)], warm).PeakMb;
-                    game.Add(g);
-                    bare.Add(b);
-                    ratio.Add(g / b);
+                    var floor = ProcessRuns.Run(self, [.. selfPrefix, BareWindow.Flag, MemoryFrames.ToString(System.Globalization.CultureInfo.InvariantCulture)], warm);
+                    game.Add(run.PeakMb);
+                    bare.Add(floor.PeakMb);
+                    ratio.Add(run.PeakMb / floor.PeakMb);
+                    gameSteady.Add(run.SteadyMb);
+                    bareSteady.Add(floor.SteadyMb);
+                    steadyRatio.Add(run.SteadyMb / floor.SteadyMb);
                     return 0;
                 });
                 report.Figures.Add(Figure.Of($"peak resident memory, window game ({MemoryFrames} frames of autoplay)", "MB", game));
-                report.Figures.Add(Figure.Of("peak resident memory, bare Raylib window, same sprites", "MB", bare));
+                report.Figures.Add(Figure.Of("peak resident memory, bare Raylib window, the first scene's sprites", "MB", bare));
                 report.Figures.Add(Figure.Of("peak memory ratio, game / bare window", "×", ratio, "<= 1.2", f => f.Median <= 1.2));
+                report.Figures.Add(Figure.Of("steady resident memory, window game (second half of the run)", "MB", gameSteady));
+                report.Figures.Add(Figure.Of("steady resident memory, bare Raylib window", "MB", bareSteady));
+                report.Figures.Add(Figure.Of("steady memory ratio, game / bare window", "×", steadyRatio));
                 report.Figures.Add(Figure.Of($"slowest frame update of the game process, {MemoryFrames} frames from its start", "ms", slowest));
                 report.Figures.Add(Figure.Of("  the same, frames of play (no scene built or started)", "ms", slowestInPlay, "< 4", f => f.Max < 4));
 
@@ -61,6 +71,25 @@ internal static partial class ProcessSection
                     ? m.Groups[1].Value.Split(' ').Select(r => double.Parse(r, System.Globalization.CultureInfo.InvariantCulture)).ToList()
                     : [];
                 report.Figures.Add(Figure.Of("window draw rate, game renderer / bare Raylib loop, same quads (office)", "×", drawRatios, ">= 0.95", f => f.Median >= 0.95));
+
+                // The first pass of each job's script in a fresh game process, in the window (real time: minutes),
+                // after one warm-up run that fills the cache as a player's first time does.
+                foreach (var name in SiteCrew.Scripting.BuiltInScripts.Names.Where(n => n.StartsWith("jobs/", StringComparison.Ordinal) && FrameSection.FrameCounts.ContainsKey($"script {n}")))
+                {
+                    string[] script = ["--script", Path.Combine(RepoPaths.Root, "src", "SiteCrew.Scripting", "Scripts", name), "--log"];
+                    Start(program, prefix, script, warm);
+                    var played = Start(program, prefix, script, warm);
+                    var all = ProcessRuns.BytesInPlay(played.Errors);
+                    var byDriver = ProcessRuns.DriverBytesInPlay(played.Errors);
+                    report.Figures.Add(Figure.Of($"bytes allocated after the load frames, window, first pass, {name}: whole process", "B", [all], "0", f => f.Max == 0));
+                    report.Figures.Add(Figure.Of("  the same, less the script driver's own", "B", [all - byDriver], "0", f => f.Max == 0));
+                }
+
+                // The draw comparison made every sprite (at its 1920x1080): the cache now holds all a player's would, and more.
+                var ours = Path.Combine(cache, CacheFolder.AppFolder);
+                var cacheFiles = Directory.Exists(ours) ? Directory.GetFiles(ours, "*", SearchOption.AllDirectories) : [];
+                var cacheMb = cacheFiles.Sum(f => new FileInfo(f).Length) / (1024.0 * 1024.0);
+                report.Figures.Add(Figure.Of($"disk cache after the runs above: every sound, every sprite at 1080p, the visited scenes' at 720p ({cacheFiles.Length} files)", "MB", [cacheMb], "< 25", f => f.Max < 25));
             }
             else
             {

@@ -2,6 +2,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using SiteCrew.Engine.Rendering;
 using SiteCrew.Game.Jobs;
+using SiteCrew.Game.Languages;
 
 namespace SiteCrew.Desktop;
 
@@ -80,6 +81,9 @@ public sealed record DesktopOptions
 
     /// <summary>Switch click-to-carry on (and keep it on).</summary>
     public bool ClickToCarry { get; init; }
+
+    /// <summary>The grown-ups' texts in this language for this run (a code of <see cref="GameLanguages"/>).</summary>
+    public string? Language { get; init; }
 
     /// <summary>Any of the scripted-play options was given: the run is a scripted one.</summary>
     public bool IsScripted => Script is not null || Headless || Seed is not null || Record is not null || Autoplay || Visits is not null;
@@ -203,6 +207,8 @@ public sealed record DesktopOptions
                 return o with { SafeArea = Area(value) };
             case "--ads":
                 return o with { Ads = ParseAds(value) };
+            case "--language":
+                return o with { Language = LanguageCode(value) };
             default:
                 throw new InvalidOperationException($"The option {name} is in the help but not read.");
         }
@@ -210,6 +216,11 @@ public sealed record DesktopOptions
 
     private static string JobScene(JobTable jobs, string value) =>
         jobs.SceneFor(value) ?? throw new OptionException($"--job wants {jobs.ShortNames}, not '{value}'.");
+
+    private static string LanguageCode(string value) =>
+        GameLanguages.Find(value) is { } language
+            ? language.Code
+            : throw new OptionException($"--language wants one of {GameLanguages.Codes}; not '{value}'.");
 
     private static int PositiveInt(string option, string value) =>
         int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0

@@ -1,5 +1,6 @@
 using SiteCrew.Game;
 using SiteCrew.Game.Jobs;
+using SiteCrew.Game.Languages;
 
 namespace SiteCrew.Desktop;
 
@@ -49,6 +50,7 @@ public static class OptionHelp
         new("--fullscreen", "open full screen, whatever the last run left"),
         new("--calm", "switch calm mode on and keep it on: no shaking, fewer and slower particles, nothing flashing faster than three times a second"),
         new("--click-to-carry", "switch click-to-carry on and keep it on: a click picks a thing up and the next click puts it down"),
+        new("--language CODE", $"the grown-ups' texts in this language for this run, over the one chosen on the grown-ups' page and the system's: {string.Join(", ", GameLanguages.All.Select(static l => l.Code))}, or {GameLanguages.Pseudo.Code} (English made 40% longer, to check that every text fits)"),
     ];
 
     /// <summary>The keys, after the options in --help.</summary>
@@ -57,7 +59,7 @@ public static class OptionHelp
         "pickup the arrow keys and the d-pad drive the machine), Space or Enter (A) is its finger, " +
         "Tab (the shoulder buttons) jumps to the next thing to touch; Escape closes whatever is open on top, else opens the settings in the office and " +
         "the jobs and asks before quitting on the main menu; F11 or Alt+Enter switches full screen; M mutes. Calm mode, click-to-carry, a play-time " +
-        "limit and the mute are also on the grown-ups' page, behind the settings popup's grown-up check (the digits 1 to 9 work its keypad).";
+        "limit, the mute and the language are also on the grown-ups' page, behind the settings popup's grown-up check (the digits 1 to 9 work its keypad).";
 
     public static IEnumerable<OptionLine> All => Game.Concat(GrownUps).Concat(Scripted);
 

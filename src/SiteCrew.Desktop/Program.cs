@@ -1,5 +1,6 @@
 using System.Reflection;
 using SiteCrew.Desktop.Demo;
+using SiteCrew.Desktop.Platform;
 using SiteCrew.Desktop.Scripted;
 using SiteCrew.Engine;
 using SiteCrew.Game;
@@ -45,6 +46,8 @@ public static class Program
         UseAds(options.Ads);
         HostChoices.Kiosk = options.Kiosk;
         HostChoices.StartJob = options.Job;
+        HostChoices.Language = options.Language;
+        HostChoices.SystemLanguages = HostPlatform.Current.Languages.Preferred();
         if (options.IsScripted)
         {
             return ScriptedRun.Run(options);

@@ -9,6 +9,12 @@ public static class ReadableWindow
     public const int MinWidth = 800;
     public const int MinHeight = 450;
 
+    /// <summary>The smallest text a grown-up reads in that window, in its pixels.</summary>
+    public const float MinTextPixels = 12f;
+
+    /// <summary>The same in canvas pixels (the 1080-high view the panels are laid out in): no text may be fitted smaller.</summary>
+    public const float MinTextCanvasSize = MinTextPixels * 1080f / MinHeight;
+
     /// <summary>The size asked for, each side raised to the minimum where it falls short.</summary>
     public static (int Width, int Height) AtLeast(int width, int height) => (Math.Max(width, MinWidth), Math.Max(height, MinHeight));
 }

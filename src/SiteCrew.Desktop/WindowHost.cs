@@ -10,6 +10,7 @@ using SiteCrew.Engine.Logging;
 using SiteCrew.Engine.Rendering;
 using SiteCrew.Engine.Settings;
 using SiteCrew.Game.Content.Sounds;
+using SiteCrew.Game.Languages;
 
 namespace SiteCrew.Desktop;
 
@@ -23,6 +24,12 @@ public static unsafe class WindowHost
     public const string Title = "Site Crew";
     private const float MaxFrameSeconds = 0.1f;
     private const int DrivenFramesPerSecond = 60;
+
+    /// <summary>
+    /// The window's flags. No MSAA: sprites are premultiplied and mipmapped, so their edges are smooth
+    /// already; measured under software GL it only cost 70 ms of start-up and 27 MB.
+    /// </summary>
+    public const ConfigFlags WindowFlags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
 
     public static string IconPath => Path.Combine(AppContext.BaseDirectory, "assets", "icon", "site-crew.svg");
 
@@ -63,9 +70,7 @@ public static unsafe class WindowHost
 
         Raylib.SetTraceLogLevel(options.Log ? TraceLogLevel.Warning : TraceLogLevel.Error);
 
-        // No MSAA: sprites are premultiplied and mipmapped, so their edges are smooth already; measured
-        // under software GL it only cost 70 ms of start-up and 27 MB.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(WindowFlags);
         var (width, height) = ReadableWindow.AtLeast(options.Width, options.Height);
         if ((width, height) != (options.Width, options.Height))
         {
@@ -99,16 +104,20 @@ public static unsafe class WindowHost
             // The window goes where the last run left it (a driven run opens as asked and leaves the
             // player's window alone), before the pictures are drawn at its size.
             settings = early.Settings.Result;
+            Raylib.SetWindowTitle(Texts.Of(settings)[TextKey.GameName]);
             var placement = driver is null ? WindowPlacement.ToOpen(options, settings) : new WindowPlacement(width, height, null, null, options.Fullscreen);
             var window = new WindowKeeper(placement);
             window.Open();
             ApplyGrownUpOptions(options, settings);
 
             var cache = new AssetCache(platform.Folders.Cache(), Warn);
+
+            // What a start killed while filling the cache left behind goes, off the frame.
+            _ = Task.Run(cache.RemoveStaleTemporaries);
             SetIcon(cache, Warn);
             var sprites = early.Sprites.Result;
             textures = new SpriteTextures(sprites, cache, Warn);
-            textures.LoadAll(new ScreenInfo(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Viewport.Height);
+            textures.SizeFor(new ScreenInfo(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Viewport.Height);
             audio.StartLoading(AllGameClips(), cache, RecipeVersion());
             var device = new DesktopDevice(log.Line);
             var runtime = new Runtime(
@@ -157,12 +166,15 @@ public static unsafe class WindowHost
         var input = new InputMapper(new RaylibInputDevices());
         var drawList = new DrawList();
         runtime.Boot(options.Scene);
+        var shown = KeepSprites(runtime, textures, null);
         var frames = 0;
         var exitCode = Program.ExitOk;
         var first = true;
         var slowest = new SlowestFrames();
+        var allocations = new PlayAllocationMeter();
         while (true)
         {
+            allocations.BeforeFrame(runtime);
             input.ReadInto(runtime.Input, ReadsDevices(driver));
             if (input.CloseRequested)
             {
@@ -186,14 +198,19 @@ public static unsafe class WindowHost
                 Raylib.SetMasterVolume(muted ? 0f : 1f);
             }
 
+            allocations.DriverStarts();
             driver?.BeforeFrame(runtime);
+            allocations.DriverEnds();
             if (driver is not { Finished: true })
             {
                 var scene = runtime.ActiveScene;
                 var started = Stopwatch.GetTimestamp();
                 runtime.Step(FrameSeconds(driver, first));
                 slowest.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds, scene, runtime.ActiveScene);
+                allocations.DriverStarts();
                 driver?.AfterFrame(runtime);
+                allocations.DriverEnds();
+                shown = KeepSprites(runtime, textures, shown);
             }
 
             first = false;
@@ -230,10 +247,14 @@ public static unsafe class WindowHost
             textures.AfterFrame();
             if (loading && textures.Pending == 0 && audio.Pending == 0)
             {
-                // Every picture and sound is where it plays from: what held them on the way is free.
+                // Every picture and sound is where it plays from: what held them on the way is free,
+                // and so is what the last scene's textures held.
                 loading = false;
                 HostPlatform.Current.Heap.GiveBackFreed();
             }
+
+            loading |= textures.Pending > 0;
+            allocations.AfterFrame(runtime, loading || audio.Pending > 0);
 
             if (last)
             {
@@ -254,9 +275,22 @@ public static unsafe class WindowHost
         if (options.Log)
         {
             Console.Error.WriteLine($"Site Crew: slowest frame update {slowest.Any:F2} ms, {slowest.InPlay:F2} ms in play (not building or starting a scene), in {frames} frames.");
+            Console.Error.WriteLine(allocations.Summary());
         }
 
         return exitCode;
+    }
+
+    // A new scene keeps its own pictures and the next one's; the last scene's go.
+    private static Engine.Scene KeepSprites(Runtime runtime, SpriteTextures textures, Engine.Scene? shown)
+    {
+        var scene = runtime.ActiveScene;
+        if (!ReferenceEquals(scene, shown))
+        {
+            textures.Keep(SceneSprites.KeptFor(scene.Name, Game.Core.LoadingMenuscene._nameOfscene is { Length: > 0 } target ? target : null));
+        }
+
+        return scene;
     }
 
     /// <summary>Whether the real mouse and keys go into the game: not while a script or the attract mode plays them.</summary>

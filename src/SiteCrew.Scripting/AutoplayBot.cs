@@ -16,9 +16,12 @@ namespace SiteCrew.Scripting;
 public sealed class AutoplayBot : IPlayDriver
 {
     /// <summary>The office's job clouds (by their icons, from the job table), one of which shows the job on offer.</summary>
-    private static readonly string[] OfficeClouds = [.. JobTable.Game.Rotation.Select(static j => j.Cloud!.Value.Icon)];
+    private static readonly (string Name, TargetRef Target)[] OfficeClouds = [.. JobTable.Game.Rotation.Select(static j => (j.Cloud!.Value.Icon, TargetRef.Parse(j.Cloud!.Value.Icon, 0)))];
 
     private const string CloseAdButton = "button:MobAdsNetwork.CloseInterstitial";
+
+    // Targets are parsed once; the close button is looked for only while an ad is up.
+    private static readonly TargetRef CloseAdTarget = TargetRef.Parse(CloseAdButton, 0);
     private const int StuckFrames = 60 * 60 * 5;
 
     private readonly IReadOnlyDictionary<string, ScriptProgram> _jobs;
@@ -128,7 +131,7 @@ public sealed class AutoplayBot : IPlayDriver
 
     private bool ClosingAd(Runtime runtime)
     {
-        if (_closingAd is null && Resolves(runtime, CloseAdButton))
+        if (_closingAd is null && Game.Services.MobAdsNetwork.instance is { InterstitialShowing: true } && Resolves(runtime, CloseAdTarget))
         {
             _closingAd = Script("closing an ad", $"wait 1\nclick {CloseAdButton}\nframes 1\n");
         }
@@ -238,8 +241,15 @@ public sealed class AutoplayBot : IPlayDriver
         if (scene == SceneNames.OfficeScene)
         {
             // The worker walks in first; tap the cloud once it is showing, and again if the office was not ready.
-            var cloud = OfficeClouds.FirstOrDefault(c => Resolves(runtime, c));
-            return cloud is null ? null : Script($"office {cloud}", $"wait 0.5\ntap {cloud}\nwait 1\n");
+            foreach (var (cloud, target) in OfficeClouds)
+            {
+                if (Resolves(runtime, target))
+                {
+                    return Script($"office {cloud}", $"wait 0.5\ntap {cloud}\nwait 1\n");
+                }
+            }
+
+            return null;
         }
 
         Abort($"no built-in play for scene {scene}");
@@ -272,8 +282,8 @@ public sealed class AutoplayBot : IPlayDriver
 
     private ScriptDriver Script(string source, string text) => new(ScriptParser.Parse(text, source), _settings);
 
-    private static bool Resolves(Runtime runtime, string target) =>
-        TargetResolver.TryResolve(runtime, TargetRef.Parse(target, 0), out var found, out _) && found!.IsPresent;
+    private static bool Resolves(Runtime runtime, TargetRef target) =>
+        TargetResolver.TryResolve(runtime, target, out var found, out _) && found!.IsPresent;
 
     private void Stop(int exitCode, string? failure)
     {

@@ -231,11 +231,18 @@ internal sealed class CommandPlayer
         }
 
         var start = _runtime.Camera.ScreenToWorld(Input.PointerScreen);
-        var destination = PointerSpots.Destination(_runtime, TargetResolver.Resolve(_runtime, c.To, c.Line));
+        var to = TargetResolver.Resolve(_runtime, c.To, c.Line);
+        var destination = PointerSpots.Destination(_runtime, to);
         var frames = Math.Max(1, FramesFor(c.Seconds));
         for (var i = 1; i <= frames; i++)
         {
-            if (TargetResolver.TryResolve(_runtime, c.To, out var to, out _) && to!.Value is not null && (to.Object is not null || to.Point is not null))
+            // The target is followed as it moves, and looked up again (which makes garbage) only once it is gone.
+            if (!StillThere(c.To, to))
+            {
+                to = TargetResolver.TryResolve(_runtime, c.To, out var found, out _) ? found! : to;
+            }
+
+            if (to.Value is not null && (to.Object is not null || to.Point is not null))
             {
                 destination = PointerSpots.Destination(_runtime, to);
             }
@@ -250,6 +257,10 @@ internal sealed class CommandPlayer
             yield return true;
         }
     }
+
+    // A point as written stays; an object stays while it is live (a field that reads a point is read again).
+    private static bool StillThere(TargetRef spec, ResolvedTarget target) =>
+        spec.Kind == TargetKind.Point || target.Object is { IsDestroyed: false, ActiveInHierarchy: true };
 
     private IEnumerable<bool> Loop(WhileCommand c)
     {

@@ -7,6 +7,13 @@ public abstract class TemporaryFolder : IDisposable
 
     protected string Folder { get; }
 
+    /// <summary>A FIFO at that path: opening it the ordinary way waits forever for a writer.</summary>
+    public static string MakeFifo(string path)
+    {
+        System.Diagnostics.Process.Start("mkfifo", path)!.WaitForExit();
+        return path;
+    }
+
     public void Dispose()
     {
         Directory.Delete(Folder, recursive: true);

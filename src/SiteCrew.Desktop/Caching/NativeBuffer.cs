@@ -18,11 +18,19 @@ public sealed unsafe class NativeBuffer : IDisposable
         _data = (byte*)NativeMemory.Alloc((nuint)Math.Max(1, length));
     }
 
-    public long Length { get; }
+    public long Length { get; private set; }
 
     public byte* Pointer => _data != null ? _data : throw new ObjectDisposedException(nameof(NativeBuffer));
 
     public Span<byte> Span => new(Pointer, checked((int)Length));
+
+    /// <summary>Keeps only the first <paramref name="length"/> bytes in view (the block itself stays as it is).</summary>
+    public void Shrink(long length)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(length);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(length, Length);
+        Length = length;
+    }
 
     public void Dispose()
     {

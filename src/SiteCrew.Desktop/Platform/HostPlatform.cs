@@ -12,7 +12,8 @@ public sealed record HostPlatform(
     IDisplayProbe Display,
     ISystemFonts Fonts,
     IUserFolders Folders,
-    KeyConventions Keys)
+    KeyConventions Keys,
+    ISystemLanguages Languages)
 {
     public static HostPlatform Current { get; } =
         OperatingSystem.IsWindows() ? ForWindows()
@@ -20,7 +21,7 @@ public sealed record HostPlatform(
         : ForLinux();
 
     private static HostPlatform ForLinux() =>
-        new(new GlibcHeap(), new AlsaQuiet(), new X11DisplayProbe(), new FontConfigLookup(), UserFolders.Linux, KeyConventions.Linux);
+        new(new GlibcHeap(), new AlsaQuiet(), new X11DisplayProbe(), new FontConfigLookup(), UserFolders.Linux, KeyConventions.Linux, new LocaleVariables());
 
     private static HostPlatform ForWindows()
     {
@@ -32,7 +33,8 @@ public sealed record HostPlatform(
             none,
             new KnownFontFiles([.. new[] { "segoeuib.ttf", "arialbd.ttf", "verdanab.ttf", "tahomabd.ttf" }.Select(name => Path.Combine(fonts, name))]),
             UserFolders.Windows,
-            KeyConventions.Windows);
+            KeyConventions.Windows,
+            new Windows.UiLanguages());
     }
 
     private static HostPlatform ForMac()
@@ -48,6 +50,7 @@ public sealed record HostPlatform(
                 "/System/Library/Fonts/Supplemental/Verdana Bold.ttf",
                 "/System/Library/Fonts/Supplemental/Tahoma Bold.ttf"),
             UserFolders.Mac,
-            KeyConventions.Mac);
+            KeyConventions.Mac,
+            new Mac.PreferredLanguages());
     }
 }

@@ -4,14 +4,21 @@ namespace SiteCrew.Desktop.Platform;
 
 /// <summary>
 /// Tells a close request the system's quit keys made (Alt+F4, Cmd+Q: they ask first, as Escape does)
-/// from the window's close button (it closes). The system may deliver the request a frame or two
-/// after the keys, when they are already let go, so a chord is remembered for a few frames.
+/// from the window's close button (it closes). The system may deliver the request some time after
+/// the keys, when they are already let go (under Wine on a busy machine, more than 3 frames later),
+/// so a chord is remembered for half a second.
 /// </summary>
-public sealed class QuitKeyWatch(KeyConventions conventions)
+/// <param name="now">Seconds on a steady clock; the tests give their own.</param>
+public sealed class QuitKeyWatch(KeyConventions conventions, Func<double> now)
 {
-    private const int ChordFrames = 3;
+    public const double ChordSeconds = 0.5;
 
-    private int _framesSinceChord = ChordFrames;
+    private double _chordAt = double.NegativeInfinity;
+
+    public QuitKeyWatch(KeyConventions conventions)
+        : this(conventions, static () => System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency)
+    {
+    }
 
     /// <summary>Once a frame, with the keys pressed since the last one and the modifiers held or pressed.</summary>
     /// <returns>Ask: the quit keys were used (work as Escape); Close: the window is to close now.</returns>
@@ -23,8 +30,13 @@ public sealed class QuitKeyWatch(KeyConventions conventions)
             chord |= KeyConventions.Matches(conventions.Quit, key, modifiers);
         }
 
-        var recent = _framesSinceChord < ChordFrames;
-        _framesSinceChord = chord ? 0 : Math.Min(_framesSinceChord + 1, ChordFrames);
+        var time = now();
+        var recent = time - _chordAt < ChordSeconds;
+        if (chord)
+        {
+            _chordAt = time;
+        }
+
         var fromKeys = closeRequested && (chord || recent || conventions.CloseCameFromQuitKeys(modifiers));
         return (chord || fromKeys, closeRequested && !fromKeys);
     }

@@ -15,24 +15,6 @@ public static class FontLoader
     /// <summary>A font file bigger than this is not a font the game can use.</summary>
     public const long MaxFontBytes = 64 * 1024 * 1024;
 
-    /// <summary>ASCII, Latin-1 and Latin Extended-A, plus typographic punctuation.</summary>
-    public static int[] Codepoints()
-    {
-        var list = new List<int>();
-        for (var c = 32; c <= 126; c++)
-        {
-            list.Add(c);
-        }
-
-        for (var c = 160; c <= 383; c++)
-        {
-            list.Add(c);
-        }
-
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC]);
-        return list.ToArray();
-    }
-
     /// <summary>The game's own font (Andika, SIL Open Font License; its licence lies beside it).</summary>
     public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "Andika-Bold.ttf");
 
@@ -97,7 +79,7 @@ public static class FontLoader
             return Raylib.GetFontDefault();
         }
 
-        var codepoints = Codepoints();
+        var codepoints = GlyphRanges.Codepoints();
         var font = Raylib.LoadFontFromMemory(file.Extension, file.Bytes, AtlasSize, codepoints, codepoints.Length);
         if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id || font.GlyphCount == 0)
         {

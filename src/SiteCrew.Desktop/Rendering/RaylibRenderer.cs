@@ -22,14 +22,21 @@ public sealed unsafe class RaylibRenderer : IDisposable
     private readonly SpriteTextures _textures;
     private readonly Font _font;
     private readonly bool _defaultFont;
+    private readonly float _sizeScale;
     private readonly Dictionary<LayoutKey, TextLayout> _texts = [];
+    private readonly Func<string, float, float> _measure;
     private BlendMode _blend;
+
+    // A line being measured, as the NUL-terminated UTF-8 that raylib reads; grown when a longer one comes.
+    private byte[] _measureBytes = new byte[256];
 
     public RaylibRenderer(SpriteTextures textures, Font font)
     {
         _textures = textures;
         _font = font;
         _defaultFont = font.Texture.Id == Raylib.GetFontDefault().Texture.Id;
+        _sizeScale = _defaultFont ? 1f : FontScale.For(font);
+        _measure = (line, at) => Measure(line, at, Spacing(at));
     }
 
     /// <summary>Draws the list; call between BeginDrawing and EndDrawing.</summary>
@@ -170,7 +177,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
         var width = MathF.Abs(bottomRight.X - topLeft.X);
         var height = MathF.Abs(bottomRight.Y - topLeft.Y);
         var middle = (topLeft.Y + bottomRight.Y) / 2f;
-        var asked = cmd.FontSize * scale;
+        var asked = cmd.FontSize * scale * _sizeScale;
         if (!float.IsFinite(asked) || !float.IsFinite(width) || !float.IsFinite(height))
         {
             return;
@@ -221,7 +228,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
             _texts.Clear();
         }
 
-        var (lines, fitted) = TextFitter.Fit(text, width, height, size, (line, at) => Measure(line, at, Spacing(at)));
+        var (lines, fitted) = TextFitter.Fit(text, width, height, size, _measure);
         entry = new TextLayout(lines, fitted);
         _texts[key] = entry;
         return entry;
@@ -229,8 +236,15 @@ public sealed unsafe class RaylibRenderer : IDisposable
 
     private float Measure(string line, float size, float spacing)
     {
-        var bytes = Encoding.UTF8.GetBytes(line + "\0");
-        fixed (byte* p = bytes)
+        var drawn = GlyphRanges.AsDrawn(line);
+        var needed = Encoding.UTF8.GetMaxByteCount(drawn.Length) + 1;
+        if (_measureBytes.Length < needed)
+        {
+            _measureBytes = new byte[Math.Max(needed, _measureBytes.Length * 2)];
+        }
+
+        _measureBytes[Encoding.UTF8.GetBytes(drawn, _measureBytes)] = 0;
+        fixed (byte* p = _measureBytes)
         {
             return Raylib.MeasureTextEx(_font, (sbyte*)p, size, spacing).X;
         }
@@ -267,7 +281,7 @@ public sealed unsafe class RaylibRenderer : IDisposable
             Size = size;
             foreach (var line in lines)
             {
-                var bytes = Encoding.UTF8.GetBytes(line);
+                var bytes = Encoding.UTF8.GetBytes(GlyphRanges.AsDrawn(line));
                 var native = Marshal.AllocHGlobal(bytes.Length + 1);
                 Marshal.Copy(bytes, 0, native, bytes.Length);
                 ((byte*)native)[bytes.Length] = 0;

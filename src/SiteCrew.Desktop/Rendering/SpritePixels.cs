@@ -5,13 +5,13 @@ namespace SiteCrew.Desktop.Rendering;
 
 /// <summary>
 /// A sprite's pixels with all their mip levels, ready to upload, or the reason there are none.
-/// Made from the cache when it holds this picture at this size, else rasterised and cached; the
-/// parsed SVG document is dropped as soon as it is drawn.
+/// Made from the cache when it holds this picture at this size (packed, see <see cref="PackedPixels"/>),
+/// else rasterised and cached; the parsed SVG document is dropped as soon as it is drawn.
 /// </summary>
 public sealed class SpritePixels : IDisposable
 {
-    // Bumped whenever the way pixels are made changes, so old cache entries stop matching.
-    private const string Format = "px1";
+    // Bumped whenever the way pixels are made or kept changes, so old cache entries stop matching.
+    private const string Format = "px2";
 
     private SpritePixels(NativeBuffer? data, int width, int height, string? problem, bool mipmapped = true)
     {
@@ -62,9 +62,15 @@ public sealed class SpritePixels : IDisposable
 
         var key = $"{(sprite ? Format : Format + "-plain")}-{AssetCache.Hash(source)}-{width}x{height}.px";
         var bytes = sprite ? MipChain.ByteCount(width, height) : (long)width * height * 4;
-        if (cache.TryRead(key, bytes) is { } cached)
+        if (cache.TryRead(key, maxLength: bytes + (bytes / 100) + 1024) is { } packed)
         {
-            return new SpritePixels(cached, width, height, null, sprite) { FromCache = true };
+            using (packed)
+            {
+                if (PackedPixels.Unpack(packed, bytes) is { } cached)
+                {
+                    return new SpritePixels(cached, width, height, null, sprite) { FromCache = true };
+                }
+            }
         }
 
         using var doc = SvgRasterizer.Load(source, path, out error);
@@ -91,7 +97,13 @@ public sealed class SpritePixels : IDisposable
             return new SpritePixels(null, width, height, $"'{path}' could not be drawn ({e.Message})");
         }
 
-        cache.Write(key, data.Span);
+        if (cache.Folder is not null && PackedPixels.Pack(data.Span) is { } packedNow)
+        {
+            using (packedNow)
+            {
+                cache.Write(key, packedNow.Span);
+            }
+        }
         return new SpritePixels(data, width, height, null, sprite);
     }
 

@@ -7,12 +7,15 @@ using SiteCrew.Engine.Rendering;
 namespace SiteCrew.Desktop.Rendering;
 
 /// <summary>
-/// The sprites' textures. At start-up every sprite is prepared in the background, on all cores, at
-/// the window's scale (its viewBox at 100 px per world unit is the size at 1080p): read from the
-/// cache or rasterised, with mip levels made on the CPU. The first frames take what they draw at
-/// once; the rest is uploaded between frames, a few milliseconds at a time. Pixels are freed as soon
-/// as the GPU has them. A sprite drawn clearly larger than its texture (a bigger window, a zoomed
-/// picture) is made again at the new size after the frame, so it stays crisp.
+/// The sprites' textures. Only the sprites the open scene and the next one draw are kept (see
+/// <see cref="SceneSprites"/>): those are prepared in the background, on all cores, at the window's
+/// scale (its viewBox at 100 px per world unit is the size at 1080p): read from the cache or
+/// rasterised, with mip levels made on the CPU. The first frames take what they draw at once; the
+/// rest is uploaded between frames, a few milliseconds at a time, so a job's pictures go up while its
+/// loading screen shows. Pixels are freed as soon as the GPU has them, and a scene's textures as soon
+/// as neither the open scene nor the next one needs them. A sprite drawn clearly larger than its
+/// texture (a bigger window, a zoomed picture) is made again at the new size after the frame, so it
+/// stays crisp, and is made at that size whenever it comes back.
 /// </summary>
 public sealed unsafe class SpriteTextures : IDisposable
 {
@@ -27,6 +30,9 @@ public sealed unsafe class SpriteTextures : IDisposable
     private readonly List<Entry> _waiting = [];
     private readonly List<(Sprite Sprite, int Width, int Height)> _growQueue = [];
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
+    private readonly List<Sprite> _letGo = [];
+    private float _scale = 1f;
+    private GrownSizes? _grown;
 
     public SpriteTextures(SpriteCatalog catalog, AssetCache cache, Action<string> warn)
     {
@@ -38,19 +44,68 @@ public sealed unsafe class SpriteTextures : IDisposable
     /// <summary>Sprites still being prepared or waiting for their upload.</summary>
     public int Pending => _waiting.Count;
 
-    /// <summary>Starts preparing every sprite of the catalogue for a window whose view is <paramref name="viewHeight"/> pixels high.</summary>
-    public void LoadAll(float viewHeight)
+    /// <summary>Sets the size sprites are made at, for a window whose view is <paramref name="viewHeight"/> pixels high.</summary>
+    public void SizeFor(float viewHeight)
     {
-        var scale = Math.Max(0.05f, viewHeight / 1080f);
-        var jobs = new List<Entry>();
-        foreach (var sprite in _catalog.All)
+        _scale = Math.Max(0.05f, viewHeight / 1080f);
+        _grown = new GrownSizes(_cache, (int)MathF.Round(viewHeight));
+    }
+
+    /// <summary>Starts preparing every sprite of the catalogue (checks, measurements).</summary>
+    public void LoadAll() => Prepare(_catalog.All);
+
+    /// <summary>
+    /// Keeps the sprites <paramref name="kept"/> names (folders or sprite names, see <see cref="SceneSprites"/>):
+    /// those not held yet are prepared in the background, and every other texture is freed.
+    /// </summary>
+    public void Keep(IReadOnlySet<string> kept)
+    {
+        foreach (var (sprite, entry) in _entries)
         {
-            var px = sprite.Size * SpriteCatalog.PixelsPerUnit * scale;
-            jobs.Add(Schedule(sprite, (int)MathF.Ceiling(px.X), (int)MathF.Ceiling(px.Y)));
+            if (!SceneSprites.Matches(kept, _catalog, sprite.Name))
+            {
+                _letGo.Add(sprite);
+            }
+        }
+
+        foreach (var sprite in _letGo)
+        {
+            Free(_entries[sprite]);
+            _entries.Remove(sprite);
+        }
+
+        _letGo.Clear();
+        Prepare(_catalog.All.Where(sprite => !_entries.ContainsKey(sprite) && SceneSprites.Matches(kept, _catalog, sprite.Name)));
+    }
+
+    private void Prepare(IEnumerable<Sprite> sprites)
+    {
+        var jobs = new List<Entry>();
+        foreach (var sprite in sprites)
+        {
+            var (w, h) = SizeOf(sprite);
+            jobs.Add(Schedule(sprite, w, h));
+        }
+
+        if (jobs.Count == 0)
+        {
+            return;
         }
 
         var workers = Math.Max(1, Environment.ProcessorCount - 1);
-        _ = Task.Run(() => Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = workers }, static entry => entry.Job!.TryRun()));
+        _ = Task.Run(() => Parallel.ForEach(jobs, new ParallelOptions { MaxDegreeOfParallelism = workers }, static entry => entry.Job?.TryRun()));
+    }
+
+    // The size it grew to at this window size (in this run or an earlier one), else its viewBox at the window's scale.
+    private (int Width, int Height) SizeOf(Sprite sprite)
+    {
+        if (_grown is not null && _grown.TryGet(sprite.Name, out var size))
+        {
+            return size;
+        }
+
+        var px = sprite.Size * SpriteCatalog.PixelsPerUnit * _scale;
+        return ((int)MathF.Ceiling(px.X), (int)MathF.Ceiling(px.Y));
     }
 
     /// <summary>Waits until every sprite is uploaded (checks, measurements).</summary>
@@ -67,8 +122,9 @@ public sealed unsafe class SpriteTextures : IDisposable
     {
         if (!_entries.TryGetValue(sprite, out var entry))
         {
-            var px = sprite.Size * SpriteCatalog.PixelsPerUnit;
-            entry = Schedule(sprite, (int)MathF.Ceiling(px.X), (int)MathF.Ceiling(px.Y));
+            // Not on the open scene's list (an ad, the rate prompt): made now, let go at the next scene change.
+            var (w, h) = SizeOf(sprite);
+            entry = Schedule(sprite, w, h);
         }
 
         if (entry.Job is not null)
@@ -118,6 +174,7 @@ public sealed unsafe class SpriteTextures : IDisposable
         for (var i = 0; i < _growQueue.Count; i++)
         {
             var (sprite, w, h) = _growQueue[i];
+            _grown?.Set(sprite.Name, w, h);
             Upload(Schedule(sprite, w, h));
         }
 
@@ -126,12 +183,10 @@ public sealed unsafe class SpriteTextures : IDisposable
 
     public void Dispose()
     {
+        _grown?.Save();
         foreach (var entry in _entries.Values)
         {
-            if (entry.Valid)
-            {
-                Raylib.UnloadTexture(entry.Texture);
-            }
+            Free(entry);
         }
 
         _entries.Clear();
@@ -143,6 +198,28 @@ public sealed unsafe class SpriteTextures : IDisposable
         }
 
         _waiting.Clear();
+    }
+
+    // Its texture goes (and the one it was to replace); pixels still being made are dropped once done.
+    private void Free(Entry entry)
+    {
+        if (entry.Job is { } job)
+        {
+            job.Abandon();
+            entry.Job = null;
+            _waiting.Remove(entry);
+        }
+
+        foreach (var held in (ReadOnlySpan<Entry?>)[entry, entry.Replaces])
+        {
+            if (held is { Valid: true })
+            {
+                Raylib.UnloadTexture(held.Texture);
+                held.Valid = false;
+            }
+        }
+
+        entry.Replaces = null;
     }
 
     /// <summary>Uploads prepared pixels as a texture: trilinear over the CPU-made mip levels.</summary>

@@ -564,7 +564,7 @@ public sealed class Runtime
         _behaviours.RemoveAll(static b => b.IsRemoved);
         _starting.RemoveAll(static b => b.IsRemoved);
 
-        var scene = new Scene(definition.Name) { Sprites = Sprites };
+        var scene = new Scene(definition.Name) { Sprites = Sprites, Settings = Settings };
         definition.Build(scene);
         ActiveScene = scene;
         scene.Runtime = this;

@@ -18,6 +18,9 @@ public sealed class Scene
     /// <summary>The game's sprites, for scene files to look pictures up while building.</summary>
     public Rendering.SpriteCatalog Sprites { get; internal set; } = Rendering.SpriteCatalog.Empty;
 
+    /// <summary>The game's settings, for scene files that build by them (the language of a scene's texts).</summary>
+    public Settings.ISettingsStore Settings { get; internal set; } = new Settings.MemorySettingsStore();
+
     public IReadOnlyList<SceneObject> Roots => _roots;
 
     /// <summary>Creates an object, at the top level or under <paramref name="parent"/>.</summary>

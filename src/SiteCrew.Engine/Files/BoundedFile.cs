@@ -1,4 +1,9 @@
+using Microsoft.Win32.SafeHandles;
+
 namespace SiteCrew.Engine.Files;
+
+/// <summary>A regular file opened for reading, with its size; or no handle and why (the caller disposes the handle).</summary>
+public sealed record BoundedOpen(SafeFileHandle? Handle, long Size, string? Problem, bool Missing = false, bool NotAFile = false);
 
 /// <summary>What a bounded read found: the bytes of a regular file, or why there are none.</summary>
 public sealed record BoundedRead(byte[]? Bytes, string? Problem, bool Missing = false, bool NotAFile = false);
@@ -15,9 +20,29 @@ public static class BoundedFile
     /// <summary>The same read through a given file layer (the tests hold each system's to the same promises).</summary>
     public static BoundedRead Read(string path, int maxBytes, IFilePlatform files)
     {
+        var open = Open(path, maxBytes, files);
+        if (open.Handle is not { } handle)
+        {
+            return new(null, open.Problem, open.Missing, open.NotAFile);
+        }
+
+        using (handle)
+        {
+            return ReadAll(handle, open.Size, maxBytes);
+        }
+    }
+
+    /// <summary>
+    /// The open handle of a regular file of at most <paramref name="maxBytes"/>, for a caller that reads
+    /// it its own way (into memory outside the managed heap); null with the reason otherwise.
+    /// </summary>
+    public static BoundedOpen Open(string path, long maxBytes) => Open(path, maxBytes, FilePlatform.Current);
+
+    private static BoundedOpen Open(string path, long maxBytes, IFilePlatform files)
+    {
         if (!Exists(path))
         {
-            return new(null, "it does not exist", Missing: true);
+            return new(null, 0, "it does not exist", Missing: true);
         }
 
         // The link itself is followed here, so that the open below, which follows none, meets the target.
@@ -30,26 +55,33 @@ public static class BoundedFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return new(null, e.Message);
+            return new(null, 0, e.Message);
         }
 
-        using var handle = files.OpenForReading(path);
+        var handle = files.OpenForReading(path);
         if (handle is null)
         {
-            return new(null, "it cannot be opened");
+            return new(null, 0, "it cannot be opened");
         }
 
         var (kind, size) = files.Describe(handle);
         if (kind != "file")
         {
-            return new(null, $"it is a {kind}, not a file", NotAFile: true);
+            handle.Dispose();
+            return new(null, 0, $"it is a {kind}, not a file", NotAFile: true);
         }
 
         if (size > maxBytes)
         {
-            return new(null, $"it is {size} bytes, far too large (at most {maxBytes})");
+            handle.Dispose();
+            return new(null, 0, $"it is {size} bytes, far too large (at most {maxBytes})");
         }
 
+        return new(handle, size, null);
+    }
+
+    private static BoundedRead ReadAll(SafeFileHandle handle, long size, int maxBytes)
+    {
         // One byte past the cap is asked for, so that a file still growing is caught too.
         var buffer = new byte[Math.Min(size, maxBytes) + 1];
         var total = 0;

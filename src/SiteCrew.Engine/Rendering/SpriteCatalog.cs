@@ -90,6 +90,9 @@ public sealed partial class SpriteCatalog
     /// <summary>The SVG file of a sprite, or null for a placeholder.</summary>
     public string? PathOf(string name) => _paths.GetValueOrDefault(name);
 
+    /// <summary>The name of the folder a sprite's file is in ("wall", "ui"), or null for a placeholder.</summary>
+    public string? FolderOf(string name) => PathOf(name) is { } path ? Path.GetFileName(Path.GetDirectoryName(path)) : null;
+
     /// <summary>Every SVG under the folder, in name order; a folder that cannot be read is skipped with a warning naming it.</summary>
     private static List<string> SvgFiles(string folder, Action<string>? warn)
     {

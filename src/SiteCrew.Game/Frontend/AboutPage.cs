@@ -1,6 +1,7 @@
 using System.Numerics;
 using SiteCrew.Engine;
 using SiteCrew.Game.Content.Kit;
+using SiteCrew.Game.Languages;
 
 namespace SiteCrew.Game.Frontend;
 
@@ -18,8 +19,9 @@ public sealed class AboutPage : GrownUpOverlay
         var page = new AboutPage();
         var scene = runtime.ActiveScene;
         var (canvas, board) = OverlayKit.Open(scene, "AboutPage", new Vector2(1300, 820), page.Close);
-        scene.Text("AboutTitle", board, GameInfo.Name, UiKit.Centre, new Vector2(0, 255), new Vector2(1100, 100), 72f);
-        var text = $"Version {GameInfo.Version}\n{GameInfo.Licence}\n\nTo rate the game, look for it in your app store:\n{GameInfo.StoreAddress(runtime)}\n\nThe game opens no address itself.";
+        var texts = Texts.Of(runtime);
+        scene.Text("AboutTitle", board, texts[TextKey.GameName], UiKit.Centre, new Vector2(0, 255), new Vector2(1100, 100), 72f);
+        var text = $"{texts.Format(TextKey.AboutVersion, GameInfo.Version)}\n{texts[TextKey.AboutLicence]}\n\n{texts[TextKey.AboutRate]}\n{GameInfo.StoreAddress(runtime)}\n\n{texts[TextKey.AboutNoAddress]}";
         scene.Text("AboutText", board, text, UiKit.Centre, new Vector2(0, -40), new Vector2(1100, 460), 40f);
         page.ShowOn(canvas);
 

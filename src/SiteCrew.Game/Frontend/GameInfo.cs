@@ -7,11 +7,6 @@ namespace SiteCrew.Game.Frontend;
 /// <summary>What the page behind the grown-up check says about the game.</summary>
 public static class GameInfo
 {
-    public const string Name = "Site Crew";
-
-    // The game's code, art and sounds (LICENSE); the font and libraries keep their own (THIRD-PARTY-NOTICES).
-    public const string Licence = "Free software under the MIT licence";
-
     public static string Version =>
         typeof(GameInfo).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
         ?? typeof(GameInfo).Assembly.GetName().Version?.ToString()

@@ -1,36 +1,43 @@
+using SiteCrew.Engine;
+using SiteCrew.Game.Languages;
+
 namespace SiteCrew.Game.Frontend;
 
 /// <summary>
-/// Every English word of the grown-ups' check and of the button that leads to it, in one place,
-/// so that the check can be translated without touching its logic.
+/// Every word of the grown-ups' check and of the button that leads to it, in one place, in the
+/// language the game shows (the texts themselves are in the resources, see docs/translating.md).
 /// </summary>
-public static class GrownUpCheckTexts
+public sealed class GrownUpCheckTexts(Language language)
 {
-    /// <summary>The settings popup's button, and the check's title.</summary>
-    public const string Label = "For grown-ups";
+    public static GrownUpCheckTexts English { get; } = new(GameLanguages.English);
 
-    public const string HoldInstruction = "Press and hold the grey bar for 3 seconds";
+    public static GrownUpCheckTexts For(Runtime runtime) => new(Texts.Of(runtime));
+
+    public static GrownUpCheckTexts For(Scene scene) => new(Texts.Of(scene));
+
+    /// <summary>The settings popup's button, and the check's title.</summary>
+    public string Label => language[TextKey.ForGrownUps];
+
+    public string HoldInstruction => language.Count(TextKey.GateHoldBar, (int)ParentalGate.HoldSeconds);
 
     /// <summary>Written on the hold bar itself.</summary>
-    public const string HoldBar = "Hold";
+    public string HoldBar => language[TextKey.GateHoldBarLabel];
 
-    public const string KeypadInstruction = "Touch these numbers, in this order:";
+    public string KeypadInstruction => language[TextKey.GateKeypad];
 
     /// <summary>Shown with new numbers after a wrong answer.</summary>
-    public const string TryAgain = "Not quite. Hold the bar again, then touch the new numbers.";
+    public string TryAgain => language[TextKey.GateTryAgain];
 
     /// <summary>Shown during the pause after two wrong answers, before the seconds left.</summary>
-    public const string Pause = "Please wait a moment, then try again:";
-
-    /// <summary>The numbers one to nine in words (element 0 is "one").</summary>
-    public static readonly string[] NumberWords = ["one", "two", "three", "four", "five", "six", "seven", "eight", "nine"];
+    public string Pause => language[TextKey.GatePause];
 
     /// <summary>The three numbers to touch, written out: "seven, two, five".</summary>
-    public static string Numbers(int first, int second, int third) =>
-        $"{Word(first)}, {Word(second)}, {Word(third)}";
+    public string Numbers(int first, int second, int third) =>
+        language.Format(TextKey.GateNumberList, Word(first), Word(second), Word(third));
 
     /// <summary>The seconds left in a pause: "12 s".</summary>
-    public static string SecondsLeft(int seconds) => seconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + " s";
+    public string SecondsLeft(int seconds) => language.Format(TextKey.GateSecondsLeft, seconds);
 
-    public static string Word(int number) => NumberWords[number - 1];
+    /// <summary>A number from one to nine in words, as a grown-up reads it.</summary>
+    public string Word(int number) => language.Number(number);
 }

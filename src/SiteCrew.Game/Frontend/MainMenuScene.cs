@@ -7,6 +7,7 @@ using SiteCrew.Engine.UI;
 using SiteCrew.Game.Content.Kit;
 using SiteCrew.Game.Content.Sounds;
 using SiteCrew.Game.Core;
+using SiteCrew.Game.Languages;
 using SiteCrew.Game.Services;
 
 namespace SiteCrew.Game.Frontend;
@@ -18,17 +19,6 @@ namespace SiteCrew.Game.Frontend;
 /// </summary>
 public static class MainMenuScene
 {
-    public const string PrivacyTitle = "For grown-ups";
-
-    public const string PrivacyText =
-        "Site Crew keeps only its own settings (sound, music, vibration and whether this note was read) " +
-        "in a small file on this computer.\n\n" +
-        "It collects no personal information, has no accounts and sends nothing over the internet.\n\n" +
-        "Press the tick to start playing.";
-
-    public const string ConsentText =
-        "This game shows no ads and shares nothing. Your answer is only kept in its settings.";
-
     public static void Build(Scene scene)
     {
         scene.Create("AdsNetwork").Add(new MobAdsNetwork());
@@ -45,7 +35,7 @@ public static class MainMenuScene
         sign.Add(new Animator().AddState("Idle", AnimationClip.Bob(10f, 2.6f)));
 
         var (privacyPanel, privacyBoard, consentPanel, consentBoard) = BuildPrivacy(scene);
-        var (exitBoard, shade) = BuildExitPrompt(scene);
+        var (exitBoard, shade, question) = BuildExitPrompt(scene);
 
         var controller = scene.Create("MainMenu");
         var menu = controller.Add(new Frontend.MainMenu { PrivacyBox = privacyPanel });
@@ -72,8 +62,9 @@ public static class MainMenuScene
         });
         var yes = scene.Button("ExitYesButton", exitBoard, "ui-button-tick", UiKit.Centre, new Vector2(-200, -165), new Vector2(210, 210), exit.YesButton);
 
-        // In a kiosk nobody quits from inside the game: the prompt keeps only its cross.
+        // In a kiosk nobody quits from inside the game: the prompt keeps only its cross, and asks nothing.
         yes.Owner.SetActive(!HostChoices.Kiosk);
+        question.Owner.SetActive(!HostChoices.Kiosk);
         scene.Button("ExitNoButton", exitBoard, "ui-button-cross", UiKit.Centre, new Vector2(200, -165), new Vector2(210, 210), exit.NoButton);
 
         var ok = scene.Button("PrivacyOkButton", privacyBoard, "ui-button-tick", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(200, 200), privacy.PrivacyOkay);
@@ -96,6 +87,7 @@ public static class MainMenuScene
     private static (SceneObject Privacy, SceneObject PrivacyBoard, SceneObject Consent, SceneObject ConsentBoard) BuildPrivacy(Scene scene)
     {
         var canvas = scene.AddCanvas("PrivacyCanvas", sortOrder: 60);
+        var texts = Texts.Of(scene);
 
         var privacy = scene.Panel("PrivacyPanel", canvas, new Rgba(0.12f, 0.1f, 0.2f, 0.6f));
         var privacyArea = scene.Panel("PrivacySafeArea", privacy);
@@ -103,19 +95,19 @@ public static class MainMenuScene
         var board = scene.Image("PrivacyBoard", privacyArea, "ui-popup-board", UiKit.Centre, Vector2.Zero, new Vector2(1300, 880));
         board.Require<UiImage>().PreserveAspect = false;
         scene.Image("PrivacyBadge", board, "ui-icon-privacy", new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(150, 150)).Require<UiImage>().RaycastTarget = false;
-        scene.Text("PrivacyTitle", board, PrivacyTitle, UiKit.Centre, new Vector2(0, 235), new Vector2(1100, 90), 64f);
-        scene.Text("PrivacyText", board, PrivacyText, UiKit.Centre, new Vector2(0, -50), new Vector2(1080, 380), 38f);
+        scene.Text("PrivacyTitle", board, texts[TextKey.ForGrownUps], UiKit.Centre, new Vector2(0, 235), new Vector2(1100, 90), 64f);
+        scene.Text("PrivacyText", board, texts[TextKey.PrivacyText], UiKit.Centre, new Vector2(0, -52), new Vector2(1120, 460), 38f);
         privacy.SetActive(false);
 
         var consent = scene.Panel("ConsentPanel", canvas, new Rgba(0.12f, 0.1f, 0.2f, 0.6f));
         var consentBoard = scene.Image("ConsentBoard", consent, "ui-popup-board", UiKit.Centre, Vector2.Zero, new Vector2(1000, 700));
         consentBoard.Require<UiImage>().PreserveAspect = false;
-        scene.Text("ConsentText", consentBoard, ConsentText, UiKit.Centre, new Vector2(0, 110), new Vector2(860, 260), 40f);
+        scene.Text("ConsentText", consentBoard, texts[TextKey.ConsentText], UiKit.Centre, new Vector2(0, 110), new Vector2(860, 260), 40f);
         consent.SetActive(false);
         return (privacy, board, consent, consentBoard);
     }
 
-    private static (SceneObject Board, SceneObject Shade) BuildExitPrompt(Scene scene)
+    private static (SceneObject Board, SceneObject Shade, UiText Question) BuildExitPrompt(Scene scene)
     {
         var canvas = scene.AddCanvas("ExitCanvas", sortOrder: 45);
         var shade = scene.Panel("BlackTexture", canvas, new Rgba(0.12f, 0.1f, 0.2f, 0.6f));
@@ -124,8 +116,10 @@ public static class MainMenuScene
         area.Add(new SafeAreaPanel());
         var board = scene.Image("ExitPopBg", area, "ui-popup-board", UiKit.Centre, Vector2.Zero, new Vector2(900, 660));
         board.Require<UiImage>().PreserveAspect = false;
-        scene.Image("ExitPicture", board, "menu-exit-door", UiKit.Centre, new Vector2(0, 105), new Vector2(300, 300)).Require<UiImage>().RaycastTarget = false;
+        // The question sits inside the board's frame, above the door.
+        var question = scene.Text("ExitQuestion", board, Texts.Of(scene)[TextKey.ExitQuestion], UiKit.Centre, new Vector2(0, 195), new Vector2(780, 100), 52f);
+        scene.Image("ExitPicture", board, "menu-exit-door", UiKit.Centre, new Vector2(0, 45), new Vector2(200, 200)).Require<UiImage>().RaycastTarget = false;
         board.SetActive(false);
-        return (board, shade);
+        return (board, shade, question);
     }
 }

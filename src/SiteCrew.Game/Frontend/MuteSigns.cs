@@ -19,9 +19,6 @@ public sealed class MuteSigns : Behaviour
     /// <summary>The last part of the big sign's time, in which it fades out.</summary>
     public const float FadeSeconds = 0.4f;
 
-    /// <summary>The popup's note, for the grown-up who wonders where the sound went.</summary>
-    public const string NoteText = "Muted for now (M)\nTouch for sound";
-
     public SceneObject MuteSign = null!;
     public UiImage MuteSignImage = null!;
     public Sprite? MutedSprite;

@@ -43,6 +43,7 @@ public sealed class ParentalGate : GrownUpOverlay
     private readonly int[] _entered = new int[Digits];
     private int _enteredCount;
     private Action _passed = static () => { };
+    private GrownUpCheckTexts _texts = GrownUpCheckTexts.English;
     private bool _holding;
     private float _held;
 
@@ -58,15 +59,15 @@ public sealed class ParentalGate : GrownUpOverlay
         }
 
         var scene = runtime.ActiveScene;
-        var gate = new ParentalGate { _passed = passed };
+        var gate = new ParentalGate { _passed = passed, _texts = GrownUpCheckTexts.For(runtime) };
         var (canvas, board) = OverlayKit.Open(scene, "ParentalGate", new Vector2(1300, 880), gate.Close);
-        scene.Image("GatePadlock", board, "ui-icon-padlock", UiKit.Centre, new Vector2(-290, 305), new Vector2(90, 90)).Require<UiImage>().RaycastTarget = false;
-        scene.Text("GateTitle", board, GrownUpCheckTexts.Label, UiKit.Centre, new Vector2(40, 305), new Vector2(560, 90), 60f);
+        scene.Image("GatePadlock", board, "ui-icon-padlock", UiKit.Centre, new Vector2(-290, 290), new Vector2(90, 90)).Require<UiImage>().RaycastTarget = false;
+        scene.Text("GateTitle", board, gate._texts.Label, UiKit.Centre, new Vector2(40, 290), new Vector2(560, 76), 58f);
 
         gate.BuildHoldStep(scene, board);
         gate.BuildKeypadStep(scene, board);
         gate.PauseStep = scene.Panel("GatePauseStep", board);
-        scene.Text("GatePauseMessage", gate.PauseStep, GrownUpCheckTexts.Pause, UiKit.Centre, new Vector2(0, 110), new Vector2(1100, 90), 44f);
+        scene.Text("GatePauseMessage", gate.PauseStep, gate._texts.Pause, UiKit.Centre, new Vector2(0, 110), new Vector2(1100, 90), 44f);
         gate.PauseText = scene.Text("GatePauseSeconds", gate.PauseStep, "", UiKit.Centre, new Vector2(0, -40), new Vector2(600, 140), 96f);
 
         gate.ShowOn(canvas);
@@ -77,7 +78,7 @@ public sealed class ParentalGate : GrownUpOverlay
         }
         else
         {
-            gate.ShowHold(GrownUpCheckTexts.HoldInstruction);
+            gate.ShowHold(gate._texts.HoldInstruction);
         }
 
         runtime.Log.Line("ParentalGate: shown");
@@ -92,15 +93,15 @@ public sealed class ParentalGate : GrownUpOverlay
         hold.Add(new PointerRelay()).OnDown(HoldDown, "ParentalGate.HoldDown").OnUp(HoldUp, "ParentalGate.HoldUp");
         var fill = scene.Element("GateHoldFill", hold, UiKit.Centre, new Vector2(50, 0), new Vector2(560, 100));
         HoldFill = fill.Add(new UiImage { Color = new Rgba(1f, 0.97f, 0.91f, 0.6f), FillAmount = 0f, RaycastTarget = false });
-        scene.Text("GateHoldLabel", hold, GrownUpCheckTexts.HoldBar, UiKit.Centre, new Vector2(50, 0), new Vector2(500, 110), 56f).Color = Rgba.FromHex("#FFF8E8");
+        scene.Text("GateHoldLabel", hold, _texts.HoldBar, UiKit.Centre, new Vector2(50, 0), new Vector2(500, 110), 56f).Color = Rgba.FromHex("#FFF8E8");
     }
 
     // The keys stand as on a phone: 1 2 3 on top, 7 8 9 at the bottom.
     private void BuildKeypadStep(Scene scene, SceneObject board)
     {
         KeypadStep = scene.Panel("GateKeypadStep", board);
-        scene.Text("GateKeypadText", KeypadStep, GrownUpCheckTexts.KeypadInstruction, UiKit.Centre, new Vector2(0, 230), new Vector2(1150, 70), 40f);
-        NumbersText = scene.Text("GateNumbers", KeypadStep, "", UiKit.Centre, new Vector2(0, 160), new Vector2(1150, 90), 66f);
+        scene.Text("GateKeypadText", KeypadStep, _texts.KeypadInstruction, UiKit.Centre, new Vector2(0, 222), new Vector2(1150, 60), 40f);
+        NumbersText = scene.Text("GateNumbers", KeypadStep, "", UiKit.Centre, new Vector2(0, 155), new Vector2(1150, 80), 66f);
         Dots = new UiImage[Digits];
         for (var i = 0; i < Digits; i++)
         {
@@ -139,10 +140,10 @@ public sealed class ParentalGate : GrownUpOverlay
         if (PauseStep.ActiveSelf)
         {
             var left = GateLock.SecondsLeft(Time.UnscaledTime);
-            PauseText.Text = GrownUpCheckTexts.SecondsLeft((int)MathF.Ceiling(left));
+            PauseText.Text = _texts.SecondsLeft((int)MathF.Ceiling(left));
             if (left <= 0f)
             {
-                ShowHold(GrownUpCheckTexts.HoldInstruction);
+                ShowHold(_texts.HoldInstruction);
             }
 
             return;
@@ -210,7 +211,7 @@ public sealed class ParentalGate : GrownUpOverlay
         }
         else
         {
-            ShowHold(GrownUpCheckTexts.TryAgain);
+            ShowHold(_texts.TryAgain);
         }
     }
 
@@ -225,7 +226,7 @@ public sealed class ParentalGate : GrownUpOverlay
             Answer[i] = runtime.Random.Range(1, 10);
         }
 
-        NumbersText.Text = GrownUpCheckTexts.Numbers(Answer[0], Answer[1], Answer[2]);
+        NumbersText.Text = _texts.Numbers(Answer[0], Answer[1], Answer[2]);
     }
 
     private void ShowHold(string instruction)
@@ -249,7 +250,7 @@ public sealed class ParentalGate : GrownUpOverlay
     private void ShowPause()
     {
         _holding = false;
-        PauseText.Text = GrownUpCheckTexts.SecondsLeft((int)MathF.Ceiling(GateLock.SecondsLeft(Time.UnscaledTime)));
+        PauseText.Text = _texts.SecondsLeft((int)MathF.Ceiling(GateLock.SecondsLeft(Time.UnscaledTime)));
         Show(PauseStep);
     }
 

@@ -4,6 +4,7 @@ using SiteCrew.Engine.Effects;
 using SiteCrew.Engine.UI;
 using SiteCrew.Game.Content.Kit;
 using SiteCrew.Game.Core;
+using SiteCrew.Game.Languages;
 
 namespace SiteCrew.Game.Frontend;
 
@@ -13,8 +14,6 @@ namespace SiteCrew.Game.Frontend;
 /// </summary>
 public static class RestScene
 {
-    public const string Title = "Time to rest";
-
     /// <summary>The night's stars: where on the window (fractions) and how big (canvas pixels).</summary>
     private static readonly (float X, float Y, float Size)[] Stars =
     [
@@ -39,7 +38,7 @@ public static class RestScene
         var moon = scene.Image("Moon", canvas, "rest-moon", UiKit.Centre, new Vector2(0, 130), new Vector2(420, 420));
         moon.Require<UiImage>().RaycastTarget = false;
         moon.Add(new Animator().AddState("Breathe", AnimationClip.Bob(8f, 4f)));
-        var title = scene.Text("RestTitle", canvas, Title, UiKit.Centre, new Vector2(0, -200), new Vector2(1200, 140), 96f);
+        var title = scene.Text("RestTitle", canvas, Texts.Of(scene)[TextKey.RestTitle], UiKit.Centre, new Vector2(0, -200), new Vector2(1200, 140), 96f);
         title.Color = Rgba.FromHex("#FFF8E8");
 
         var rest = scene.Create("TimeToRest").Add(new TimeToRest());

@@ -77,6 +77,8 @@ public sealed class DemoAdProvider : IAdProvider
 
     public void LoadInterstitial(int slot) => _readySlots[slot] = true;
 
+    public bool InterstitialShowing => _interstitial is { IsDestroyed: false, IsDestroyPending: false };
+
     private void Close(int slot)
     {
         if (_interstitial is not null && _service is not null)

@@ -17,6 +17,9 @@ public interface IAdProvider
     bool TryShowInterstitial(int slot);
 
     void LoadInterstitial(int slot);
+
+    /// <summary>Whether a full-screen ad is up now (waiting to be closed).</summary>
+    bool InterstitialShowing { get; }
 }
 
 /// <summary>Never has an ad: every call returns at once and the game goes on unchanged.</summary>
@@ -40,4 +43,6 @@ public sealed class OfflineAdProvider : IAdProvider
     public void LoadInterstitial(int slot)
     {
     }
+
+    public bool InterstitialShowing => false;
 }

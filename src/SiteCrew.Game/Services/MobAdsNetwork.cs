@@ -96,6 +96,9 @@ public sealed class MobAdsNetwork : Behaviour
     /// <summary>A banner that finishes loading late shows only if the last request was to show it.</summary>
     public void BannerLoaded() => _provider.SetBannerVisible(statusOfBanner == BannerStatus.Show);
 
+    /// <summary>Whether a full-screen ad is up now, waiting for its close button.</summary>
+    public bool InterstitialShowing => _provider.InterstitialShowing;
+
     public void ShowInterstitial()
     {
         Log("Ads: interstitial requested");

@@ -2,6 +2,7 @@ using System.Numerics;
 using SiteCrew.Engine;
 using SiteCrew.Engine.Tweening;
 using SiteCrew.Game.Content.Kit;
+using SiteCrew.Game.Languages;
 
 namespace SiteCrew.Game.Services;
 
@@ -21,7 +22,7 @@ internal static class RatePopup
         var canvas = scene.AddCanvas("RatePopup", sortOrder: 50);
         scene.Panel("Shade", canvas, new Rgba(0.18f, 0.16f, 0.21f, 0.6f));
         var board = scene.Image("Board", canvas, "rate-board", UiKit.Centre, new Vector2(0, 40), new Vector2(1000, 640));
-        var question = scene.Text("Question", board, "Enjoying Site Crew?\nRate it for other parents!", UiKit.Centre, new Vector2(0, -65), new Vector2(880, 110), 44f);
+        var question = scene.Text("Question", board, Texts.Of(runtime)[TextKey.RateQuestion], UiKit.Centre, new Vector2(0, -65), new Vector2(880, 110), 44f);
         question.Color = Rgba.FromHex("#2E2A36");
         foreach (var (name, sprite, x, choice) in Buttons)
         {

@@ -88,13 +88,16 @@ public class AdServiceTests
             Assert.False(host.Find("DemoBanner").ActiveSelf);
             Assert.Equal(0f, screen.BottomStrip.Height);
             Assert.Null(host.Runtime.FindByName("DemoInterstitial"));
+            Assert.False(MobAdsNetwork.instance.InterstitialShowing);
 
             SceneFlow.ThroughLoadingScreen(host.Runtime, SceneNames.OfficeScene);
             host.RunSeconds(2.2f);
             Assert.NotNull(host.Runtime.FindByName("DemoInterstitial"));
+            Assert.True(MobAdsNetwork.instance.InterstitialShowing);
             host.Click("CloseAd");
             host.Step();
             Assert.Null(host.Runtime.FindByName("DemoInterstitial"));
+            Assert.False(MobAdsNetwork.instance.InterstitialShowing);
         }
         finally
         {

@@ -55,13 +55,15 @@ public sealed class PlatformConventionsTests
         _ => KeyConventions.Linux,
     };
 
-    // Frames as (keys pressed, modifiers, close requested); the last frame's answer is checked.
+    // Frames as (keys pressed, modifiers, close requested), a sixtieth of a second apart, or as long
+    // as a fourth part says; the last frame's answer is checked.
     public static TheoryData<string, string, bool, bool> CloseRequests => new()
     {
         { "the close button closes", "-|-|close", false, true },
         { "Alt+F4 with its close in the same frame asks", "F4|Alt|close", true, false },
         { "a close two frames after Alt+F4, keys let go, asks", "F4|Alt|- ; -|-|- ; -|-|close", true, false },
-        { "a close long after Alt+F4 closes", "F4|Alt|- ; -|-|- ; -|-|- ; -|-|- ; -|-|close", false, true },
+        { "a close five frames after Alt+F4 (a busy machine) asks", "F4|Alt|- ; -|-|- ; -|-|- ; -|-|- ; -|-|- ; -|-|close", true, false },
+        { "a close long after Alt+F4 closes", "F4|Alt|- ; -|-|- ; -|-|-|0.6 ; -|-|close", false, true },
         { "a close while Alt is held asks", "-|Alt|close", true, false },
         { "F4 alone does nothing", "F4|-|-", false, false },
     };
@@ -70,11 +72,13 @@ public sealed class PlatformConventionsTests
     [MemberData(nameof(CloseRequests))]
     public void OnWindows_TheQuitKeysAskFirst_TheCloseButtonCloses(string what, string frames, bool asks, bool closes)
     {
-        var watch = new QuitKeyWatch(KeyConventions.Windows);
+        var clock = 0.0;
+        var watch = new QuitKeyWatch(KeyConventions.Windows, () => clock);
         (bool Ask, bool Close) last = default;
         foreach (var frame in frames.Split(';', StringSplitOptions.TrimEntries))
         {
             var parts = frame.Split('|');
+            clock += parts.Length > 3 ? double.Parse(parts[3], System.Globalization.CultureInfo.InvariantCulture) : 1 / 60.0;
             KeyboardKey[] pressed = parts[0] == "-" ? [] : [Enum.Parse<KeyboardKey>(parts[0])];
             var modifiers = parts[1] == "-" ? KeyModifiers.None : Enum.Parse<KeyModifiers>(parts[1]);
             last = watch.Frame(pressed, modifiers, parts[2] == "close");

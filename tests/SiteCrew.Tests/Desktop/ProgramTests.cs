@@ -60,6 +60,10 @@ public sealed class ProgramTests
         {
             Console.SetOut(oldOut);
             Console.SetError(oldErr);
+
+            // The run took this machine's languages: the other tests speak the game's own English.
+            SiteCrew.Game.Core.HostChoices.SystemLanguages = [];
+            SiteCrew.Game.Core.HostChoices.Language = null;
         }
     }
 }

@@ -1,5 +1,5 @@
 using SiteCrew.Desktop.Rendering;
-using SiteCrew.Game.Frontend;
+using SiteCrew.Game.Languages;
 
 namespace SiteCrew.Tests.Desktop;
 
@@ -7,6 +7,8 @@ public class TextFitterTests
 {
     // A monospaced stand-in for the font: every character is half the size wide.
     private static float Measure(string line, float size) => line.Length * size * 0.5f;
+
+    private static readonly string PrivacyText = GameLanguages.English[TextKey.PrivacyText];
 
     private static float Height(int lines, float size) => ((lines - 1) * size * TextFitter.LineHeight) + size;
 
@@ -17,13 +19,13 @@ public class TextFitterTests
     [InlineData(300f, 120f, 60f)]
     public void LongText_FitsItsBox_WithEveryWordKeptInOrder(float width, float height, float size)
     {
-        var (lines, fitted) = TextFitter.Fit(MainMenuScene.PrivacyText, width, height, size, Measure);
+        var (lines, fitted) = TextFitter.Fit(PrivacyText, width, height, size, Measure);
 
         Assert.All(lines, l => Assert.True(Measure(l, fitted) <= width, $"'{l}' is wider than {width}"));
         Assert.True(Height(lines.Count, fitted) <= height);
         Assert.True(fitted <= size);
         var words = static (IEnumerable<string> t) => t.SelectMany(s => s.Split([' ', '\n'], StringSplitOptions.RemoveEmptyEntries));
-        Assert.Equal(words([MainMenuScene.PrivacyText]), words(lines));
+        Assert.Equal(words([PrivacyText]), words(lines));
     }
 
     [Fact]
@@ -50,7 +52,7 @@ public class TextFitterTests
     [InlineData(40f, TextFitter.MinFontSize)] // a box far too small stops shrinking at the smallest size
     public void SmallestSize_IsTheFloor(float size, float expected)
     {
-        var (_, fitted) = TextFitter.Fit(MainMenuScene.PrivacyText, 20f, 10f, size, Measure);
+        var (_, fitted) = TextFitter.Fit(PrivacyText, 20f, 10f, size, Measure);
 
         Assert.Equal(expected, fitted, 3);
     }

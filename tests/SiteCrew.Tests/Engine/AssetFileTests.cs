@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using SiteCrew.Engine.Rendering;
 
 namespace SiteCrew.Tests.Engine;
@@ -54,10 +53,5 @@ public sealed class AssetFileTests() : TemporaryFolder("asset")
         Assert.Contains("pipe.svg", warnings[1]);
     }
 
-    private string Pipe(string name)
-    {
-        var path = Path.Combine(Folder, name);
-        Process.Start("mkfifo", path)!.WaitForExit();
-        return path;
-    }
+    private string Pipe(string name) => MakeFifo(Path.Combine(Folder, name));
 }

@@ -166,7 +166,7 @@ public class ParentalGateTests
         {
             var gate = GateFixture.Gate(host);
             var text = gate.NumbersText.Text;
-            Assert.Equal(string.Join(", ", gate.Answer.Select(GrownUpCheckTexts.Word)), text);
+            Assert.Equal(string.Join(", ", gate.Answer.Select(GrownUpCheckTexts.English.Word)), text);
             Assert.DoesNotContain(text, char.IsDigit);
             seen.Add(text);
             gate.Close();
@@ -207,7 +207,7 @@ public class ParentalGateTests
         Assert.Equal(0, passes());
         Assert.True(GateFixture.GateShows(host), "a wrong answer keeps the check open for another try");
         Assert.True(host.Find("GateHoldStep").ActiveSelf, "a wrong answer asks for the hold again");
-        Assert.Equal(GrownUpCheckTexts.TryAgain, gate.HoldText.Text);
+        Assert.Equal(GrownUpCheckTexts.English.TryAgain, gate.HoldText.Text);
         Assert.Contains("ParentalGate: wrong answer", host.Log.Lines);
     }
 
@@ -219,7 +219,7 @@ public class ParentalGateTests
         Enter(host, WrongFor(GateFixture.Gate(host)));
         Assert.True(host.Find("GatePauseStep").ActiveSelf);
         Assert.False(host.Find("GateHoldStep").ActiveSelf);
-        Assert.Equal("15 s", GateFixture.Gate(host).PauseText.Text);
+        Assert.Equal("15\u00A0s", GateFixture.Gate(host).PauseText.Text);
 
         // Out and in again: still waiting.
         host.Click("ParentalGateCloseButton");
@@ -235,7 +235,7 @@ public class ParentalGateTests
         // The next pause is twice as long; a grown-up who gets through starts clean again.
         Enter(host, WrongFor(GateFixture.Gate(host)));
         Enter(host, WrongFor(GateFixture.Gate(host)));
-        Assert.Equal("30 s", GateFixture.Gate(host).PauseText.Text);
+        Assert.Equal("30\u00A0s", GateFixture.Gate(host).PauseText.Text);
         host.RunSeconds(30.1f);
         GateFixture.Pass(host);
         Assert.Equal(0, passes());
@@ -243,7 +243,7 @@ public class ParentalGateTests
         host.Step();
         Enter(host, WrongFor(GateFixture.Gate(host)));
         Enter(host, WrongFor(GateFixture.Gate(host)));
-        Assert.Equal("15 s", GateFixture.Gate(host).PauseText.Text);
+        Assert.Equal("15\u00A0s", GateFixture.Gate(host).PauseText.Text);
     }
 
     [Fact]
@@ -266,7 +266,7 @@ public class ParentalGateTests
     {
         var host = GameFixture.Start(scene, FrontendFixture.Returning());
         host.Step(2);
-        Assert.Equal(GrownUpCheckTexts.Label, host.Find(button + "Text").Require<UiText>().Text);
+        Assert.Equal(GrownUpCheckTexts.English.Label, host.Find(button + "Text").Require<UiText>().Text);
         var plate = host.Find(button).Require<UiImage>().Sprite?.Name;
         Assert.Equal("ui-grownups-door", plate);
         var others = host.Runtime.ActiveScene.Roots.SelectMany(Descendants)

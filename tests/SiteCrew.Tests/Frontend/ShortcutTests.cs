@@ -152,7 +152,7 @@ public class ShortcutTests
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
-    public void Kiosk_HidesTheExitPromptsYes(bool kiosk, bool yesShown)
+    public void Kiosk_HidesTheExitPromptsYes_AndItsQuestion(bool kiosk, bool yesShown)
     {
         HostChoices.Kiosk = kiosk;
         try
@@ -160,6 +160,7 @@ public class ShortcutTests
             var host = FrontendFixture.Menu(FrontendFixture.Returning());
             host.PressKey(Key.Back);
             Assert.Equal(yesShown, host.Find("ExitYesButton").ActiveSelf);
+            Assert.Equal(yesShown, host.Find("ExitQuestion").ActiveSelf);
             Assert.True(host.Find("ExitNoButton").ActiveSelf);
         }
         finally

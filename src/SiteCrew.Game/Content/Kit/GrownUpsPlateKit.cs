@@ -12,13 +12,14 @@ namespace SiteCrew.Game.Content.Kit;
 /// </summary>
 public static class GrownUpsPlateKit
 {
-    public static readonly Vector2 Size = new(340, 90);
+    // Tall enough for its words on two lines, as a longer language needs.
+    public static readonly Vector2 Size = new(340, 110);
 
     public static UiButton GrownUpsPlate(this Scene scene, string name, SceneObject parent, Vector2 anchor, Vector2 offset, Action open, [CallerArgumentExpression(nameof(open))] string written = "")
     {
         var button = scene.Button(name, parent, "ui-grownups-door", anchor, offset, Size, open, BindingName.Of(open, written));
         button.Owner.Require<UiImage>().PreserveAspect = false;
-        scene.Text(name + "Text", button.Owner, GrownUpCheckTexts.Label, UiKit.Centre, new Vector2(36, 0), new Vector2(250, 80), 31f);
+        scene.Text(name + "Text", button.Owner, GrownUpCheckTexts.For(scene).Label, UiKit.Centre, new Vector2(36, 0), new Vector2(250, 104), 31f);
         return button;
     }
 }

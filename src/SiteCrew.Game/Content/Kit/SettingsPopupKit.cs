@@ -3,6 +3,7 @@ using SiteCrew.Engine;
 using SiteCrew.Engine.UI;
 using SiteCrew.Game.Core;
 using SiteCrew.Game.Frontend;
+using SiteCrew.Game.Languages;
 
 namespace SiteCrew.Game.Content.Kit;
 
@@ -114,10 +115,14 @@ public static class SettingsPopupKit
         var musicBadge = scene.Image("MusicMutedSign", board, "ui-mute-badge", UiKit.Centre, new Vector2(395, 10), new Vector2(90, 90));
         volumeBadge.Require<UiImage>().RaycastTarget = false;
         musicBadge.Require<UiImage>().RaycastTarget = false;
-        var note = scene.Element("MutedNote", board, UiKit.BottomRight, new Vector2(-215, 80), new Vector2(340, 100));
+        // Under the board, where its words have room in every language: the board's corners are the home
+        // button's and the grown-ups' plate's.
+        var note = scene.Element("MutedNote", board, new Vector2(0.5f, 0f), new Vector2(0, -72), new Vector2(900, 112));
+        note.Add(new UiImage { Color = Rgba.FromHex("#2E2A36").WithAlpha(0.85f) });
         note.Add(new UiButton()).OnClick(signs.Unmute);
-        scene.Image("MutedNoteSign", note, "ui-mute-badge", UiKit.Centre, new Vector2(-130, 0), new Vector2(76, 76)).Require<UiImage>().RaycastTarget = false;
-        scene.Text("MutedNoteText", note, MuteSigns.NoteText, UiKit.Centre, new Vector2(40, 0), new Vector2(260, 100), 27f);
+        scene.Image("MutedNoteSign", note, "ui-mute-badge", UiKit.Centre, new Vector2(-385, 0), new Vector2(76, 76)).Require<UiImage>().RaycastTarget = false;
+        var noteText = scene.Text("MutedNoteText", note, Texts.Of(scene)[TextKey.MutedNote], UiKit.Centre, new Vector2(40, 0), new Vector2(780, 104), 30f);
+        noteText.Color = Rgba.FromHex("#FFF8E8");
         signs.PopupSigns = [volumeBadge, musicBadge, note];
     }
 

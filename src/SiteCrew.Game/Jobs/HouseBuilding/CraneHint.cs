@@ -18,9 +18,9 @@ public sealed class CraneHint : Behaviour, IHintSource
     public MainScript Main = null!;
     public DirectionControls Controls = null!;
 
-    private SceneObject Head = null!;
+    private SceneObject _head = null!;
 
-    protected override void Start() => Head = FindByName(CraneCollision.HeadName)!;
+    protected override void Start() => _head = FindByName(CraneCollision.HeadName)!;
 
     public bool TryGetHint(out Hint hint)
     {
@@ -29,12 +29,12 @@ public sealed class CraneHint : Behaviour, IHintSource
         if (i >= Main._corretHousePart1.Length || !Main.JoyStick.ActiveInHierarchy
             || Main._corretHousePart1[i].Get<BoxCollider>() is not { } part
             || Main._blackHouse[i].Get<BoxCollider>() is not { } place
-            || Head.Get<BoxCollider>() is not { } hook)
+            || _head.Get<BoxCollider>() is not { } hook)
         {
             return false;
         }
 
-        var way = part.Owner.Parent == Head ? ToPlace(part, place) : Centre(part) - Centre(hook);
+        var way = part.Owner.Parent == _head ? ToPlace(part, place) : Centre(part) - Centre(hook);
         var sideways = Main.CraneSideways.Position.X;
         var height = Main.Crane.Position.Y;
         var ends = new TravelEnds(
