@@ -5,15 +5,18 @@ namespace SiteCrew.Desktop.Platform;
 /// <summary>
 /// Tells a close request the system's quit keys made (Alt+F4, Cmd+Q: they ask first, as Escape does)
 /// from the window's close button (it closes). The system may deliver the request some time after
-/// the keys, when they are already let go (under Wine on a busy machine, more than 3 frames later),
-/// so a chord is remembered for half a second.
+/// the keys, when they are already let go (under Wine on a busy machine, more than 3 frames later,
+/// and a slow frame can take longer than the wait itself), so a chord is remembered for half a
+/// second and for at least ten frames.
 /// </summary>
 /// <param name="now">Seconds on a steady clock; the tests give their own.</param>
 public sealed class QuitKeyWatch(KeyConventions conventions, Func<double> now)
 {
     public const double ChordSeconds = 0.5;
+    public const int ChordFrames = 10;
 
     private double _chordAt = double.NegativeInfinity;
+    private int _framesSinceChord = ChordFrames;
 
     public QuitKeyWatch(KeyConventions conventions)
         : this(conventions, static () => System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency)
@@ -31,7 +34,8 @@ public sealed class QuitKeyWatch(KeyConventions conventions, Func<double> now)
         }
 
         var time = now();
-        var recent = time - _chordAt < ChordSeconds;
+        var recent = time - _chordAt < ChordSeconds || _framesSinceChord < ChordFrames;
+        _framesSinceChord = chord ? 0 : Math.Min(_framesSinceChord + 1, ChordFrames);
         if (chord)
         {
             _chordAt = time;

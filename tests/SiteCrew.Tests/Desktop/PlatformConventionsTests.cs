@@ -63,7 +63,8 @@ public sealed class PlatformConventionsTests
         { "Alt+F4 with its close in the same frame asks", "F4|Alt|close", true, false },
         { "a close two frames after Alt+F4, keys let go, asks", "F4|Alt|- ; -|-|- ; -|-|close", true, false },
         { "a close five frames after Alt+F4 (a busy machine) asks", "F4|Alt|- ; -|-|- ; -|-|- ; -|-|- ; -|-|- ; -|-|close", true, false },
-        { "a close long after Alt+F4 closes", "F4|Alt|- ; -|-|- ; -|-|-|0.6 ; -|-|close", false, true },
+        { "a close after one slow frame (a busy machine) asks", "F4|Alt|- ; -|-|-|0.9 ; -|-|close", true, false },
+        { "a close long after Alt+F4 closes", "F4|Alt|- ; -|-|- ; -|-|- ; -|-|- ; -|-|- ; -|-|- ; -|-|- ; -|-|- ; -|-|- ; -|-|- ; -|-|- ; -|-|-|0.6 ; -|-|close", false, true },
         { "a close while Alt is held asks", "-|Alt|close", true, false },
         { "F4 alone does nothing", "F4|-|-", false, false },
     };
