@@ -66,6 +66,8 @@ public sealed class PlatformConventionsTests
         { "a close after one slow frame (a busy machine) asks", "F4|Alt|- ; -|-|-|0.9 ; -|-|close", true, false },
         { "a close long after Alt+F4 closes", "F4|Alt|- ; -|-|- ; -|-|- ; -|-|- ; -|-|- ; -|-|- ; -|-|- ; -|-|- ; -|-|- ; -|-|- ; -|-|- ; -|-|-|0.6 ; -|-|close", false, true },
         { "a close while Alt is held asks", "-|Alt|close", true, false },
+        { "Alt in one frame, then F4 with Alt let go and the close in the next, asks", "-|Alt|- ; F4|-|close", true, false },
+        { "F4 long after Alt was let go does nothing", "-|Alt|- ; -|-|- ; -|-|- ; -|-|- ; -|-|- ; -|-|- ; -|-|- ; -|-|- ; -|-|- ; -|-|- ; -|-|- ; -|-|-|0.6 ; F4|-|-", false, false },
         { "F4 alone does nothing", "F4|-|-", false, false },
     };
 
