@@ -10,7 +10,9 @@ public abstract class TemporaryFolder : IDisposable
     /// <summary>A FIFO at that path: opening it the ordinary way waits forever for a writer.</summary>
     public static string MakeFifo(string path)
     {
-        System.Diagnostics.Process.Start("mkfifo", path)!.WaitForExit();
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)!;
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
         return path;
     }
 

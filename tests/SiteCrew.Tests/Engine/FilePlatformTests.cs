@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using SiteCrew.Engine.Files;
 using SiteCrew.Engine.Settings;
 
@@ -24,8 +23,7 @@ public sealed class FilePlatformTests() : TemporaryFolder("files")
     public async Task NothingButARegularFileIsRead_AndNothingWaits(string layer)
     {
         var files = Layer(layer);
-        var fifo = Path.Combine(Folder, "fifo");
-        Process.Start("mkfifo", fifo)!.WaitForExit();
+        var fifo = MakeFifo(Path.Combine(Folder, "fifo"));
         var toDevice = Path.Combine(Folder, "zero");
         File.CreateSymbolicLink(toDevice, "/dev/zero");
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using SiteCrew.Engine.Settings;
 using SiteCrew.Game.Core;
 
@@ -156,13 +155,13 @@ public sealed class SettingsFaultTests : IDisposable
         switch (what)
         {
             case "fifo":
-                MakeFifo(FilePath);
+                TemporaryFolder.MakeFifo(FilePath);
                 break;
             case "link to /dev/zero":
                 File.CreateSymbolicLink(FilePath, "/dev/zero");
                 break;
             case "link to a fifo":
-                MakeFifo(fifo);
+                TemporaryFolder.MakeFifo(fifo);
                 File.CreateSymbolicLink(FilePath, fifo);
                 break;
             case "dangling link":
@@ -242,12 +241,5 @@ public sealed class SettingsFaultTests : IDisposable
     {
         var info = new FileInfo(path);
         return $"{info.Attributes} {info.LinkTarget}";
-    }
-
-    private static void MakeFifo(string path)
-    {
-        using var mkfifo = Process.Start("mkfifo", path);
-        mkfifo.WaitForExit();
-        Assert.Equal(0, mkfifo.ExitCode);
     }
 }

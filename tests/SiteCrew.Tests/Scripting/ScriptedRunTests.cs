@@ -255,10 +255,7 @@ public sealed class ScriptedRunTests : IDisposable
         switch (what)
         {
             case "fifo":
-                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path))
-                {
-                    mkfifo.WaitForExit();
-                }
+                TemporaryFolder.MakeFifo(path);
 
                 break;
             case "link to /dev/zero":
