@@ -16,11 +16,9 @@ public sealed class QuitKeyWatch(KeyConventions conventions, Func<double> now)
     public const double ChordSeconds = 0.5;
     public const int ChordFrames = 10;
 
-    private double _chordAt = double.NegativeInfinity;
-    private int _framesSinceChord = ChordFrames;
+    private Lately _chordSeen = Lately.Never;
+    private Lately _modifiersSeen = Lately.Never;
     private KeyModifiers _lastModifiers;
-    private double _modifiersAt = double.NegativeInfinity;
-    private int _framesSinceModifiers = ChordFrames;
 
     public QuitKeyWatch(KeyConventions conventions)
         : this(conventions, static () => System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency)
@@ -32,18 +30,17 @@ public sealed class QuitKeyWatch(KeyConventions conventions, Func<double> now)
     public (bool Ask, bool Close) Frame(ReadOnlySpan<KeyboardKey> pressed, KeyModifiers modifiers, bool closeRequested)
     {
         var time = now();
-        if (modifiers != KeyModifiers.None)
+        var held = modifiers != KeyModifiers.None;
+        if (held)
         {
-            (_lastModifiers, _modifiersAt, _framesSinceModifiers) = (modifiers, time, 0);
+            _lastModifiers = modifiers;
         }
-        else
+        else if (_modifiersSeen.Recent(time))
         {
-            _framesSinceModifiers = Math.Min(_framesSinceModifiers + 1, ChordFrames);
-            if (time - _modifiersAt < ChordSeconds || _framesSinceModifiers < ChordFrames)
-            {
-                modifiers = _lastModifiers;
-            }
+            modifiers = _lastModifiers;
         }
+
+        _modifiersSeen.Frame(held, time);
 
         var chord = false;
         foreach (var key in pressed)
@@ -51,14 +48,32 @@ public sealed class QuitKeyWatch(KeyConventions conventions, Func<double> now)
             chord |= KeyConventions.Matches(conventions.Quit, key, modifiers);
         }
 
-        var recent = time - _chordAt < ChordSeconds || _framesSinceChord < ChordFrames;
-        _framesSinceChord = chord ? 0 : Math.Min(_framesSinceChord + 1, ChordFrames);
-        if (chord)
-        {
-            _chordAt = time;
-        }
-
+        var recent = _chordSeen.Recent(time);
+        _chordSeen.Frame(chord, time);
         var fromKeys = closeRequested && (chord || recent || conventions.CloseCameFromQuitKeys(modifiers));
         return (chord || fromKeys, closeRequested && !fromKeys);
+    }
+
+    // Something seen within the last half second, or in the ten frames before this one.
+    private struct Lately
+    {
+        private double _at;
+        private int _framesSince;
+
+        public static Lately Never => new() { _at = double.NegativeInfinity, _framesSince = ChordFrames };
+
+        public readonly bool Recent(double time) => time - _at < ChordSeconds || _framesSince < ChordFrames;
+
+        public void Frame(bool seen, double time)
+        {
+            if (seen)
+            {
+                (_at, _framesSince) = (time, 0);
+            }
+            else
+            {
+                _framesSince = Math.Min(_framesSince + 1, ChordFrames);
+            }
+        }
     }
 }
