@@ -94,50 +94,39 @@ public sealed class FlashMeter
             return false;
         }
 
-        switch (_direction[cell])
+        var direction = _direction[cell];
+        if (direction == 0)
         {
-            case 0:
-                _low[cell] = MathF.Min(_low[cell], value);
-                _high[cell] = MathF.Max(_high[cell], value);
-                if (_high[cell] - _low[cell] >= Change && _low[cell] < DarkerBelow)
-                {
-                    _direction[cell] = (sbyte)(value >= _high[cell] ? 1 : -1);
-                    _extreme[cell] = value;
-                    return true;
-                }
-
+            // Still at rest: the first swing of a tenth either way is the first change.
+            _low[cell] = MathF.Min(_low[cell], value);
+            _high[cell] = MathF.Max(_high[cell], value);
+            if (_high[cell] - _low[cell] < Change || _low[cell] >= DarkerBelow)
+            {
                 return false;
-            case > 0:
-                if (value > _extreme[cell])
-                {
-                    _extreme[cell] = value;
-                    return false;
-                }
+            }
 
-                if (_extreme[cell] - value >= Change && value < DarkerBelow)
-                {
-                    _direction[cell] = -1;
-                    _extreme[cell] = value;
-                    return true;
-                }
-
-                return false;
-            default:
-                if (value < _extreme[cell])
-                {
-                    _extreme[cell] = value;
-                    return false;
-                }
-
-                if (value - _extreme[cell] >= Change && _extreme[cell] < DarkerBelow)
-                {
-                    _direction[cell] = 1;
-                    _extreme[cell] = value;
-                    return true;
-                }
-
-                return false;
+            _direction[cell] = (sbyte)(value >= _high[cell] ? 1 : -1);
+            _extreme[cell] = value;
+            return true;
         }
+
+        // Going on the same way moves the turning point; turning back a tenth is an opposing change.
+        var extreme = _extreme[cell];
+        if ((value - extreme) * direction > 0)
+        {
+            _extreme[cell] = value;
+            return false;
+        }
+
+        var darker = direction > 0 ? value : extreme;
+        if (MathF.Abs(extreme - value) < Change || darker >= DarkerBelow)
+        {
+            return false;
+        }
+
+        _direction[cell] = (sbyte)-direction;
+        _extreme[cell] = value;
+        return true;
     }
 
     // The most opposing changes that a quarter of the cells each made in the last second, as flashes.
