@@ -29,34 +29,15 @@ public sealed class LoadingMenuscene : Behaviour
     protected override void Start()
     {
         MobAdsNetwork.instance?.ShowBanner();
-        _loading.SetActive(false);
-        _loadingAdd.SetActive(false);
-        if (Runtime.Device.IsInternetReachable)
-        {
-            _loadingAdd.SetActive(true);
-        }
-        else
-        {
-            _loading.SetActive(true);
-        }
 
+        // The visit count's parity picks the panel: however the network stands, the plain one on odd
+        // visits and the ad one on even visits.
         var game = GameManager.Instance;
         game.addcount++;
-        if ((game.addcount & 1) == 1)
-        {
-            _loadingAdd.SetActive(false);
-            _loading.SetActive(true);
-        }
-        else if (!Runtime.Device.IsInternetReachable)
-        {
-            _loading.SetActive(false);
-            _loadingAdd.SetActive(true);
-        }
-
+        ShowPanelOfVisit(game.addcount);
         _filingBar.TweenFill(0.5f, 2f).SetEase(Ease.Linear).OnComplete(HalfFull);
     }
 
-    // Whatever the network, odd visits end on the plain panel and even ones on the ad panel.
     private void ShowPanelOfVisit(int visit)
     {
         var even = (visit & 1) == 0;
