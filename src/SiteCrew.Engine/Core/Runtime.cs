@@ -21,6 +21,9 @@ namespace SiteCrew.Engine;
 public sealed class Runtime
 {
     // Sized for the biggest scene up front, so a stage that adds behaviours in play allocates nothing.
+    // Made once, at the first frame's check, not at the first removal in play.
+    private static readonly Predicate<Behaviour> IsRemoved = static b => b.IsRemoved;
+
     private readonly List<Behaviour> _behaviours = new(1024);
     private readonly List<Behaviour> _joining = new(256);
     private readonly List<Behaviour> _starting = new(256);
@@ -268,8 +271,11 @@ public sealed class Runtime
     // Objects made while the game runs join at once, like a scene's own objects did at load: only counted.
     internal void OnObjectCreated() => ObjectsCreated++;
 
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2059", Justification = "Every component's type has been constructed, so its static constructor is kept.")]
     internal void OnComponentAdded(Component component)
     {
+        // A component's statics are made as it joins, not at their first use in play.
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(component.GetType().TypeHandle);
         component.Attach();
         if (component is Behaviour b)
         {
@@ -463,9 +469,9 @@ public sealed class Runtime
             _destroyQueue.Clear();
         }
 
-        if (_behaviours.Count > 0 && _behaviours.Exists(static b => b.IsRemoved))
+        if (_behaviours.Count > 0 && _behaviours.Exists(IsRemoved))
         {
-            _behaviours.RemoveAll(static b => b.IsRemoved);
+            _behaviours.RemoveAll(IsRemoved);
         }
 
         if (_pendingLoad is { } next)

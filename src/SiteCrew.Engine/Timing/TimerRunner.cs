@@ -34,7 +34,7 @@ internal sealed class TimerSlot
 
     internal float Seconds { get; set; }
 
-    internal Action Action { get; set; } = Nop;
+    internal Action Action { get; set; } = NoAction;
 
     internal long StartFrame { get; set; }
 
@@ -45,9 +45,8 @@ internal sealed class TimerSlot
     /// <summary>Counts the timers this slot has held, so a handle knows whether it is still its own.</summary>
     internal int Generation { get; set; }
 
-    internal static void Nop()
-    {
-    }
+    /// <summary>An idle slot's action, made with the first slot rather than when the first timer ends in play.</summary>
+    internal static readonly Action NoAction = static () => { };
 }
 
 /// <summary>
@@ -153,7 +152,7 @@ public sealed class TimerRunner
 
             t.Generation++;
             t.Owner = null;
-            t.Action = TimerSlot.Nop;
+            t.Action = TimerSlot.NoAction;
             _free.Push(t);
         }
 

@@ -4,10 +4,28 @@ using SiteCrew.Engine.UI;
 
 namespace SiteCrew.Engine.Tweening;
 
-/// <summary>How each tweenable property is read and written, as a 4-vector.</summary>
-internal static class TweenAccessors
+/// <summary>
+/// How each tweenable property is read and written, as a 4-vector. The table is made with the
+/// runner, so the first tween of each kind in play allocates nothing.
+/// </summary>
+internal sealed class TweenAccessors
 {
-    public static (Func<SceneObject, Vector4> Read, Action<SceneObject, Vector4> Write) For(TweenProperty property) => property switch
+    private readonly (Func<SceneObject, Vector4> Read, Action<SceneObject, Vector4> Write)[] _table;
+
+    public TweenAccessors()
+    {
+        var properties = Enum.GetValues<TweenProperty>();
+        _table = new (Func<SceneObject, Vector4>, Action<SceneObject, Vector4>)[properties.Length];
+        foreach (var property in properties)
+        {
+            _table[(int)property] = Make(property);
+        }
+    }
+
+    public (Func<SceneObject, Vector4> Read, Action<SceneObject, Vector4> Write) For(TweenProperty property) =>
+        (uint)property < (uint)_table.Length ? _table[(int)property] : throw new ArgumentOutOfRangeException(nameof(property));
+
+    private static (Func<SceneObject, Vector4> Read, Action<SceneObject, Vector4> Write) Make(TweenProperty property) => property switch
     {
         TweenProperty.Position => (static o => new Vector4(o.Position, 0), static (o, v) => o.Position = new Vector3(v.X, v.Y, v.Z)),
         TweenProperty.LocalPosition => (static o => new Vector4(o.LocalPosition, 0), static (o, v) => o.LocalPosition = new Vector3(v.X, v.Y, v.Z)),

@@ -12,6 +12,7 @@ public sealed class TweenRunner
     private readonly List<TweenState> _tweens = [];
     private readonly Stack<TweenState> _free = new();
     private readonly GameTime _time;
+    private readonly TweenAccessors _accessors = new();
 
     // Room for this many tweens at once is taken with the runtime; a busier moment grows it once.
     private const int Reserve = 128;
@@ -35,7 +36,7 @@ public sealed class TweenRunner
             state = new TweenState();
         }
 
-        state.Reset(target, property, to, Math.Max(0, duration), _time.FrameCount);
+        state.Reset(target, property, _accessors.For(property), to, Math.Max(0, duration), _time.FrameCount);
         _tweens.Add(state);
         return new Tween(state);
     }

@@ -20,7 +20,7 @@ internal sealed class TweenState
     public int Generation { get; private set; }
 
     /// <summary>Starts a new tween in this state: every setting back to its default.</summary>
-    public void Reset(SceneObject target, TweenProperty property, Vector4 to, float duration, long createdFrame)
+    public void Reset(SceneObject target, TweenProperty property, (Func<SceneObject, Vector4> Read, Action<SceneObject, Vector4> Write) access, Vector4 to, float duration, long createdFrame)
     {
         Generation++;
         Target = target;
@@ -31,7 +31,7 @@ internal sealed class TweenState
         _speed = 0;
         Duration = duration;
         CreatedFrame = createdFrame;
-        (_read, _write) = TweenAccessors.For(property);
+        (_read, _write) = access;
         Delay = 0;
         Ease = Ease.OutQuad;
         Amplitude = EaseCurves.DefaultAmplitude;
