@@ -27,7 +27,7 @@ internal sealed class ClipData(AudioClip clip, IAudioCalls calls)
 
     public bool HasSound { get; set; }
 
-    public List<OneShot> Shots { get; } = [];
+    public List<OneShot> Shots { get; } = new(MaxShots);
 
     public int NextSteal { get; set; }
 
@@ -37,6 +37,8 @@ internal sealed class ClipData(AudioClip clip, IAudioCalls calls)
     /// </summary>
     public OneShot TakeShot()
     {
+        // The pool is filled as the sound arrives (see FillShots); growing it here is for a sound
+        // made some other way.
         foreach (var shot in Shots)
         {
             if (!calls.IsSoundPlaying(shot.Alias))
@@ -56,6 +58,15 @@ internal sealed class ClipData(AudioClip clip, IAudioCalls calls)
         NextSteal = (NextSteal + 1) % Shots.Count;
         calls.StopSound(oldest.Alias);
         return oldest;
+    }
+
+    /// <summary>Makes the whole pool of aliases as the sound arrives, so a one-shot in play allocates nothing.</summary>
+    public void FillShots()
+    {
+        while (Shots.Count < MaxShots)
+        {
+            Shots.Add(new OneShot(calls.LoadSoundAlias(Sound)));
+        }
     }
 
     public bool CanStream => _file is not null || _wav is not null;

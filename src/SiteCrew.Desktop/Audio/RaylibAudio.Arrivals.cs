@@ -138,6 +138,9 @@ public sealed unsafe partial class RaylibAudio
         if (!data.HasSound)
         {
             _warn($"Sound '{data.Clip.Name}' could not be loaded; it stays silent.");
+            return;
         }
+
+        data.FillShots();
     }
 }

@@ -25,13 +25,17 @@ public sealed unsafe partial class RaylibAudio : IAudioBackend, IDisposable
     private const int StreamBufferFrames = SampleRate / 4;
 
     private readonly Dictionary<AudioClip, ClipData> _clips = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<AudioSource, Voice> _voices = new(ReferenceEqualityComparer.Instance);
+    // Room for the busiest scene's sources, and voices ready for them: a source's first play allocates nothing.
+    private const int ReadyVoices = 32;
+
+    private readonly Dictionary<AudioSource, Voice> _voices = new(ReadyVoices * 2, ReferenceEqualityComparer.Instance);
+    private readonly Stack<Voice> _spareVoices = new(ReadyVoices);
 
     // Loops that were stopped, replaced or left behind by their scene, playing on until they have faded out.
-    private readonly List<FadingLoop> _fadingOut = [];
+    private readonly List<FadingLoop> _fadingOut = new(ReadyVoices);
     private readonly Action<string> _warn;
     private readonly bool _device;
-    private readonly List<MadeClip> _arrived = [];
+    private readonly List<MadeClip> _arrived = new(256);
     private ClipLoader _loader = new(AssetCache.None, "none", SampleRate);
 
     private readonly IAudioCalls _calls;
@@ -42,6 +46,10 @@ public sealed unsafe partial class RaylibAudio : IAudioBackend, IDisposable
         _calls = calls;
         _device = device;
         _warn = warn;
+        for (var i = 0; i < ReadyVoices; i++)
+        {
+            _spareVoices.Push(new Voice(calls));
+        }
     }
 
     public bool IsAvailable => _device;
@@ -214,6 +222,8 @@ public sealed unsafe partial class RaylibAudio : IAudioBackend, IDisposable
         {
             RetireMusic(voice);
             voice.Unload();
+            voice.Clear();
+            _spareVoices.Push(voice);
         }
 
         // One-shots ring out: the click of a button that changes the scene is asked for in the
@@ -290,7 +300,7 @@ public sealed unsafe partial class RaylibAudio : IAudioBackend, IDisposable
     {
         if (!_voices.TryGetValue(source, out var voice))
         {
-            voice = new Voice(_calls);
+            voice = _spareVoices.Count > 0 ? _spareVoices.Pop() : new Voice(_calls);
             _voices[source] = voice;
         }
 

@@ -132,4 +132,11 @@ internal sealed class Voice(IAudioCalls calls)
         UnloadAlias();
         UnloadMusic();
     }
+
+    /// <summary>Back to a new voice's state (after <see cref="Unload"/>), to be given to another source.</summary>
+    public void Clear()
+    {
+        (Clip, Waiting, Active, Looping, Pitch, Played) = (null, null, false, false, 1f, 0f);
+        (Alias, Music, StopWhenSilent) = (default, default, false);
+    }
 }

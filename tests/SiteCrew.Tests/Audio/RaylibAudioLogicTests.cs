@@ -54,6 +54,9 @@ public sealed class RaylibAudioLogicTests : IDisposable
     public void OneShots_OverlapUpToEightAliases_ThenTheOldestGivesWay()
     {
         ArriveAll(Click);
+
+        // The aliases are made as the clip arrives, so that no one-shot in play loads one.
+        Assert.Equal(ClipData.MaxShots, _calls.Of("alias").Count());
         var source = Source(Click);
         for (var i = 0; i < ClipData.MaxShots; i++)
         {
@@ -93,7 +96,8 @@ public sealed class RaylibAudioLogicTests : IDisposable
             _audio.Tick(1f / 60f);
         }
 
-        var alias = Assert.Single(_calls.Of("alias"));
+        // The clip's one-shot aliases came with it, unplayed: only the voice's sounds.
+        var alias = Assert.Single(_calls.Of("alias"), a => a.Plays > 0);
         Assert.Equal((true, 1), (alias.Playing, alias.Plays));
         Assert.True(_audio.IsPlaying(source));
         alias.Playing = false;
@@ -178,7 +182,9 @@ public sealed class RaylibAudioLogicTests : IDisposable
         source.Pitch = 1.5f;
         _audio.Update(source);
 
-        var (voice, shot) = (_calls.Of("alias").First(), _calls.Of("alias").Last());
+        // The one-shot took the first of the aliases made with the clip; the voice's came after them.
+        var played = _calls.Of("alias").Where(a => a.Plays > 0).ToList();
+        var (voice, shot) = (played.Last(), played.First());
         Assert.Equal((0.4f, 1.5f), (voice.Volume, voice.Pitch));
         Assert.Equal((0.2f, 1.5f), (shot.Volume, shot.Pitch));
     }
