@@ -27,8 +27,11 @@ public sealed class Quiver : Behaviour
     /// <summary>The quiver itself; an object turning about a far point (a ball on its chain) wants only a few degrees.</summary>
     public AnimationClip Clip { get; init; } = AnimationClip.Wiggle(7f, 0.15f);
 
-    /// <summary>The sound of the answer, as a clip of the scene's sound manager; none when null.</summary>
-    public Func<SoundManager, AudioClip?>? Sound { get; init; } = static s => s.ThingTapSound;
+    /// <summary>The sound of the answer, as a cue of the scene's sound manager; none when null.</summary>
+    public Cue? Sound { get; init; } = Cue.ThingTapSound;
+
+    /// <summary>A clip of its own, played instead of <see cref="Sound"/> when set.</summary>
+    public Engine.Audio.AudioClip? OwnSound { get; init; }
 
     /// <summary>Whether it is quivering now.</summary>
     public bool Quivering => _quivering;
@@ -49,7 +52,11 @@ public sealed class Quiver : Behaviour
 
         _animator.Play(State);
         _animator.Enabled = true;
-        if (Sound is { } sound)
+        if (OwnSound is not null)
+        {
+            SoundManager.instance?.PlayEffect(OwnSound);
+        }
+        else if (Sound is { } sound)
         {
             SoundManager.PlayOnce(sound);
         }

@@ -53,16 +53,37 @@ public sealed class SoundManager : Behaviour
     protected override void Awake() => instance = this;
 
     /// <summary>
-    /// Plays a cue once on the open scene's effect source, chosen from its catalogue
-    /// (<c>SoundManager.PlayOnce(s => s.PlacementSound)</c>); a scene without sounds stays quiet.
+    /// Plays a cue once on the open scene's effect source (<c>SoundManager.PlayOnce(Cue.PlacementSound)</c>);
+    /// a scene without sounds stays quiet.
     /// </summary>
-    public static void PlayOnce(Func<SoundManager, AudioClip?> cue)
+    public static void PlayOnce(Cue cue)
     {
         if (instance is { } sounds)
         {
-            sounds.PlayEffect(cue(sounds));
+            sounds.PlayEffect(sounds.ClipOf(cue));
         }
     }
+
+    /// <summary>The clip a cue names in this scene's catalogue.</summary>
+    public AudioClip? ClipOf(Cue cue) => cue switch
+    {
+        Cue.BuildingBlastSound => BuildingBlastSound,
+        Cue.ColorPanel => ColorPanel,
+        Cue.CranepickandDropSound => CranepickandDropSound,
+        Cue.GrinderwithoutGrinding => GrinderwithoutGrinding,
+        Cue.IronGuiderFitSound => IronGuiderFitSound,
+        Cue.NormalButtonSound => NormalButtonSound,
+        Cue.ParticleSoundAftertask => ParticleSoundAftertask,
+        Cue.PlacementSound => PlacementSound,
+        Cue.RightSideItem => RightSideItem,
+        Cue.ThingTapSound => ThingTapSound,
+        Cue.TilesSound => TilesSound,
+        Cue.TruckClip => TruckClip,
+        Cue.buttonClick => buttonClick,
+        Cue.ironBalltoChainSound => ironBalltoChainSound,
+        Cue.ironballhittobuilding => ironballhittobuilding,
+        _ => throw new ArgumentOutOfRangeException(nameof(cue)),
+    };
 
     /// <summary>Plays a clip once on the effect source; overlapping one-shots all sound.</summary>
     public void PlayEffect(AudioClip? x) => effectSource.PlayOneShot(x);

@@ -59,7 +59,7 @@ public sealed class ToolStage
         Ease ease,
         Behaviour? drag = null,
         SceneObject? button = null,
-        Func<SoundManager, AudioClip?>? loop = null,
+        Cue? loop = null,
         bool callSound = true,
         bool arrivalSound = true,
         float delay = 0f,
@@ -79,7 +79,7 @@ public sealed class ToolStage
         trip.Arrived = arrived;
         if (callSound)
         {
-            SoundManager.PlayOnce(static s => s.RightSideItem);
+            SoundManager.PlayOnce(Cue.RightSideItem);
         }
 
         Slide(tool, workPlace, ease, delay).OnComplete(trip.Arrive);
@@ -96,14 +96,14 @@ public sealed class ToolStage
         Ease ease,
         float delay = 0f,
         ParticleEffect? celebration = null,
-        Func<SoundManager, AudioClip?>? sound = null,
+        Cue? sound = null,
         bool landingCues = true,
         Action? gone = null)
     {
         celebration?.Play();
-        if (sound is not null)
+        if (sound is { } cue)
         {
-            SoundManager.PlayOnce(sound);
+            SoundManager.PlayOnce(cue);
         }
 
         var slide = Slide(tool, away, ease, delay);
@@ -178,7 +178,7 @@ public sealed class ToolStage
 
         public SceneObject? Button { get; set; }
 
-        public Func<SoundManager, AudioClip?>? Loop { get; set; }
+        public Cue? Loop { get; set; }
 
         public bool ArrivalSound { get; set; }
 
@@ -212,13 +212,13 @@ public sealed class ToolStage
             arrived?.Invoke();
             if (arrivalSound)
             {
-                SoundManager.PlayOnce(static s => s.PlacementSound);
+                SoundManager.PlayOnce(Cue.PlacementSound);
             }
 
             button?.SetActive(false);
-            if (loop is not null && SoundManager.instance is { } sounds)
+            if (loop is { } cue && SoundManager.instance is { } sounds)
             {
-                sounds.PlayLoop(loop(sounds));
+                sounds.PlayLoop(sounds.ClipOf(cue));
             }
         }
 
@@ -228,7 +228,7 @@ public sealed class ToolStage
             _gone = null;
             _landing = false;
             Vibration.IfOn(_stage._controller.Runtime);
-            SoundManager.PlayOnce(static s => s.PlacementSound);
+            SoundManager.PlayOnce(Cue.PlacementSound);
             gone?.Invoke();
         }
     }

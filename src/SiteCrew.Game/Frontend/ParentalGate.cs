@@ -186,7 +186,7 @@ public sealed class ParentalGate : GrownUpOverlay
             return;
         }
 
-        SoundManager.PlayOnce(static s => s.buttonClick);
+        SoundManager.PlayOnce(Cue.buttonClick);
         _entered[_enteredCount] = digit;
         Dots[_enteredCount].Color = Rgba.White;
         _enteredCount++;

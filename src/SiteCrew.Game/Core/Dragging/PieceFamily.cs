@@ -29,5 +29,11 @@ public abstract class TargetMatchingPiece<TController, TRule> : TargetMatchingPi
 
     protected override SceneObject? Outline => Controller is { } controller ? Rule.Outline(controller) : null;
 
-    protected override void FindController() => Controller = FindObjectOfType<TController>();
+    protected override void FindController()
+    {
+        Controller = FindObjectOfType<TController>();
+
+        // The family's table is built here, with the scene, rather than at the first press in play.
+        _ = Rule;
+    }
 }

@@ -43,7 +43,7 @@ public abstract class TargetMatchingPiece : DraggableTool
     protected virtual string? DragLogLine => "User here";
 
     /// <summary>The cue played at the press; the placement cue is the job's own.</summary>
-    protected virtual Func<SoundManager, AudioClip?>? PressSound => static s => s.ThingTapSound;
+    protected virtual Cue? PressSound => Cue.ThingTapSound;
 
     // The size the piece waits at (half size on a panel or bar), taken when the behaviour starts.
     private Vector3 _restingScale = Vector3.One;

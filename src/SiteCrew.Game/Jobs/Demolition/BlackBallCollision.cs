@@ -42,6 +42,6 @@ public sealed class BlackBallCollision : Behaviour
         Log("here is the print1");
         Destroy(other.Owner);
         Collapses[part](_mainBall);
-        SoundManager.PlayOnce(static s => s.ironballhittobuilding);
+        SoundManager.PlayOnce(Cue.ironballhittobuilding);
     }
 }

@@ -37,7 +37,7 @@ public sealed class BlackBallPress : Behaviour
         }
 
         _offered = false;
-        SoundManager.PlayOnce(static s => s.ThingTapSound);
+        SoundManager.PlayOnce(Cue.ThingTapSound);
         _crackerButtonPress._blackBallDestroyer.Get<ClipAnimator>()?.SetTrigger(HitTrigger);
         Destroy(this);
     }

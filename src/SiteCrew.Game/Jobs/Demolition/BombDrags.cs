@@ -39,7 +39,7 @@ public sealed class BombDrags : DraggableTool
         startPosition = Owner.Position;
         TakeOffset();
         SetAnimatorEnabled(false);
-        SoundManager.PlayOnce(static s => s.ThingTapSound);
+        SoundManager.PlayOnce(Cue.ThingTapSound);
         Owner.TweenScale(Vector3.One, 0.1f);
     }
 
@@ -57,7 +57,7 @@ public sealed class BombDrags : DraggableTool
             return;
         }
 
-        SoundManager.PlayOnce(static s => s.PlacementSound);
+        SoundManager.PlayOnce(Cue.PlacementSound);
         _mainBomb._bomb.TweenLocalPosition(OnTheBuilding, 0.5f).SetEase(Ease.Linear);
         SetAnimatorEnabled(false);
         Destroy(this);

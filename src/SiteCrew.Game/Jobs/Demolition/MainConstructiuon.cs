@@ -217,7 +217,7 @@ public sealed class MainConstructiuon : Behaviour
     /// <summary>Straight on to the crane, without the loading screen.</summary>
     public void CraneStage()
     {
-        SoundManager.PlayOnce(static s => s.NormalButtonSound);
+        SoundManager.PlayOnce(Cue.NormalButtonSound);
         Runtime.LoadScene(SceneNames.BuildingConstruction2);
     }
 
@@ -230,7 +230,7 @@ public sealed class MainConstructiuon : Behaviour
     {
         Vibration.IfOn(Runtime);
         _winningParticle1.Play();
-        SoundManager.PlayOnce(static s => s.ParticleSoundAftertask);
+        SoundManager.PlayOnce(Cue.ParticleSoundAftertask);
         if (stopLoop)
         {
             SoundManager.instance?.StopLoop();
@@ -309,7 +309,7 @@ public sealed class MainConstructiuon : Behaviour
         // No chain sound when the ball leaves after the stairs.
         if (_nextHand is not null)
         {
-            SoundManager.PlayOnce(static s => s.ironBalltoChainSound);
+            SoundManager.PlayOnce(Cue.ironBalltoChainSound);
         }
 
         _blackBallDestroyer.TweenLocalPosition(_ballNext, 1.5f).SetEase(_ballEase).OnComplete(_ballLowered);
@@ -344,7 +344,7 @@ public sealed class MainConstructiuon : Behaviour
         _craneStageButton.SetActive(true);
     }
 
-    private void CheerAgain() => SoundManager.PlayOnce(static s => s.ParticleSoundAftertask);
+    private void CheerAgain() => SoundManager.PlayOnce(Cue.ParticleSoundAftertask);
 
     // A ball still holding its untouched handler keeps it: one tap per offer.
     private void OfferBallPress()

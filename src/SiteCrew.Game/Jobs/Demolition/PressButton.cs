@@ -42,7 +42,7 @@ public sealed class PressButton : Behaviour
 
     protected override void OnPointerTap(PointerEvent e)
     {
-        SoundManager.PlayOnce(static s => s.ThingTapSound);
+        SoundManager.PlayOnce(Cue.ThingTapSound);
         var job = _crackerButtonPress;
         if (job._toolNO != 2 || _blasted)
         {
@@ -64,7 +64,7 @@ public sealed class PressButton : Behaviour
         foreach (var crack in job._buildingCrackesWithBomb)
         {
             crack.Require<SpriteRenderer>().Color = Rgba.White;
-            SoundManager.PlayOnce(static s => s.BuildingBlastSound);
+            SoundManager.PlayOnce(Cue.BuildingBlastSound);
         }
 
         cracker.TweenLocalPosition(CrackerExit, 0.5f).SetEase(Ease.Linear).OnComplete(job.OfferBallHandler);

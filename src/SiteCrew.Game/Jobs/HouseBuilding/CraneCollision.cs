@@ -77,7 +77,7 @@ public sealed class CraneCollision : Behaviour
         Owner.KillTweens();
         Owner.SetParent(head);
         Owner.LocalPosition = UnderTheHead;
-        SoundManager.PlayOnce(static s => s.CranepickandDropSound);
+        SoundManager.PlayOnce(Cue.CranepickandDropSound);
     }
 
     private void Place(BoxCollider mine, BoxCollider target, (string Line, int Order, Func<MainScript, BoxCollider> Next) place)
@@ -87,7 +87,7 @@ public sealed class CraneCollision : Behaviour
         var main = FindObjectOfType<MainScript>()!;
         main.CraneMove();
         place.Next(main).Enabled = true;
-        SoundManager.PlayOnce(static s => s.CranepickandDropSound);
+        SoundManager.PlayOnce(Cue.CranepickandDropSound);
     }
 
     private void FinishHouse(BoxCollider mine, BoxCollider roof)
@@ -96,7 +96,7 @@ public sealed class CraneCollision : Behaviour
         var main = _mainOfficeButton;
         SitOn(mine, roof, Seats["Roof"], order: 3);
         main._indexValue = 0;
-        SoundManager.PlayOnce(static s => s.CranepickandDropSound);
+        SoundManager.PlayOnce(Cue.CranepickandDropSound);
         SoundManager.instance?.StopLoop();
 
         main.Crane.TweenLocalPosition(new Vector3(-0.1f, 7.59f, 0f), 0.2f).SetEase(Ease.Linear);
@@ -116,7 +116,7 @@ public sealed class CraneCollision : Behaviour
         var main = _mainOfficeButton;
         Vibration.IfOn(Runtime);
         main._winningParticle1.Play();
-        SoundManager.PlayOnce(static s => s.PlacementSound);
+        SoundManager.PlayOnce(Cue.PlacementSound);
         SoundManager.instance?.StopLoop();
         main.JoyStick.SetActive(false);
         main._officeButton.SetActive(true);

@@ -125,7 +125,7 @@ public sealed class MainScript : Behaviour
         if (r == 0)
         {
             Log("IN 0");
-            SoundManager.PlayOnce(static s => s.PlacementSound);
+            SoundManager.PlayOnce(Cue.PlacementSound);
             right.TweenLocalPosition(RightPartLeftSpot, 0.8f).SetEase(Ease.Linear);
             wrongArrives = wrong.TweenLocalPosition(WrongPartRightSpot, 0.8f).SetEase(Ease.Linear);
         }
@@ -189,7 +189,7 @@ public sealed class MainScript : Behaviour
     {
         if (_arrivingSwapped)
         {
-            SoundManager.PlayOnce(static s => s.PlacementSound);
+            SoundManager.PlayOnce(Cue.PlacementSound);
         }
 
         _blackHouse[_arrivingTurn].Require<SpriteRenderer>().Enabled = true;

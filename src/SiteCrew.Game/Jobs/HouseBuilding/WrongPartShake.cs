@@ -33,6 +33,7 @@ public sealed class WrongPartShake : Behaviour
     public static Quiver NewQuiver() => new()
     {
         Clip = Engine.Effects.AnimationClip.Shake(0.06f, 0.1f),
-        Sound = static _ => No,
+        Sound = null,
+        OwnSound = No,
     };
 }

@@ -134,24 +134,24 @@ public sealed class MetalMain : Behaviour
 
         Log("Close  Call");
         _stage.SendAway(
-            _displayMetalOption, new Vector3(14.39f, -3.65f, 0f), Ease.InElastic, celebration: _winningParticle1, sound: static s => s.PlacementSound, gone: _showDustCleanerButton);
+            _displayMetalOption, new Vector3(14.39f, -3.65f, 0f), Ease.InElastic, celebration: _winningParticle1, sound: Cue.PlacementSound, gone: _showDustCleanerButton);
     }
 
     public void DustCleaner() =>
-        _stage.BringIn(_dragToolCleaner, ToolWorkPlace, Ease.InElastic, _cleanerDrag, button: _dustCleaner, loop: static s => s.GrinderwithoutGrinding);
+        _stage.BringIn(_dragToolCleaner, ToolWorkPlace, Ease.InElastic, _cleanerDrag, button: _dustCleaner, loop: Cue.GrinderwithoutGrinding);
 
     public void CompleteDustClean() =>
-        SendToolAway(_dragToolCleaner, _winningParticle2, static s => s.RightSideItem, _showCrackRemoverButton);
+        SendToolAway(_dragToolCleaner, _winningParticle2, Cue.RightSideItem, _showCrackRemoverButton);
 
     public void CrackerWealder() =>
         _stage.BringIn(_dragToolDrill, ToolWorkPlace, Ease.InElastic, _drillDrag, button: _crackRemover);
 
     public void CompleteWealderCracker() =>
-        SendToolAway(_dragToolDrill, _winningParticle3, static s => s.PlacementSound, _welderGone);
+        SendToolAway(_dragToolDrill, _winningParticle3, Cue.PlacementSound, _welderGone);
 
     public void FinalViewOfMetalConstruction()
     {
-        SoundManager.PlayOnce(static s => s.NormalButtonSound);
+        SoundManager.PlayOnce(Cue.NormalButtonSound);
         _showFinalMetalStructureButton.SetActive(false);
         _activeFinalView.SetActive(true);
         _backGroundMeatlStructure.TweenColor(Rgba.White, 1f).OnComplete(_backgroundColoured);
@@ -159,13 +159,13 @@ public sealed class MetalMain : Behaviour
 
     public void MoveOffice()
     {
-        SoundManager.PlayOnce(static s => s.NormalButtonSound);
+        SoundManager.PlayOnce(Cue.NormalButtonSound);
         SceneFlow.ThroughLoadingScreen(Runtime, SceneNames.OfficeScene);
     }
 
     private void ForegroundArrived()
     {
-        SoundManager.PlayOnce(static s => s.PlacementSound);
+        SoundManager.PlayOnce(Cue.PlacementSound);
         _stage.Slide(_displayMetalOption, new Vector3(0.94f, -3.65f, 0f), Ease.OutElastic).OnComplete(_displayArrived);
     }
 
@@ -201,10 +201,10 @@ public sealed class MetalMain : Behaviour
 
     private void StructureColoured()
     {
-        SoundManager.PlayOnce(static s => s.NormalButtonSound);
+        SoundManager.PlayOnce(Cue.NormalButtonSound);
         _officeButton.SetActive(true);
     }
 
-    private void SendToolAway(SceneObject tool, ParticleEffect celebration, Func<SoundManager, AudioClip?> sound, Action gone) =>
+    private void SendToolAway(SceneObject tool, ParticleEffect celebration, Cue sound, Action gone) =>
         _stage.SendAway(tool, ToolAway, Ease.OutElastic, delay: 0.5f, celebration: celebration, sound: sound, gone: gone);
 }

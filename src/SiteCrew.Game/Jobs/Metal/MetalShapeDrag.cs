@@ -44,7 +44,7 @@ public abstract class MetalShapeDrag : TargetMatchingPiece<MetalMain, MetalShape
     {
         if (Rule.FitSoundAtPress)
         {
-            SoundManager.PlayOnce(static s => s.IronGuiderFitSound);
+            SoundManager.PlayOnce(Cue.IronGuiderFitSound);
         }
     }
 
@@ -61,7 +61,7 @@ public abstract class MetalShapeDrag : TargetMatchingPiece<MetalMain, MetalShape
             revealed(main).SetActive(true);
         }
 
-        SoundManager.PlayOnce(static s => s.IronGuiderFitSound);
+        SoundManager.PlayOnce(Cue.IronGuiderFitSound);
         main._totalCount += 1;
         main.CloseMetalStructureDiplay();
     }

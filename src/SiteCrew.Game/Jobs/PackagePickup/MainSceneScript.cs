@@ -112,7 +112,7 @@ public sealed class MainSceneScript : Behaviour
 
     public void MoveOffice()
     {
-        SoundManager.PlayOnce(static s => s.NormalButtonSound);
+        SoundManager.PlayOnce(Cue.NormalButtonSound);
         SceneFlow.ThroughLoadingScreen(Runtime, SceneNames.OfficeScene);
     }
 
@@ -131,7 +131,7 @@ public sealed class MainSceneScript : Behaviour
         TurnWheels(_truckTiresMove1);
         TurnWheels(_truckTiresMove2);
         TurnWheels(_truckTiresMove3);
-        SoundManager.PlayOnce(static s => s.TruckClip);
+        SoundManager.PlayOnce(Cue.TruckClip);
         var prompt = RatePrompt.For(Runtime);
         prompt.CountCustomEvent();
         prompt.ShowIfDue(Runtime);
@@ -144,7 +144,7 @@ public sealed class MainSceneScript : Behaviour
     {
         SoundManager.instance?.StopLoop();
         Vibration.IfOn(Runtime);
-        SoundManager.PlayOnce(static s => s.PlacementSound);
+        SoundManager.PlayOnce(Cue.PlacementSound);
         _officeButton.SetActive(true);
     }
 

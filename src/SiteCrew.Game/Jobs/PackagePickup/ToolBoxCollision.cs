@@ -64,7 +64,7 @@ public sealed class ToolBoxCollision : Behaviour
 
         Owner.Require<SpriteRenderer>().Enabled = true;
         Destroy(other);
-        SoundManager.PlayOnce(static s => s.CranepickandDropSound);
+        SoundManager.PlayOnce(Cue.CranepickandDropSound);
     }
 
     private void DeliveryCheck(SceneObject other)
@@ -99,9 +99,9 @@ public sealed class ToolBoxCollision : Behaviour
     {
         if (TickFor(Owner.Tag) is { } tick)
         {
-            SoundManager.PlayOnce(static s => s.ThingTapSound);
+            SoundManager.PlayOnce(Cue.ThingTapSound);
             tick.SetActive(true);
-            SoundManager.PlayOnce(static s => s.CranepickandDropSound);
+            SoundManager.PlayOnce(Cue.CranepickandDropSound);
             count++;
             Log(count.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }

@@ -90,12 +90,12 @@ public sealed class RoadMain : Behaviour
 
     /// <summary>The stones are all out: the drill leaves and the option button comes.</summary>
     public void CallButtonOption() =>
-        _stage.SendAway(_drill, RoadLayout.DrillWaiting, Ease.InElastic, celebration: _winningParticle1, sound: static s => s.PlacementSound, gone: _showOptionButton);
+        _stage.SendAway(_drill, RoadLayout.DrillWaiting, Ease.InElastic, celebration: _winningParticle1, sound: Cue.PlacementSound, gone: _showOptionButton);
 
     /// <summary>The option button: the panel opens and its pieces can be picked up.</summary>
     public void OpenRoadShapes()
     {
-        SoundManager.PlayOnce(static s => s.RightSideItem);
+        SoundManager.PlayOnce(Cue.RightSideItem);
         _selectionOptions.SetActive(true);
 
         // Attached only now, so that each piece takes its place on the panel as its home.
@@ -117,7 +117,7 @@ public sealed class RoadMain : Behaviour
         }
 
         Log("Close  Call");
-        _stage.SendAway(_selectionOptions, RoadLayout.PanelGone, Ease.InElastic, celebration: _winningParticle2, sound: static s => s.PlacementSound, gone: _showOfficeButton);
+        _stage.SendAway(_selectionOptions, RoadLayout.PanelGone, Ease.InElastic, celebration: _winningParticle2, sound: Cue.PlacementSound, gone: _showOfficeButton);
         var prompt = RatePrompt.For(Runtime);
         prompt.CountCustomEvent();
         prompt.ShowIfDue(Runtime);
@@ -125,7 +125,7 @@ public sealed class RoadMain : Behaviour
 
     public void MoveOffice()
     {
-        SoundManager.PlayOnce(static s => s.NormalButtonSound);
+        SoundManager.PlayOnce(Cue.NormalButtonSound);
         SceneFlow.ThroughLoadingScreen(Runtime, SceneNames.OfficeScene);
     }
 

@@ -32,7 +32,7 @@ public abstract class RoadPieceDrag : TargetMatchingPiece<RoadMain, RoadPieceRul
 
     protected override float PressScaleSeconds => 0.1f;
 
-    protected override Func<SoundManager, AudioClip?>? PressSound => Rule.TapsAtPress ? base.PressSound : null;
+    protected override Cue? PressSound => Rule.TapsAtPress ? base.PressSound : null;
 
     protected override void Placed()
     {
@@ -41,7 +41,7 @@ public abstract class RoadPieceDrag : TargetMatchingPiece<RoadMain, RoadPieceRul
             SetAnimatorEnabled(false);
         }
 
-        SoundManager.PlayOnce(static s => s.TilesSound);
+        SoundManager.PlayOnce(Cue.TilesSound);
 
         // Looked up afresh: the count belongs to whichever controller the scene has now.
         if (FindObjectOfType<RoadMain>() is { } main)

@@ -51,6 +51,6 @@ public abstract class WallBrickDrag : TargetMatchingPiece<WallMain, WallBrickRul
             main.MoveDisplayBar();
         }
 
-        SoundManager.PlayOnce(static s => s.TilesSound);
+        SoundManager.PlayOnce(Cue.TilesSound);
     }
 }

@@ -98,7 +98,7 @@ public sealed class WallMain : Behaviour
     /// <summary>The brush button: the colours to choose from.</summary>
     public void BrushPart()
     {
-        SoundManager.PlayOnce(static s => s.RightSideItem);
+        SoundManager.PlayOnce(Cue.RightSideItem);
         SoundManager.instance?.StopLoop();
         _colorPanel.SetActive(true);
         _brushButton.SetActive(false);
@@ -114,7 +114,7 @@ public sealed class WallMain : Behaviour
         }
 
         _colorNumber = WallNo;
-        SoundManager.PlayOnce(static s => s.ColorPanel);
+        SoundManager.PlayOnce(Cue.ColorPanel);
         _officeButton.SetActive(false);
         _coloredWall.Require<SpriteRenderer>().Sprite = _colorsWall[WallNo];
         _colorPanel.SetActive(false);
@@ -135,13 +135,13 @@ public sealed class WallMain : Behaviour
 
     public void MoveOffice()
     {
-        SoundManager.PlayOnce(static s => s.NormalButtonSound);
+        SoundManager.PlayOnce(Cue.NormalButtonSound);
         SceneFlow.ThroughLoadingScreen(Runtime, SceneNames.OfficeScene);
     }
 
     private void BarArrived()
     {
-        SoundManager.PlayOnce(static s => s.PlacementSound);
+        SoundManager.PlayOnce(Cue.PlacementSound);
         _pazzle1PickDrag.Add(_brickDrags.First);
         _pazzle2PickDrag.Add(_brickDrags.Second);
         _pazzle3PickDrag.Add(_brickDrags.Third);
