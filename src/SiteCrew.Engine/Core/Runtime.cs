@@ -268,14 +268,16 @@ public sealed class Runtime
     /// <summary>Objects made while a scene is open (a popup built as it opens, say): a frame that makes some is building, not steady play.</summary>
     public long ObjectsCreated { get; private set; }
 
+    /// <summary>Components added, to new objects or to old ones (a tool's drag as it arrives): a frame that adds some is building too.</summary>
+    public long ComponentsAdded { get; private set; }
+
     // Objects made while the game runs join at once, like a scene's own objects did at load: only counted.
     internal void OnObjectCreated() => ObjectsCreated++;
 
-    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2059", Justification = "Every component's type has been constructed, so its static constructor is kept.")]
     internal void OnComponentAdded(Component component)
     {
-        // A component's statics are made as it joins, not at their first use in play.
-        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(component.GetType().TypeHandle);
+        MakeStatics(component);
+        ComponentsAdded++;
         component.Attach();
         if (component is Behaviour b)
         {
@@ -579,6 +581,11 @@ public sealed class Runtime
     }
 
     // A freshly built scene joins: components attach, behaviours on active objects wake (all before any start).
+    // A component's statics (a job's places, its tables) are made as it joins, not at their first use in play.
+    [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2059", Justification = "Every component's type has been constructed, so its static constructor is kept.")]
+    private static void MakeStatics(Component component) =>
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(component.GetType().TypeHandle);
+
     private void Join(Scene scene)
     {
         var objects = scene.AllObjects().ToList();
@@ -586,6 +593,7 @@ public sealed class Runtime
         {
             foreach (var c in obj.Components.ToArray())
             {
+                MakeStatics(c);
                 c.Attach();
                 if (c is Behaviour b)
                 {

@@ -9,7 +9,7 @@ public enum FrameKind
     /// <summary>It opened a new scene.</summary>
     SceneLoad,
 
-    /// <summary>It built objects into the open scene (a grown-ups' popup as it opens).</summary>
+    /// <summary>It built objects or components into the open scene (a grown-ups' popup as it opens, a tool's drag as it arrives).</summary>
     Build,
 
     /// <summary>The frame after a load or a build (or a run's first): it starts the new behaviours.</summary>
@@ -17,7 +17,7 @@ public enum FrameKind
 }
 
 /// <summary>
-/// Tells frames of play from loading ones: a frame that opens a scene or builds objects into the
+/// Tells frames of play from loading ones: a frame that opens a scene or builds objects or components into the
 /// open one is loading, and so is the frame after it, which starts their behaviours.
 /// Call <see cref="Before"/> and <see cref="After"/> around each step.
 /// </summary>
@@ -25,12 +25,14 @@ public sealed class LoadingFrames
 {
     private Scene? _scene;
     private long _made;
+    private long _added;
     private int _settling = 1;
 
     public void Before(Runtime runtime)
     {
         _scene = runtime.ActiveScene;
         _made = runtime.ObjectsCreated;
+        _added = runtime.ComponentsAdded;
     }
 
     public FrameKind After(Runtime runtime)
@@ -41,7 +43,7 @@ public sealed class LoadingFrames
             return FrameKind.SceneLoad;
         }
 
-        if (runtime.ObjectsCreated != _made)
+        if (runtime.ObjectsCreated != _made || runtime.ComponentsAdded != _added)
         {
             _settling = 1;
             return FrameKind.Build;
