@@ -245,6 +245,9 @@ public static unsafe class WindowHost
             }
 
             textures.AfterFrame();
+
+            // The frame the last picture or sound arrives in (and the heap is given back) is the load's last.
+            var wasLoading = loading;
             if (loading && textures.Pending == 0 && audio.Pending == 0)
             {
                 // Every picture and sound is where it plays from: what held them on the way is free,
@@ -254,7 +257,7 @@ public static unsafe class WindowHost
             }
 
             loading |= textures.Pending > 0;
-            allocations.AfterFrame(runtime, loading || audio.Pending > 0);
+            allocations.AfterFrame(runtime, wasLoading || loading || audio.Pending > 0);
 
             if (last)
             {
