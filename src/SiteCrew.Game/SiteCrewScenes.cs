@@ -22,6 +22,8 @@ public static class SiteCrewScenes
             scenes.Add(job.Scene, job.Build);
         }
 
+        // The run's record is made with the game, not by the first job behaviour to ask for it in play.
+        _ = GameManager.Instance;
         return scenes.Add(SceneNames.TimeToRest, RestScene.Build);
     }
 }

@@ -21,5 +21,17 @@ public sealed class SceneRegistry
         return this;
     }
 
-    public SceneDefinition? Find(string name) => _scenes.Find(s => s.Name == name);
+    // A loop rather than a predicate: a lambda holding the name would be made at every look (the loading screen looks in play).
+    public SceneDefinition? Find(string name)
+    {
+        foreach (var scene in _scenes)
+        {
+            if (scene.Name == name)
+            {
+                return scene;
+            }
+        }
+
+        return null;
+    }
 }
