@@ -173,31 +173,33 @@ internal sealed class CommandPlayer : IDisposable
         {
             case SeedCommand c:
                 Reseed(c);
-                return true;
+                break;
             case SettingCommand c:
                 SetSetting(c);
-                return true;
+                break;
             case ExpectPointerCommand c:
                 ExpectPointer(c);
-                return true;
+                break;
             case ExpectSceneCommand c:
                 Expectations.Scene(_runtime, c);
-                return true;
+                break;
             case ExpectLogCommand c:
                 Expectations.Log(_log, c);
-                return true;
+                break;
             case ExpectActiveCommand c:
                 Expectations.Active(_runtime, c);
-                return true;
+                break;
             case ExpectSettingCommand c:
                 Expectations.Setting(_runtime, c);
-                return true;
+                break;
             case ExpectFieldCommand c:
                 Expectations.Field(_runtime, c);
-                return true;
+                break;
             default:
                 return false;
         }
+
+        return true;
     }
 
     /// <summary>The lines that look into the live scene as they play, each a routine of its own.</summary>

@@ -8,12 +8,8 @@ namespace SiteCrew.Tests.Scripting;
 /// would be counted against the game by the window's allocation meter. The lines a recording is
 /// made of allocate nothing once the driver's first frame has set it up.
 /// </summary>
-public sealed class ReplayAllocationTests : IDisposable
+public sealed class ReplayAllocationTests() : TemporaryFolder("replay")
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("sitecrew-replay-").FullName;
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
-
     [Theory]
     [MemberData(nameof(ScriptedRunTests.Jobs), MemberType = typeof(ScriptedRunTests))]
     public void RecordedJob_Replayed_DriverAllocatesNothingAfterItsFirstFrame(string job)
@@ -56,9 +52,9 @@ public sealed class ReplayAllocationTests : IDisposable
 
     private (int Seed, string Recording) Record(string job)
     {
-        var script = Path.Combine(_folder, "job.script");
+        var script = Path.Combine(Folder, "job.script");
         File.WriteAllText(script, BuiltInScripts.Text(job));
-        var recording = Path.Combine(_folder, "recorded.script");
+        var recording = Path.Combine(Folder, "recorded.script");
         var session = PlaySession.Create(new PlayOptions { ScriptPath = script, RecordPath = recording });
         var played = HeadlessPlay.Run(session.Driver, seed: session.Seed);
         Assert.True(played.ExitCode == 0, played.Failure);
