@@ -16,9 +16,11 @@ public sealed class ReplayAllocationTests() : TemporaryFolder("replay")
     {
         var (seed, recording) = Record(job);
 
-        // The first replay compiles the driver's code; the second is the one a fresh process would count.
+        // The first replay compiles the driver's code. Of two more the lesser counts: a collection
+        // that stops this thread inside the driver's call (set off by another) bumps its count by
+        // what was left of its allocation buffer, once; a line that allocates does so every time.
         _ = Replay(recording, seed);
-        var bytes = Replay(recording, seed);
+        var bytes = Math.Min(Replay(recording, seed), Replay(recording, seed));
 
         Assert.Equal(0, bytes);
     }
