@@ -72,13 +72,18 @@ internal static partial class ProcessSection
                     : [];
                 report.Figures.Add(Figure.Of("window draw rate, game renderer / bare Raylib loop, same quads (office)", "×", drawRatios, ">= 0.95", f => f.Median >= 0.95));
 
-                // The first pass of each job's script in a fresh game process, in the window (real time: minutes),
-                // after one warm-up run that fills the cache as a player's first time does.
+                // The first pass of each job in a fresh game process, in the window (real time: minutes). The
+                // warm-up plays the job's script, fills the cache as a player's first time does, and records
+                // the play; the counted run replays that recording (presses, moves, releases at world points,
+                // waits), which the script driver plays without allocating, so the whole process is counted.
                 foreach (var name in SiteCrew.Scripting.BuiltInScripts.Names.Where(n => n.StartsWith("jobs/", StringComparison.Ordinal) && FrameSection.FrameCounts.ContainsKey($"script {n}")))
                 {
-                    string[] script = ["--script", Path.Combine(RepoPaths.Root, "src", "SiteCrew.Scripting", "Scripts", name), "--log"];
-                    Start(program, prefix, script, warm);
-                    var played = Start(program, prefix, script, warm);
+                    // Beside the game's cache folder, not in it: gone with the cache folder whatever happens.
+                    var recording = Path.Combine(cache, $"{Path.GetFileNameWithoutExtension(name)}.recorded.script");
+                    var script = Path.Combine(RepoPaths.Root, "src", "SiteCrew.Scripting", "Scripts", name);
+                    Passed(name, Start(program, prefix, ["--script", script, "--record", recording], warm));
+                    var played = Passed($"{name} replayed", Start(program, prefix, ["--script", recording, "--log"], warm));
+                    File.Delete(recording);
                     var all = ProcessRuns.BytesInPlay(played.Errors);
                     var byDriver = ProcessRuns.DriverBytesInPlay(played.Errors);
                     report.Figures.Add(Figure.Of($"bytes allocated after the load frames, window, first pass, {name}: whole process", "B", [all], "0", f => f.Max == 0));
@@ -118,6 +123,12 @@ internal static partial class ProcessSection
 
     [System.Text.RegularExpressions.GeneratedRegex(@"ratio ([\d. ]+[\d]) quads")]
     private static partial System.Text.RegularExpressions.Regex DrawRatio();
+
+    // A play that failed measured something other than the job: the bench stops there.
+    private static ProcessResult Passed(string what, ProcessResult run) =>
+        run.ExitCode == 0
+            ? run
+            : throw new InvalidOperationException($"the play of {what} failed (exit status {run.ExitCode}): {run.Errors.TrimEnd().Split('\n')[^1]}");
 
     private static ProcessResult Start(string program, string[] prefix, string[] args, IReadOnlyDictionary<string, string> environment) =>
         ProcessRuns.Run(program, [.. prefix, .. args], environment);

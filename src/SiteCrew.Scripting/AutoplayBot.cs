@@ -283,7 +283,7 @@ public sealed class AutoplayBot : IPlayDriver
     private ScriptDriver Script(string source, string text) => new(ScriptParser.Parse(text, source), _settings);
 
     private static bool Resolves(Runtime runtime, TargetRef target) =>
-        TargetResolver.TryResolve(runtime, target, out var found, out _) && found!.IsPresent;
+        TargetResolver.TryResolve(runtime, target, out var found, out _) && found.IsPresent;
 
     private void Stop(int exitCode, string? failure)
     {

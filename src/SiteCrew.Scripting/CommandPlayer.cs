@@ -5,11 +5,18 @@ using SiteCrew.Engine.Input;
 namespace SiteCrew.Scripting;
 
 /// <summary>
-/// Plays commands as frames of player input. Each command is a routine that writes the pointer and
+/// Plays commands as frames of player input. The program is one routine that writes the pointer and
 /// keys into the game's input and yields once for every frame it needs the game to run; checks run
 /// between frames and take none. A failing line throws its <see cref="ScriptError"/>.
 /// </summary>
-internal sealed class CommandPlayer
+/// <remarks>
+/// The lines a recording is made of (frames, presses, moves, releases at world points, keys, the
+/// stick, scene and seed lines) are played inside that one routine, so that replaying a recording
+/// allocates nothing after the first frame: a routine of their own, a closure or a resolved target
+/// on the heap for each line came to 130 to 310 bytes a line. Lines that look into the live scene
+/// (clicks, drags, loops) keep routines of their own.
+/// </remarks>
+internal sealed class CommandPlayer : IDisposable
 {
     public const int MaxLoopRounds = 100;
 
@@ -20,12 +27,14 @@ internal sealed class CommandPlayer
     private readonly Runtime _runtime;
     private readonly LogWatch _log;
     private readonly ScriptDriverSettings _settings;
+    private readonly IEnumerator<bool> _frames;
 
-    public CommandPlayer(Runtime runtime, LogWatch log, ScriptDriverSettings settings)
+    public CommandPlayer(Runtime runtime, LogWatch log, ScriptDriverSettings settings, IReadOnlyList<ScriptCommand> commands)
     {
         _runtime = runtime;
         _log = log;
         _settings = settings;
+        _frames = Play(commands).GetEnumerator();
     }
 
     /// <summary>The line being played, for errors raised by the game while it runs.</summary>
@@ -40,15 +49,97 @@ internal sealed class CommandPlayer
 
     private InputState Input => _runtime.Input;
 
-    public IEnumerable<bool> Play(IReadOnlyList<ScriptCommand> commands)
+    /// <summary>Plays up to the next frame; false when the program has ended.</summary>
+    public bool PlayFrame()
     {
-        foreach (var command in commands)
+        if (!_frames.MoveNext())
         {
+            return false;
+        }
+
+        _stepsWithoutFrame = 0;
+        return true;
+    }
+
+    public void Dispose() => _frames.Dispose();
+
+    private IEnumerable<bool> Play(IReadOnlyList<ScriptCommand> commands)
+    {
+        // By index: a foreach over the list's interface would make an enumerator each time.
+        for (var n = 0; n < commands.Count; n++)
+        {
+            var command = commands[n];
             Step(command.Line);
-            foreach (var frame in Play(command))
+            switch (command)
             {
-                _stepsWithoutFrame = 0;
-                yield return frame;
+                case WaitCommand or FramesCommand or HoldCommand:
+                    for (var i = IdleFrames(command); i > 0; i--)
+                    {
+                        yield return true;
+                    }
+
+                    break;
+                case SceneCommand c:
+                    LoadScene(c);
+                    yield return true;
+                    break;
+                case PressCommand c:
+                    Press(c.Line, c.Target);
+                    yield return true;
+                    break;
+                case ReleaseCommand c:
+                    Release(c.Line, c.Target);
+                    yield return true;
+                    break;
+                case TapCommand c:
+                    Press(c.Line, c.Target);
+                    yield return true;
+                    Input.PrimaryHeld = false;
+                    yield return true;
+                    break;
+                case MoveCommand c:
+                    var from = Input.PointerScreen;
+                    var frames = Math.Max(1, FramesFor(c.Seconds));
+                    for (var i = 1; i <= frames; i++)
+                    {
+                        Input.PointerScreen = Vector2.Lerp(from, Spot(c.Line, c.Target), i / (float)frames);
+                        yield return true;
+                    }
+
+                    break;
+                case KeyCommand c:
+                    Input.SetKey(c.Key, c.Action != KeyAction.Up);
+                    if (c.Action == KeyAction.Press)
+                    {
+                        yield return true;
+                        Input.SetKey(c.Key, false);
+                        yield return true;
+                    }
+
+                    break;
+                case StickCommand c:
+                    Input.Stick = c.Push;
+                    if (c.Seconds is { } seconds)
+                    {
+                        for (var i = Math.Max(1, FramesFor(seconds)); i > 0; i--)
+                        {
+                            yield return true;
+                        }
+
+                        Input.Stick = Vector2.Zero;
+                    }
+
+                    break;
+                default:
+                    if (!PlayWithoutFrame(command))
+                    {
+                        foreach (var frame in Routine(command))
+                        {
+                            yield return frame;
+                        }
+                    }
+
+                    break;
             }
         }
     }
@@ -65,58 +156,80 @@ internal sealed class CommandPlayer
     /// <summary>Whole frames for a time at 60 frames a second.</summary>
     public static int FramesFor(float seconds) => Math.Max(0, (int)MathF.Ceiling((seconds / FrameSeconds) - 1e-3f));
 
-    private IEnumerable<bool> Play(ScriptCommand command) => command switch
+    private int IdleFrames(ScriptCommand command) => command switch
     {
-        WaitCommand c => Idle(FramesFor(c.Seconds)),
-        HoldCommand c => Hold(c),
-        FramesCommand c => Idle(c.Count),
-        SeedCommand c => Now(() => Reseed(c)),
-        SceneCommand c => LoadScene(c),
-        SettingCommand c => Now(() => SetSetting(c)),
-        PressCommand c => Press(c.Line, c.Target),
-        MoveCommand c => Move(c),
-        ReleaseCommand c => Release(c.Line, c.Target),
-        TapCommand c => Tap(c),
+        WaitCommand c => FramesFor(c.Seconds),
+        FramesCommand c => c.Count,
+        HoldCommand c => Input.PrimaryHeld
+            ? FramesFor(c.Seconds)
+            : throw ScriptError.Expected(c.Line, "the pointer held before a hold", "it up (press or drag first)"),
+        _ => throw new ArgumentOutOfRangeException(nameof(command), command, "not a line that only waits"),
+    };
+
+    /// <summary>Plays a line that takes no frame (a check, a seed, a setting); false for any other line.</summary>
+    private bool PlayWithoutFrame(ScriptCommand command)
+    {
+        switch (command)
+        {
+            case SeedCommand c:
+                Reseed(c);
+                break;
+            case SettingCommand c:
+                SetSetting(c);
+                break;
+            case ExpectPointerCommand c:
+                ExpectPointer(c);
+                break;
+            case ExpectSceneCommand c:
+                Expectations.Scene(_runtime, c);
+                break;
+            case ExpectLogCommand c:
+                Expectations.Log(_log, c);
+                break;
+            case ExpectActiveCommand c:
+                Expectations.Active(_runtime, c);
+                break;
+            case ExpectSettingCommand c:
+                Expectations.Setting(_runtime, c);
+                break;
+            case ExpectFieldCommand c:
+                Expectations.Field(_runtime, c);
+                break;
+            default:
+                return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>The lines that look into the live scene as they play, each a routine of its own.</summary>
+    private IEnumerable<bool> Routine(ScriptCommand command) => command switch
+    {
         ClickCommand c => Click(c),
         DragCommand c => Drag(c),
         WhileCommand c => Loop(c),
-        KeyCommand c => KeyInput(c),
         KeyUntilCommand c => KeyUntil(c),
-        StickCommand c => Stick(c),
-        ExpectPointerCommand c => Now(() => ExpectPointer(c)),
-        ExpectSceneCommand c => Now(() => Expectations.Scene(_runtime, c)),
-        ExpectLogCommand c => Now(() => Expectations.Log(_log, c)),
-        ExpectActiveCommand c => Now(() => Expectations.Active(_runtime, c)),
-        ExpectSettingCommand c => Now(() => Expectations.Setting(_runtime, c)),
-        ExpectFieldCommand c => Now(() => Expectations.Field(_runtime, c)),
         ScreenshotCommand c => Screenshot(c),
         _ => throw new ScriptError(command.Line, $"this driver cannot play {command.GetType().Name}"),
     };
 
-    private static IEnumerable<bool> Idle(int frames)
+    private void LoadScene(SceneCommand c)
     {
-        for (var i = 0; i < frames; i++)
+        // Looked up by hand and opened by its place in the list: the lookup by name makes a closure.
+        var scenes = _runtime.Scenes.Scenes;
+        var index = 0;
+        while (index < scenes.Count && scenes[index].Name != c.Name)
         {
-            yield return true;
+            index++;
         }
-    }
 
-    private static IEnumerable<bool> Now(Action action)
-    {
-        action();
-        yield break;
-    }
-
-    private IEnumerable<bool> LoadScene(SceneCommand c)
-    {
-        if (_runtime.Scenes.Find(c.Name) is null)
+        if (index == scenes.Count)
         {
-            throw ScriptError.Expected(c.Line, $"a scene named {c.Name}", $"none (scenes: {string.Join(", ", _runtime.Scenes.Scenes.Select(static s => s.Name))})");
+            throw ScriptError.Expected(c.Line, $"a scene named {c.Name}", $"none (scenes: {string.Join(", ", scenes.Select(static s => s.Name))})");
         }
 
         _settings.Direct?.Invoke($"scene {c.Name}");
-        _runtime.LoadScene(c.Name);
-        yield return true;
+        _runtime.LoadScene(index);
     }
 
     // Written into a recording too, so that its replay starts from the same settings.
@@ -132,7 +245,8 @@ internal sealed class CommandPlayer
         _runtime.Random.Reseed(c.Seed);
     }
 
-    private IEnumerable<bool> Press(int line, TargetRef reference)
+    /// <summary>Puts the pointer down on the target; the press is seen in the coming frame.</summary>
+    private void Press(int line, TargetRef reference)
     {
         if (Input.PrimaryHeld)
         {
@@ -141,10 +255,9 @@ internal sealed class CommandPlayer
 
         Input.PointerScreen = Spot(line, reference);
         Input.PrimaryHeld = true;
-        yield return true;
     }
 
-    private IEnumerable<bool> Release(int line, TargetRef? reference)
+    private void Release(int line, TargetRef? reference)
     {
         if (!Input.PrimaryHeld)
         {
@@ -157,39 +270,6 @@ internal sealed class CommandPlayer
         }
 
         Input.PrimaryHeld = false;
-        yield return true;
-    }
-
-    private IEnumerable<bool> Hold(HoldCommand c)
-    {
-        if (!Input.PrimaryHeld)
-        {
-            throw ScriptError.Expected(c.Line, "the pointer held before a hold", "it up (press or drag first)");
-        }
-
-        return Idle(FramesFor(c.Seconds));
-    }
-
-    private IEnumerable<bool> Move(MoveCommand c)
-    {
-        var from = Input.PointerScreen;
-        var frames = Math.Max(1, FramesFor(c.Seconds));
-        for (var i = 1; i <= frames; i++)
-        {
-            Input.PointerScreen = Vector2.Lerp(from, Spot(c.Line, c.Target), i / (float)frames);
-            yield return true;
-        }
-    }
-
-    private IEnumerable<bool> Tap(TapCommand c)
-    {
-        foreach (var f in Press(c.Line, c.Target))
-        {
-            yield return f;
-        }
-
-        Input.PrimaryHeld = false;
-        yield return true;
     }
 
     private IEnumerable<bool> Click(ClickCommand c)
@@ -207,11 +287,8 @@ internal sealed class CommandPlayer
             throw ScriptError.Expected(c.Line, $"{c.Target} under the pointer", hit is null ? "nothing there that takes the pointer" : $"{hit.Path} on top of it");
         }
 
-        foreach (var f in Press(c.Line, c.Target))
-        {
-            yield return f;
-        }
-
+        Press(c.Line, c.Target);
+        yield return true;
         Input.PrimaryHeld = false;
         yield return true;
     }
@@ -219,10 +296,8 @@ internal sealed class CommandPlayer
     private IEnumerable<bool> Drag(DragCommand c)
     {
         var source = Live(c.Line, c.From);
-        foreach (var f in Press(c.Line, c.From))
-        {
-            yield return f;
-        }
+        Press(c.Line, c.From);
+        yield return true;
 
         var held = _runtime.Pointer.Held;
         if (source.Object is { } wanted && !PointerSpots.IsUi(_runtime, wanted) && !Related(held, wanted))
@@ -239,10 +314,10 @@ internal sealed class CommandPlayer
             // The target is followed as it moves, and looked up again (which makes garbage) only once it is gone.
             if (!StillThere(c.To, to))
             {
-                to = TargetResolver.TryResolve(_runtime, c.To, out var found, out _) ? found! : to;
+                to = TargetResolver.TryResolve(_runtime, c.To, out var found, out _) ? found : to;
             }
 
-            if (to.Value is not null && (to.Object is not null || to.Point is not null))
+            if (to.IsPlace)
             {
                 destination = PointerSpots.Destination(_runtime, to);
             }
@@ -267,7 +342,7 @@ internal sealed class CommandPlayer
         for (var round = 0; ; round++)
         {
             Step(c.Line);
-            if (!TargetResolver.TryResolve(_runtime, c.Target, out var target, out _) || !target!.IsPresent)
+            if (!TargetResolver.TryResolve(_runtime, c.Target, out var target, out _) || !target.IsPresent)
             {
                 yield break;
             }
@@ -285,19 +360,6 @@ internal sealed class CommandPlayer
         }
     }
 
-    private IEnumerable<bool> KeyInput(KeyCommand c)
-    {
-        Input.SetKey(c.Key, c.Action != KeyAction.Up);
-        if (c.Action != KeyAction.Press)
-        {
-            yield break;
-        }
-
-        yield return true;
-        Input.SetKey(c.Key, false);
-        yield return true;
-    }
-
     /// <summary>How many presses a key may take to bring the pointer over its target.</summary>
     public const int MaxJumps = 40;
 
@@ -310,27 +372,11 @@ internal sealed class CommandPlayer
                 throw ScriptError.Expected(c.Line, $"the pointer over {c.Target} within {MaxJumps} presses", $"it at {Describe(Input.PointerScreen)}");
             }
 
-            foreach (var f in KeyInput(new KeyCommand(c.Line, c.Key, KeyAction.Press)))
-            {
-                yield return f;
-            }
+            Input.SetKey(c.Key, true);
+            yield return true;
+            Input.SetKey(c.Key, false);
+            yield return true;
         }
-    }
-
-    private IEnumerable<bool> Stick(StickCommand c)
-    {
-        Input.Stick = c.Push;
-        if (c.Seconds is not { } seconds)
-        {
-            yield break;
-        }
-
-        foreach (var f in Idle(Math.Max(1, FramesFor(seconds))))
-        {
-            yield return f;
-        }
-
-        Input.Stick = Vector2.Zero;
     }
 
     private void ExpectPointer(ExpectPointerCommand c)
@@ -373,7 +419,7 @@ internal sealed class CommandPlayer
             throw ScriptError.Expected(line, $"{reference} active", "it inactive");
         }
 
-        if (target.Object is null && target.Point is null)
+        if (!target.IsPlace)
         {
             throw ScriptError.Expected(line, $"{reference} to be an object or a point", $"the value {ValueMatch.Show(target.Value)}");
         }

@@ -34,7 +34,7 @@ internal static class Expectations
             throw ScriptError.Expected(c.Line, $"{c.Target} to resolve", failure!.Reason);
         }
 
-        if (target!.Object is not { } obj)
+        if (target.Object is not { } obj)
         {
             if (!c.Active && target.Value is null)
             {

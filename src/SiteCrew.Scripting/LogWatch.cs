@@ -14,10 +14,14 @@ internal sealed class LogWatch : IDisposable
     private readonly GameLog _log;
     private readonly List<string> _fresh = new(Capacity);
 
+    // Kept, so that letting go of the log as the script ends makes no new handler to remove.
+    private readonly Action<string> _add;
+
     public LogWatch(GameLog log)
     {
         _log = log;
-        _log.LineWritten += Add;
+        _add = Add;
+        _log.LineWritten += _add;
     }
 
     private void Add(string line)
@@ -55,5 +59,5 @@ internal sealed class LogWatch : IDisposable
         return $"{_fresh.Count} new line{(_fresh.Count == 1 ? "" : "s")}, the last {string.Join(", ", last)}";
     }
 
-    public void Dispose() => _log.LineWritten -= Add;
+    public void Dispose() => _log.LineWritten -= _add;
 }

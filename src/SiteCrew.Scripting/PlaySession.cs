@@ -28,7 +28,8 @@ public sealed class PlaySession
         {
             CanScreenshot = options.Window,
             Note = note,
-            Direct = line => recorder?.Insert(line),
+            // Only a recording wants these lines: without one, the driver does not write them out at all.
+            Direct = options.RecordPath is null ? null : line => recorder?.Insert(line),
         };
 
         IPlayDriver? driver = null;

@@ -11,7 +11,6 @@ public sealed class ScriptDriver : IPlayDriver, IDisposable
     private readonly ScriptProgram _program;
     private readonly ScriptDriverSettings _settings;
     private CommandPlayer? _player;
-    private IEnumerator<bool>? _frames;
     private LogWatch? _log;
 
     public ScriptDriver(ScriptProgram program, ScriptDriverSettings? settings = null)
@@ -46,8 +45,7 @@ public sealed class ScriptDriver : IPlayDriver, IDisposable
         if (_player is null)
         {
             _log = new LogWatch(runtime.Log);
-            _player = new CommandPlayer(runtime, _log, _settings);
-            _frames = _player.Play(_program.Commands).GetEnumerator();
+            _player = new CommandPlayer(runtime, _log, _settings, _program.Commands);
         }
 
         if (_player.ScreenshotWanted is { } missed)
@@ -58,7 +56,7 @@ public sealed class ScriptDriver : IPlayDriver, IDisposable
 
         try
         {
-            if (!_frames!.MoveNext())
+            if (!_player.PlayFrame())
             {
                 Finish(0, null);
             }
@@ -92,7 +90,7 @@ public sealed class ScriptDriver : IPlayDriver, IDisposable
     /// </summary>
     public void GameEnded(Runtime runtime, string reason)
     {
-        if (Finished || _frames is null)
+        if (Finished || _player is null)
         {
             if (!Finished)
             {
@@ -104,9 +102,9 @@ public sealed class ScriptDriver : IPlayDriver, IDisposable
 
         try
         {
-            if (_frames.MoveNext())
+            if (_player.PlayFrame())
             {
-                Finish(1, $"line {_player!.CurrentLine}: {reason} before this line was played to its end; nothing after it ran");
+                Finish(1, $"line {_player.CurrentLine}: {reason} before this line was played to its end; nothing after it ran");
                 return;
             }
 
@@ -118,7 +116,7 @@ public sealed class ScriptDriver : IPlayDriver, IDisposable
         }
         catch (InvalidOperationException e)
         {
-            Finish(1, $"line {_player!.CurrentLine}: {e.Message}");
+            Finish(1, $"line {_player.CurrentLine}: {e.Message}");
         }
     }
 
@@ -138,7 +136,7 @@ public sealed class ScriptDriver : IPlayDriver, IDisposable
         Finished = true;
         ExitCode = exitCode;
         Failure = failure;
-        _frames?.Dispose();
+        _player?.Dispose();
         _log?.Dispose();
     }
 }

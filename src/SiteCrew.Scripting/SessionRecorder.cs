@@ -24,6 +24,9 @@ public sealed class SessionRecorder : IPlayDriver
     private Vector2 _pointer;
     private Vector2 _stick;
     private int _idle;
+
+    // A scene line plays a frame of its own (the frame its scene opens at the end of): that frame is not idle too.
+    private bool _sceneFrame;
     private StreamWriter? _live;
     private string? _livePath;
     private int _written;
@@ -62,6 +65,7 @@ public sealed class SessionRecorder : IPlayDriver
         {
             Flush();
             _text.Append(line).Append('\n');
+            _sceneFrame |= line.StartsWith("scene ", StringComparison.Ordinal);
             WriteLive();
         }
     }
@@ -201,9 +205,11 @@ public sealed class SessionRecorder : IPlayDriver
 
         _held = held;
         _pointer = at;
+        var sceneFrame = _sceneFrame;
+        _sceneFrame = false;
         if (keyLines.Count == 0 && pointerLine is null)
         {
-            _idle++;
+            _idle += sceneFrame ? 0 : 1;
             return;
         }
 

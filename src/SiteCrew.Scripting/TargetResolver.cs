@@ -7,9 +7,9 @@ namespace SiteCrew.Scripting;
 /// <summary>Finds what a target names in the running game, or says which part of it did not resolve.</summary>
 public static class TargetResolver
 {
-    public static bool TryResolve(Runtime runtime, TargetRef reference, out ResolvedTarget? target, out ResolveFailure? failure)
+    public static bool TryResolve(Runtime runtime, TargetRef reference, out ResolvedTarget target, out ResolveFailure? failure)
     {
-        target = null;
+        target = default;
         failure = null;
         switch (reference.Kind)
         {
@@ -36,7 +36,7 @@ public static class TargetResolver
     /// <summary>Resolves or throws the failing line's error.</summary>
     public static ResolvedTarget Resolve(Runtime runtime, TargetRef reference, int line) =>
         TryResolve(runtime, reference, out var target, out var failure)
-            ? target!
+            ? target
             : throw ScriptError.Expected(line, $"{reference.Text} to resolve", failure!.Reason);
 
     // A removed object left in a field reads as empty, like a destroyed reference in the game.
@@ -50,10 +50,10 @@ public static class TargetResolver
         _ => ResolvedTarget.ForValue(reference, value),
     };
 
-    private static bool ByName(Runtime runtime, TargetRef reference, out ResolvedTarget? target, out ResolveFailure? failure)
+    private static bool ByName(Runtime runtime, TargetRef reference, out ResolvedTarget target, out ResolveFailure? failure)
     {
         var obj = runtime.FindByName(reference.Text);
-        target = obj is null ? null : ResolvedTarget.ForObject(reference, obj);
+        target = obj is null ? default : ResolvedTarget.ForObject(reference, obj);
         failure = obj is not null
             ? null
             : reference.Kind == TargetKind.Field
@@ -62,7 +62,7 @@ public static class TargetResolver
         return obj is not null;
     }
 
-    private static bool ByTag(Runtime runtime, TargetRef reference, out ResolvedTarget? target, out ResolveFailure? failure)
+    private static bool ByTag(Runtime runtime, TargetRef reference, out ResolvedTarget target, out ResolveFailure? failure)
     {
         var index = reference.Index ?? 0;
         var seen = 0;
@@ -81,12 +81,12 @@ public static class TargetResolver
             }
         }
 
-        target = null;
+        target = default;
         failure = new ResolveFailure($"tag {reference.Name}: {seen} active object{(seen == 1 ? "" : "s")} with that tag, no [{index}]", true);
         return false;
     }
 
-    private static bool ByBinding(Runtime runtime, TargetRef reference, out ResolvedTarget? target, out ResolveFailure? failure)
+    private static bool ByBinding(Runtime runtime, TargetRef reference, out ResolvedTarget target, out ResolveFailure? failure)
     {
         SceneObject? inactive = null;
         foreach (var obj in LiveObjects(runtime))
@@ -108,11 +108,27 @@ public static class TargetResolver
             inactive ??= obj;
         }
 
-        target = inactive is null ? null : ResolvedTarget.ForObject(reference, inactive);
+        target = inactive is null ? default : ResolvedTarget.ForObject(reference, inactive);
         failure = inactive is null ? new ResolveFailure($"no button or relay bound to {reference.Name} in scene {runtime.ActiveScene.Name}", true) : null;
         return inactive is not null;
     }
 
-    private static IEnumerable<SceneObject> LiveObjects(Runtime runtime) =>
-        runtime.ActiveScene.AllObjects().Concat(runtime.Persistent.AllObjects()).Where(static o => !o.IsDestroyed);
+    private static IEnumerable<SceneObject> LiveObjects(Runtime runtime)
+    {
+        foreach (var obj in runtime.ActiveScene.AllObjects())
+        {
+            if (!obj.IsDestroyed)
+            {
+                yield return obj;
+            }
+        }
+
+        foreach (var obj in runtime.Persistent.AllObjects())
+        {
+            if (!obj.IsDestroyed)
+            {
+                yield return obj;
+            }
+        }
+    }
 }

@@ -109,6 +109,19 @@ public sealed class ScriptedRunTests : IDisposable
         _ = RecordAndReplay(TestScripts.Text(name), 3);
     }
 
+    public static TheoryData<string> Jobs() => [.. BuiltInScripts.Names.Where(static n => n.StartsWith("jobs/", StringComparison.Ordinal))];
+
+    // A job's scene line opens the scene in a frame of its own, in the recording as in the script:
+    // counted once more as an idle frame, it put the rest of the replay a frame late, and two jobs' logs came out otherwise.
+    [Theory]
+    [MemberData(nameof(Jobs))]
+    public void RecordedJob_ReplaysToTheJobScriptsEnd(string job)
+    {
+        var (played, replayed, recording) = RecordAndReplay(BuiltInScripts.Text(job), 1);
+        Assert.Equal(played.Frames, replayed.Frames);
+        Assert.Contains("\nscene ", File.ReadAllText(recording));
+    }
+
     /// <summary>Plays a script while recording it, then the recording: both pass, to the same log and scene.</summary>
     private (HeadlessOutcome Played, HeadlessOutcome Replayed, string Recording) RecordAndReplay(string text, int seed)
     {
