@@ -215,21 +215,13 @@ internal sealed class CommandPlayer : IDisposable
 
     private void LoadScene(SceneCommand c)
     {
-        // Looked up by hand and opened by its place in the list: the lookup by name makes a closure.
-        var scenes = _runtime.Scenes.Scenes;
-        var index = 0;
-        while (index < scenes.Count && scenes[index].Name != c.Name)
+        if (_runtime.Scenes.Find(c.Name) is null)
         {
-            index++;
-        }
-
-        if (index == scenes.Count)
-        {
-            throw ScriptError.Expected(c.Line, $"a scene named {c.Name}", $"none (scenes: {string.Join(", ", scenes.Select(static s => s.Name))})");
+            throw ScriptError.Expected(c.Line, $"a scene named {c.Name}", $"none (scenes: {string.Join(", ", _runtime.Scenes.Scenes.Select(static s => s.Name))})");
         }
 
         _settings.Direct?.Invoke($"scene {c.Name}");
-        _runtime.LoadScene(index);
+        _runtime.LoadScene(c.Name);
     }
 
     // Written into a recording too, so that its replay starts from the same settings.
