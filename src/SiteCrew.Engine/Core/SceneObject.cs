@@ -256,6 +256,12 @@ public sealed class SceneObject
     }
 
     /// <summary>The first component of that type, or null.</summary>
+    /// <remarks>
+    /// Inlined, so that where the type is known the check is a plain type test; the shared generic
+    /// check goes through the runtime's cache of type pairs, which grows (some 12 KB) when a pair is
+    /// first asked in play.
+    /// </remarks>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public T? Get<T>()
         where T : class
     {
@@ -271,6 +277,7 @@ public sealed class SceneObject
     }
 
     /// <summary>The first component of that type, or a clear error naming the object.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public T Require<T>()
         where T : class =>
         Get<T>() ?? throw new InvalidOperationException($"'{Name}' has no {typeof(T).Name}.");
