@@ -32,26 +32,17 @@ internal sealed class ClipData(AudioClip clip, IAudioCalls calls)
     public int NextSteal { get; set; }
 
     /// <summary>
-    /// The alias a new one-shot plays through: an idle one, else a new one while the pool has room,
-    /// else the oldest gives way.
+    /// The alias a new one-shot plays through, from the pool made with the sound (<see cref="FillShots"/>):
+    /// an idle one, else the oldest gives way.
     /// </summary>
     public OneShot TakeShot()
     {
-        // The pool is filled as the sound arrives (see FillShots); growing it here is for a sound
-        // made some other way.
         foreach (var shot in Shots)
         {
             if (!calls.IsSoundPlaying(shot.Alias))
             {
                 return shot;
             }
-        }
-
-        if (Shots.Count < MaxShots)
-        {
-            var added = new OneShot(calls.LoadSoundAlias(Sound));
-            Shots.Add(added);
-            return added;
         }
 
         var oldest = Shots[NextSteal];

@@ -35,7 +35,7 @@ public sealed unsafe partial class RaylibAudio : IAudioBackend, IDisposable
     private readonly List<FadingLoop> _fadingOut = new(ReadyVoices);
     private readonly Action<string> _warn;
     private readonly bool _device;
-    private readonly List<MadeClip> _arrived = new(256);
+    private readonly List<MadeClip> _arrived = [];
     private ClipLoader _loader = new(AssetCache.None, "none", SampleRate);
 
     private readonly IAudioCalls _calls;
