@@ -265,20 +265,19 @@ public sealed class Runtime
         MarkSurvivor(obj);
     }
 
-    /// <summary>Objects made while a scene is open (a popup built as it opens, say): a frame that makes some is building, not steady play.</summary>
-    public long ObjectsCreated { get; private set; }
-
-    /// <summary>Components added, to new objects or to old ones (a tool's drag as it arrives): a frame that adds some is building too.</summary>
-    public long ComponentsAdded { get; private set; }
+    /// <summary>
+    /// Objects made and components added while a scene is open (a popup built as it opens, a tool's
+    /// drag as it arrives): a frame that changes it is building, not steady play.
+    /// </summary>
+    public long PiecesBuilt { get; private set; }
 
     // Objects made while the game runs join at once, like a scene's own objects did at load: only counted.
-    internal void OnObjectCreated() => ObjectsCreated++;
+    internal void OnObjectCreated() => PiecesBuilt++;
 
     internal void OnComponentAdded(Component component)
     {
-        MakeStatics(component);
-        ComponentsAdded++;
-        component.Attach();
+        PiecesBuilt++;
+        Attach(component);
         if (component is Behaviour b)
         {
             _joining.Add(b);
@@ -583,8 +582,11 @@ public sealed class Runtime
     // A freshly built scene joins: components attach, behaviours on active objects wake (all before any start).
     // A component's statics (a job's places, its tables) are made as it joins, not at their first use in play.
     [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("Trimming", "IL2059", Justification = "Every component's type has been constructed, so its static constructor is kept.")]
-    private static void MakeStatics(Component component) =>
+    private static void Attach(Component component)
+    {
         System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(component.GetType().TypeHandle);
+        component.Attach();
+    }
 
     private void Join(Scene scene)
     {
@@ -593,8 +595,7 @@ public sealed class Runtime
         {
             foreach (var c in obj.Components.ToArray())
             {
-                MakeStatics(c);
-                c.Attach();
+                Attach(c);
                 if (c is Behaviour b)
                 {
                     _joining.Add(b);

@@ -24,15 +24,13 @@ public enum FrameKind
 public sealed class LoadingFrames
 {
     private Scene? _scene;
-    private long _made;
-    private long _added;
+    private long _built;
     private int _settling = 1;
 
     public void Before(Runtime runtime)
     {
         _scene = runtime.ActiveScene;
-        _made = runtime.ObjectsCreated;
-        _added = runtime.ComponentsAdded;
+        _built = runtime.PiecesBuilt;
     }
 
     public FrameKind After(Runtime runtime)
@@ -43,7 +41,7 @@ public sealed class LoadingFrames
             return FrameKind.SceneLoad;
         }
 
-        if (runtime.ObjectsCreated != _made || runtime.ComponentsAdded != _added)
+        if (runtime.PiecesBuilt != _built)
         {
             _settling = 1;
             return FrameKind.Build;
