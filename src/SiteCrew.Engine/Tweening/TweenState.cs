@@ -9,8 +9,7 @@ namespace SiteCrew.Engine.Tweening;
 /// </summary>
 internal sealed class TweenState
 {
-    private Func<SceneObject, Vector4> _read = null!;
-    private Action<SceneObject, Vector4> _write = null!;
+    private TweenAccess _access;
     private Vector4 _from;
     private Vector4 _to;
     private Vector4 _target;
@@ -20,7 +19,7 @@ internal sealed class TweenState
     public int Generation { get; private set; }
 
     /// <summary>Starts a new tween in this state: every setting back to its default.</summary>
-    public void Reset(SceneObject target, TweenProperty property, (Func<SceneObject, Vector4> Read, Action<SceneObject, Vector4> Write) access, Vector4 to, float duration, long createdFrame)
+    public void Reset(SceneObject target, TweenProperty property, TweenAccess access, Vector4 to, float duration, long createdFrame)
     {
         Generation++;
         Target = target;
@@ -31,7 +30,7 @@ internal sealed class TweenState
         _speed = 0;
         Duration = duration;
         CreatedFrame = createdFrame;
-        (_read, _write) = access;
+        _access = access;
         Delay = 0;
         Ease = Ease.OutQuad;
         Amplitude = EaseCurves.DefaultAmplitude;
@@ -134,7 +133,7 @@ internal sealed class TweenState
                 Begin();
             }
 
-            _write(Target, FinalValue());
+            _access.Write(Target, FinalValue());
             Finish();
             return;
         }
@@ -179,7 +178,7 @@ internal sealed class TweenState
             var loopsLeft = Loops < 0 || LoopsDone + 1 < Loops;
             if (!loopsLeft || Duration <= 0)
             {
-                _write(Target, FinalValue());
+                _access.Write(Target, FinalValue());
                 Finish();
                 return false;
             }
@@ -193,7 +192,7 @@ internal sealed class TweenState
         }
 
         var k = EaseCurves.Evaluate(Ease, Elapsed, Duration, Amplitude, Period);
-        _write(Target, _from + ((_to - _from) * k));
+        _access.Write(Target, _from + ((_to - _from) * k));
         return true;
     }
 
@@ -201,7 +200,7 @@ internal sealed class TweenState
     internal void ApplyInstantly()
     {
         Begin();
-        _write(Target, FinalValue());
+        _access.Write(Target, FinalValue());
         Finish();
     }
 
@@ -224,7 +223,7 @@ internal sealed class TweenState
     private void Begin()
     {
         HasStarted = true;
-        _from = _read(Target);
+        _from = _access.Read(Target);
         _to = _target;
         if (Property == TweenProperty.Rotation)
         {
